@@ -1,0 +1,20 @@
+namespace MosaicQuiz.Game.Core.Data;
+
+/// <summary>The store catalogue ("Assets/PurchaseInfo"). The first product is non-consumable, the rest consumable.</summary>
+public sealed class PurchaseInfo
+{
+    public List<ProductInfo> Products { get; set; } = [];
+}
+
+/// <summary>One catalogue product.</summary>
+public sealed class ProductInfo
+{
+    public int ProductID { get; set; }
+    public string IOS_PayId { get; set; } = "";
+
+    /// <summary>Suffix of the store product id; the package identifier is put in front when the catalogue is read.</summary>
+    public string Android_PayId { get; set; } = "";
+    public float ProductPrice { get; set; }
+    public List<GoodsInfo> Goods { get; set; } = [];
+    public string OtherInfo { get; set; } = "";
+}
