@@ -1,0 +1,14 @@
+namespace MosaicEngine;
+
+/// <summary>The services the host hands to the game. Set by the host when it starts.</summary>
+public static class Engine
+{
+    private static ILog _log = new ConsoleLog();
+
+    public static ILog Log { get => _log; internal set => _log = value; }
+    public static IClock Clock { get; internal set; } = new SystemClock();
+    public static IKeyValueStore Prefs { get; internal set; } = new MemoryKeyValueStore();
+    public static MainThreadQueue MainThread { get; internal set; } = new();
+    public static ITextMeasurer TextMeasurer { get; internal set; } = new HeadlessTextMeasurer();
+    public static SceneManager Scenes { get; internal set; } = new();
+}

@@ -1,0 +1,82 @@
+namespace MosaicEngine;
+
+/// <summary>Services a host is built with; anything left null gets its default.</summary>
+public sealed class HostServices
+{
+    public IClock? Clock { get; init; }
+    public IKeyValueStore? Prefs { get; init; }
+    public ILog? Log { get; init; }
+}
+
+/// <summary>
+/// Runs the frame loop: main-thread queue and input, Start of new components, Update, routines,
+/// systems (tweens), LateUpdate, destroy queue, scene switch, layout, draw.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly DrawList _frame = new();
+
+    public GameHost(IRenderBackend backend, HostServices? services = null)
+    {
+        services ??= new HostServices();
+        Backend = backend;
+        World = new World();
+        Events = new EventSystem();
+        Scenes = new SceneManager();
+        Scenes.Attach(World);
+        MainThread = new MainThreadQueue();
+        Time.Reset();
+        Input.Reset();
+        Engine.Log = services.Log ?? new ConsoleLog();
+        Engine.Clock = services.Clock ?? new SystemClock();
+        Engine.Prefs = services.Prefs ?? new MemoryKeyValueStore();
+        Engine.MainThread = MainThread;
+        Engine.TextMeasurer = backend.TextMeasurer;
+        Engine.Scenes = Scenes;
+    }
+
+    public IRenderBackend Backend { get; }
+    public World World { get; }
+    public EventSystem Events { get; }
+    public SceneManager Scenes { get; }
+    public MainThreadQueue MainThread { get; }
+    public DrawList LastFrame => _frame;
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (unscaled) and draws it.</summary>
+    public void Tick(float deltaSeconds)
+    {
+        Update(deltaSeconds);
+        Draw();
+    }
+
+    public void Update(float deltaSeconds)
+    {
+        Time.Advance(Math.Max(0, deltaSeconds));
+        MainThread.Drain(Engine.Log);
+        Events.Process(World);
+        World.RunStartAndUpdate();
+        World.RunRoutines();
+        World.RunSystems();
+        World.RunLateUpdate();
+        World.FlushDestroyQueue();
+        World.SwitchSceneIfRequested();
+        World.RunLayout();
+    }
+
+    public void Draw()
+    {
+        SceneRenderer.Build(World, _frame);
+        Backend.Render(_frame);
+    }
+
+    public void LoadScene(Scene scene) => World.LoadSceneNow(scene);
+
+    public void LoadScene(string name) => World.LoadSceneNow(Scenes.Create(name));
+
+    public void Dispose()
+    {
+        Node.DestroyNow(World.SceneRoot);
+        Node.DestroyNow(World.PersistentRoot);
+        Engine.Prefs.Save();
+    }
+}

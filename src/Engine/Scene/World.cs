@@ -1,0 +1,175 @@
+namespace MosaicEngine;
+
+/// <summary>A system ticked once a frame after routines (tweens, particles).</summary>
+public interface IWorldSystem
+{
+    void Tick();
+    /// <summary>Drops everything bound to nodes that no longer exist (after a scene switch).</summary>
+    void OnSceneUnloaded() { }
+}
+
+/// <summary>Components that arrange their node or children after LateUpdate, before drawing.</summary>
+public interface ILayoutController
+{
+    void ApplyLayout();
+}
+
+/// <summary>The live node trees: the active scene's root and the persistent root drawn above it.</summary>
+public sealed class World
+{
+    private readonly List<Node> _destroyQueue = new();
+    private readonly List<Component> _frameComponents = new();
+    private Func<Scene>? _pendingScene;
+
+    public World()
+    {
+        SceneRoot = MakeRoot("Scene");
+        PersistentRoot = MakeRoot("DontDestroyOnLoad");
+    }
+
+    public Node SceneRoot { get; private set; }
+    public Node PersistentRoot { get; }
+    public string ActiveSceneName { get; private set; } = "";
+    internal List<Routine> Routines { get; } = new();
+    public List<IWorldSystem> Systems { get; } = new();
+
+    /// <summary>Roots in draw order: the scene first, persistent nodes above it.</summary>
+    public IEnumerable<Node> Roots
+    {
+        get { yield return SceneRoot; yield return PersistentRoot; }
+    }
+
+    private Node MakeRoot(string name)
+    {
+        var root = new Node(name) { OwnerWorld = this };
+        root.Rect.Stretch();
+        return root;
+    }
+
+    public T? GetSystem<T>() where T : class, IWorldSystem => Systems.OfType<T>().FirstOrDefault();
+
+    internal void QueueDestroy(Node node)
+    {
+        if (!_destroyQueue.Contains(node)) _destroyQueue.Add(node);
+    }
+
+    internal void MakePersistent(Node node)
+    {
+        if (node.Root == PersistentRoot) return;
+        node.SetParent(PersistentRoot, keepWorldPosition: true);
+    }
+
+    internal void RequestScene(Func<Scene> factory) => _pendingScene = factory;
+
+    public bool HasPendingScene => _pendingScene != null;
+
+    /// <summary>Replaces the scene now: every node not kept is destroyed, then the new scene builds.</summary>
+    public void LoadSceneNow(Scene scene)
+    {
+        _pendingScene = null;
+        var old = SceneRoot;
+        var fresh = new Node(scene.Name);
+        fresh.Rect.Stretch();
+        Node.DestroyNow(old);
+        foreach (var s in Systems) s.OnSceneUnloaded();
+        Routines.RemoveAll(r => r.IsDone);
+        fresh.OwnerWorld = this;
+        SceneRoot = fresh;
+        ActiveSceneName = scene.Name;
+        scene.Build(fresh);
+    }
+
+    internal void RunStartAndUpdate()
+    {
+        _frameComponents.Clear();
+        foreach (var root in Roots) CollectActive(root, _frameComponents);
+        foreach (var c in _frameComponents)
+        {
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Guard(c, "Start", c.InvokeStart);
+        }
+        foreach (var c in _frameComponents)
+            if (c.IsActiveAndEnabled) Guard(c, "Update", c.InvokeUpdate);
+    }
+
+    internal void RunRoutines()
+    {
+        var count = Routines.Count;
+        for (var i = 0; i < count && i < Routines.Count; i++) Routines[i].Tick();
+        Routines.RemoveAll(r => r.IsDone);
+    }
+
+    internal void RunSystems()
+    {
+        foreach (var s in Systems) s.Tick();
+    }
+
+    internal void RunLateUpdate()
+    {
+        foreach (var c in _frameComponents)
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, "LateUpdate", c.InvokeLateUpdate);
+        _frameComponents.Clear();
+    }
+
+    internal void FlushDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var n in batch) Node.DestroyNow(n);
+        }
+    }
+
+    internal void SwitchSceneIfRequested()
+    {
+        if (_pendingScene == null) return;
+        var factory = _pendingScene;
+        _pendingScene = null;
+        LoadSceneNow(factory());
+    }
+
+    internal void RunLayout()
+    {
+        foreach (var root in Roots) Layout(root);
+
+        static void Layout(Node n)
+        {
+            if (!n.ActiveSelf) return;
+            foreach (var c in n.Components)
+                if (c is ILayoutController l && c.IsActiveAndEnabled) l.ApplyLayout();
+            foreach (var child in n.Children) Layout(child);
+        }
+    }
+
+    private static void CollectActive(Node n, List<Component> into)
+    {
+        if (!n.ActiveSelf || n.IsDestroyed) return;
+        foreach (var c in n.Components)
+            if (c.Enabled) into.Add(c);
+        foreach (var child in n.Children) CollectActive(child, into);
+    }
+
+    private static void Guard(Component c, string phase, Action call)
+    {
+        try { call(); }
+        catch (Exception e)
+        {
+            Engine.Log.Error($"{phase} of {c.GetType().Name} on '{c.Node.Path}' failed: {e}");
+        }
+    }
+
+    /// <summary>Every node in draw order (pre-order, siblings in order), active ones only.</summary>
+    public void VisitActive(Action<Node> visit)
+    {
+        foreach (var root in Roots) Visit(root, visit);
+
+        static void Visit(Node n, Action<Node> visit)
+        {
+            if (!n.ActiveSelf) return;
+            visit(n);
+            foreach (var c in n.Children) Visit(c, visit);
+        }
+    }
+}

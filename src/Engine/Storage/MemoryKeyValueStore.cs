@@ -1,0 +1,35 @@
+namespace MosaicEngine;
+
+/// <summary>In-memory store; <see cref="Save"/> records a committed snapshot so tests can see what a reopen would keep.</summary>
+public sealed class MemoryKeyValueStore : IKeyValueStore
+{
+    private readonly Dictionary<string, object> _values = new();
+    private Dictionary<string, object> _committed = new();
+
+    public int SaveCount { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetString(string key, string value) => _values[key] = value ?? "";
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteAll() => _values.Clear();
+
+    public void Save()
+    {
+        _committed = new Dictionary<string, object>(_values);
+        SaveCount++;
+    }
+
+    /// <summary>A new store holding only what was saved, as a restart would see it.</summary>
+    public MemoryKeyValueStore Reopen()
+    {
+        var s = new MemoryKeyValueStore();
+        foreach (var kv in _committed) s._values[kv.Key] = kv.Value;
+        s._committed = new Dictionary<string, object>(_committed);
+        return s;
+    }
+}
