@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace MosaicQuiz.Desktop;
+
+/// <summary>The desktop program's options.</summary>
+public sealed record CommandLine
+{
+    public const string Usage =
+        "usage: MosaicQuiz [--scene NAME] [--window WxH] [--frames N] [--screenshot FILE --frames N]";
+
+    public string? Scene { get; init; }
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+
+    /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message naming the bad one.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{a} needs a value");
+            switch (a)
+            {
+                case "--scene": o = o with { Scene = Value() }; break;
+                case "--frames": o = o with { Frames = PositiveInt(a, Value()) }; break;
+                case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--window":
+                    var v = Value();
+                    var parts = v.Split('x', 'X');
+                    if (parts.Length != 2) throw new FormatException($"--window wants WxH, got '{v}'");
+                    o = o with { WindowWidth = PositiveInt(a, parts[0]), WindowHeight = PositiveInt(a, parts[1]) };
+                    break;
+                default: throw new FormatException($"unknown argument '{a}'");
+            }
+        }
+        if (o.Screenshot != null && o.Frames == 0) throw new FormatException("--screenshot needs --frames N");
+        return o;
+    }
+
+    private static int PositiveInt(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n : throw new FormatException($"{name} wants a positive whole number, got '{text}'");
+}

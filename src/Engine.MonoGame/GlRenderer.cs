@@ -1,0 +1,222 @@
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+using NVector2 = System.Numerics.Vector2;
+
+namespace MosaicEngine.MonoGame;
+
+/// <summary>
+/// Draws a frame's draw list into the 720 x 1280 canvas target with one draw call per run of one texture,
+/// then letterboxes the canvas into the window.
+/// </summary>
+public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly FontLibrary _fonts;
+    private readonly BasicEffect _effect;
+    private readonly SpriteBatch _present;
+    private readonly RasterizerState _scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly RasterizerState _scissorOff = new() { CullMode = CullMode.None };
+    private VertexPositionColorTexture[] _batch = new VertexPositionColorTexture[6 * 512];
+    private int _batchCount;
+    private Texture2D? _batchTexture;
+    private TextRun _run;
+
+    public GlRenderer(GraphicsDevice device, FontLibrary fonts)
+    {
+        _device = device;
+        _fonts = fonts;
+        Canvas = new RenderTarget2D(device, (int)CanvasSize.Width, (int)CanvasSize.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        _effect = new BasicEffect(device)
+        {
+            TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false,
+            World = Matrix.Identity, View = Matrix.Identity,
+            Projection = Matrix.CreateOrthographicOffCenter(0, CanvasSize.Width, 0, CanvasSize.Height, 0, 1),
+        };
+        _present = new SpriteBatch(device);
+    }
+
+    public RenderTarget2D Canvas { get; }
+    public ITextMeasurer TextMeasurer => _fonts;
+    public GraphicsDevice GraphicsDevice => _device;
+    public XColor ClearColor { get; set; } = new(0x20, 0x1A, 0x2E);
+    public int DrawCalls { get; private set; }
+
+    public void Render(DrawList frame)
+    {
+        DrawCalls = 0;
+        _device.SetRenderTarget(Canvas);
+        _device.Clear(ClearColor);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _scissorOff;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        var vertices = frame.Vertices;
+        foreach (var cmd in frame.Commands)
+        {
+            switch (cmd.Kind)
+            {
+                case DrawKind.Triangles:
+                    var tex = Upload(cmd.Texture!);
+                    for (var i = 0; i < cmd.VertexCount; i++)
+                    {
+                        ref readonly var v = ref vertices[cmd.VertexStart + i];
+                        Push(tex, new VertexPositionColorTexture(new Vector3(v.Position.X, v.Position.Y, 0), Premultiply(v.Color), new Vector2(v.Uv.X, v.Uv.Y)));
+                    }
+                    break;
+                case DrawKind.Text:
+                    DrawText(cmd.Text);
+                    break;
+                case DrawKind.PushClip:
+                case DrawKind.PopClip:
+                    Flush();
+                    SetClip(cmd.Kind == DrawKind.PushClip || cmd.Clip != CanvasSize.Bounds ? cmd.Clip : null);
+                    break;
+            }
+        }
+        Flush();
+        _device.RasterizerState = _scissorOff;
+        _device.SetRenderTarget(null);
+    }
+
+    /// <summary>Draws the canvas into the back buffer, scaled to fit with bars.</summary>
+    public void Present(int backBufferWidth, int backBufferHeight)
+    {
+        _device.Clear(XColor.Black);
+        var dest = Letterbox.Fit(backBufferWidth, backBufferHeight);
+        _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+        _present.Draw(Canvas, new XRect((int)dest.X, (int)dest.Y, (int)dest.Width, (int)dest.Height), XColor.White);
+        _present.End();
+    }
+
+    /// <summary>The last rendered canvas as straight-alpha RGBA rows, top first.</summary>
+    public byte[] ReadCanvas()
+    {
+        var data = new byte[Canvas.Width * Canvas.Height * 4];
+        Canvas.GetData(data);
+        for (var i = 0; i < data.Length; i += 4)
+        {
+            var a = data[i + 3];
+            if (a is 0 or 255) continue;
+            data[i] = (byte)Math.Min(255, data[i] * 255 / a);
+            data[i + 1] = (byte)Math.Min(255, data[i + 1] * 255 / a);
+            data[i + 2] = (byte)Math.Min(255, data[i + 2] * 255 / a);
+        }
+        return data;
+    }
+
+    private void SetClip(Rect? clip)
+    {
+        if (clip is not { } c) { _device.RasterizerState = _scissorOff; return; }
+        var x = (int)MathF.Floor(c.X); var y = (int)MathF.Floor(CanvasSize.Height - c.YMax);
+        var w = (int)MathF.Ceiling(c.XMax) - x; var h = (int)MathF.Ceiling(CanvasSize.Height - c.Y) - y;
+        _device.ScissorRectangle = new XRect(x, y, Math.Max(0, w), Math.Max(0, h));
+        _device.RasterizerState = _scissorOn;
+    }
+
+    private void DrawText(TextRun run)
+    {
+        _run = run;
+        var font = _fonts.Get(run.FontSize, run.Bold);
+        var c = run.Color;
+        var color = new XColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+        font.DrawText(this, run.Text, Vector2.Zero, color);
+    }
+
+    // Glyph quads arrive in text space (y down from the line's top); map them through the run's transform.
+    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        var tl = Map(topLeft); var tr = Map(topRight); var bl = Map(bottomLeft); var br = Map(bottomRight);
+        Push(texture, bl); Push(texture, tl); Push(texture, tr);
+        Push(texture, bl); Push(texture, tr); Push(texture, br);
+    }
+
+    private VertexPositionColorTexture Map(VertexPositionColorTexture v)
+    {
+        var local = new NVector2(_run.Origin.X + v.Position.X, _run.Origin.Y - v.Position.Y);
+        var w = NVector2.Transform(local, _run.Transform);
+        v.Position = new Vector3(w.X, w.Y, 0);
+        return v;
+    }
+
+    private void Push(Texture2D texture, VertexPositionColorTexture v)
+    {
+        // Vertices arrive in whole triangles and the batch holds a multiple of three, so a flush never splits one.
+        if (_batchTexture != texture || _batchCount == _batch.Length)
+        {
+            Flush();
+            _batchTexture = texture;
+        }
+        _batch[_batchCount++] = v;
+    }
+
+    private void Flush()
+    {
+        if (_batchCount == 0 || _batchTexture == null) { _batchCount = 0; return; }
+        _effect.Texture = _batchTexture;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _batch, 0, _batchCount / 3);
+        }
+        DrawCalls++;
+        _batchCount = 0;
+    }
+
+    private Texture2D Upload(Texture t)
+    {
+        if (t.BackendHandle is Texture2D existing && t.BackendVersion == t.Version) return existing;
+        var tex = t.BackendHandle as Texture2D;
+        if (tex == null || tex.Width != t.Width || tex.Height != t.Height)
+        {
+            tex?.Dispose();
+            tex = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
+        }
+        var px = new byte[t.Pixels.Length];
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var a = t.Pixels[i + 3];
+            px[i] = (byte)(t.Pixels[i] * a / 255);
+            px[i + 1] = (byte)(t.Pixels[i + 1] * a / 255);
+            px[i + 2] = (byte)(t.Pixels[i + 2] * a / 255);
+            px[i + 3] = a;
+        }
+        tex.SetData(px);
+        t.BackendHandle = tex;
+        t.BackendVersion = t.Version;
+        return tex;
+    }
+
+    private static XColor Premultiply(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    public void Dispose()
+    {
+        Canvas.Dispose();
+        _effect.Dispose();
+        _present.Dispose();
+        _scissorOn.Dispose();
+        _scissorOff.Dispose();
+    }
+}
+
+/// <summary>Where the canvas sits in a window: as large as fits, centred, aspect kept.</summary>
+public static class Letterbox
+{
+    public static Rect Fit(int windowWidth, int windowHeight)
+    {
+        var scale = MathF.Min(windowWidth / CanvasSize.Width, windowHeight / CanvasSize.Height);
+        var w = CanvasSize.Width * scale; var h = CanvasSize.Height * scale;
+        return new Rect((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+    }
+
+    /// <summary>Window pixel (y down) to canvas point (y up).</summary>
+    public static NVector2 ToCanvas(int windowWidth, int windowHeight, float x, float y)
+    {
+        var r = Fit(windowWidth, windowHeight);
+        var scale = r.Width / CanvasSize.Width;
+        return new NVector2((x - r.X) / scale, CanvasSize.Height - (y - r.Y) / scale);
+    }
+}

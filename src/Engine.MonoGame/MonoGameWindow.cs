@@ -1,0 +1,142 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using XKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace MosaicEngine.MonoGame;
+
+/// <summary>The desktop window: runs the host's frames, feeds it mouse and keyboard input, presents the canvas.</summary>
+public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
+{
+    private static readonly (XKeys Xna, Key Key)[] KeyMap =
+    {
+        (XKeys.Escape, Key.Escape), (XKeys.Enter, Key.Enter), (XKeys.Back, Key.Backspace), (XKeys.Delete, Key.Delete),
+        (XKeys.Tab, Key.Tab), (XKeys.Left, Key.Left), (XKeys.Right, Key.Right), (XKeys.Up, Key.Up), (XKeys.Down, Key.Down),
+        (XKeys.Home, Key.Home), (XKeys.End, Key.End), (XKeys.Space, Key.Space), (XKeys.F12, Key.F12),
+    };
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly WindowOptions _options;
+    private readonly Func<IRenderBackend, GameHost> _createHost;
+    private readonly Action<GameHost>? _onStart;
+    private GlRenderer? _renderer;
+    private GameHost? _host;
+    private bool _mouseWasDown;
+    private Point _lastMouse = new(int.MinValue, int.MinValue);
+    private KeyboardState _lastKeys;
+    private int _frame;
+
+    /// <param name="createHost">Builds the host around the renderer (services, scenes).</param>
+    /// <param name="onStart">Runs once the host exists, before the first frame (load the first scene here).</param>
+    public MonoGameWindow(WindowOptions options, Func<IRenderBackend, GameHost> createHost, Action<GameHost>? onStart = null)
+    {
+        _options = options;
+        _createHost = createHost;
+        _onStart = onStart;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            PreferMultiSampling = false,
+            SynchronizeWithVerticalRetrace = !options.FixedStep,
+        };
+        IsFixedTimeStep = options.FixedStep;
+        if (options.FixedStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+    }
+
+    public GameHost Host => _host ?? throw new InvalidOperationException("The window has not started.");
+    public GlRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window has not started.");
+    /// <summary>Raised after each frame is drawn, with the frame's number from 1 (scripted runs and screenshots).</summary>
+    public event Action<int>? FrameDrawn;
+
+    /// <summary>Why the run failed, if it did (the window closes instead of crashing).</summary>
+    public Exception? Failure { get; private set; }
+
+    protected override void LoadContent()
+    {
+        _renderer = new GlRenderer(GraphicsDevice, new FontLibrary(FontLibrary.DefaultFolder));
+        _host = _createHost(_renderer);
+        Window.TextInput += (_, e) =>
+        {
+            if (!char.IsControl(e.Character)) _host.Events.TextInput(e.Character);
+        };
+        _onStart?.Invoke(_host);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var host = Host;
+        PollInput(host);
+        var dt = _options.FixedStep ? 1f / 60f : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
+        try { host.Update(dt); }
+        catch (Exception e) { Fail(e); }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        try
+        {
+            Host.Draw();
+            Renderer.Present(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            _frame++;
+            FrameDrawn?.Invoke(_frame);
+            if (_options.Frames > 0 && _frame >= _options.Frames)
+            {
+                if (_options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+                Exit();
+            }
+        }
+        catch (Exception e) { Fail(e); }
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Writes the current canvas as a PNG (folders created as needed).</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var png = PngCodec.Encode((int)CanvasSize.Width, (int)CanvasSize.Height, Renderer.ReadCanvas());
+        var tmp = full + ".tmp";
+        File.WriteAllBytes(tmp, png);
+        File.Move(tmp, full, overwrite: true);
+    }
+
+    private void Fail(Exception e)
+    {
+        Failure = e;
+        Engine.Log.Error($"Frame failed: {e}");
+        Exit();
+    }
+
+    private void PollInput(GameHost host)
+    {
+        if (!IsActive && !_options.FixedStep) { _mouseWasDown = false; }
+        var ms = Mouse.GetState();
+        var pp = GraphicsDevice.PresentationParameters;
+        var canvas = Letterbox.ToCanvas(pp.BackBufferWidth, pp.BackBufferHeight, ms.X, ms.Y);
+        var down = ms.LeftButton == ButtonState.Pressed;
+        if (down && !_mouseWasDown) host.Events.PointerDown(canvas);
+        else if (ms.Position != _lastMouse) host.Events.PointerMove(canvas);
+        if (!down && _mouseWasDown) host.Events.PointerUp(canvas);
+        _mouseWasDown = down;
+        _lastMouse = ms.Position;
+
+        var keys = Keyboard.GetState();
+        foreach (var (xna, key) in KeyMap)
+        {
+            if (keys.IsKeyDown(xna) && !_lastKeys.IsKeyDown(xna)) host.Events.KeyDown(key);
+            if (!keys.IsKeyDown(xna) && _lastKeys.IsKeyDown(xna)) host.Events.KeyUp(key);
+        }
+        _lastKeys = keys;
+    }
+
+    protected override void UnloadContent()
+    {
+        _host?.Dispose();
+        _renderer?.Dispose();
+        base.UnloadContent();
+    }
+}
