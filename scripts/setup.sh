@@ -17,7 +17,7 @@ ensure_runtime_packages() {
   DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}"
 }
 
-# Every test project except the real-renderer one, which needs its own process and video driver.
+# Every test project of the solution except the real-renderer one, which needs its own process and video driver.
 headless_test_projects() {
-  find tests -name '*.Tests.csproj' ! -path 'tests/Window.Tests/*' | sort
+  dotnet sln MosaicQuiz.sln list | tr '\\' '/' | grep -E '^tests/.*\.Tests\.csproj$' | grep -v '^tests/Window.Tests/' | sort
 }
