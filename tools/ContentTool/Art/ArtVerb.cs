@@ -1,0 +1,25 @@
+using MosaicQuiz.ContentTool.Cli;
+
+namespace MosaicQuiz.ContentTool.Art;
+
+/// <summary><c>art</c>: draws every picture into content/art from fixed seeds.</summary>
+public sealed class ArtVerb : IVerb
+{
+    public string Name => "art";
+
+    public string Usage => "art [--content DIR] [--out DIR]   draw the skin, icons, themes and pictures into content/art";
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var options = OutputOptions.Parse(args, "art");
+        var briefs = Path.Combine(options.ContentDir, "levels", "picture_briefs.json");
+        var result = new ArtBuilder(briefs).Build(options.OutDir);
+        output.WriteLine($"art: wrote {result.Files.Count} pictures into {options.OutDir}");
+        foreach (var warning in result.Warnings)
+        {
+            error.WriteLine($"art: warning: {warning}");
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,12 @@
+using MosaicQuiz.ContentTool.Art;
+using MosaicQuiz.ContentTool.Cli;
+using MosaicQuiz.ContentTool.Sound;
+
+// One entry per verb; each verb is its own class.
+IVerb[] verbs =
+[
+    new ArtVerb(),
+    new SoundVerb(),
+];
+
+return new CommandLine(verbs).Run(args, Console.Out, Console.Error);
