@@ -11,4 +11,5 @@ public static class Engine
     public static MainThreadQueue MainThread { get; internal set; } = new();
     public static ITextMeasurer TextMeasurer { get; internal set; } = new HeadlessTextMeasurer();
     public static SceneManager Scenes { get; internal set; } = new();
+    public static AppPaths Paths { get; internal set; } = AppPaths.Temporary();
 }

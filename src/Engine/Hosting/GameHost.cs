@@ -6,6 +6,7 @@ public sealed class HostServices
     public IClock? Clock { get; init; }
     public IKeyValueStore? Prefs { get; init; }
     public ILog? Log { get; init; }
+    public AppPaths? Paths { get; init; }
 }
 
 /// <summary>
@@ -30,6 +31,7 @@ public sealed class GameHost : IDisposable
         Engine.Log = services.Log ?? new ConsoleLog();
         Engine.Clock = services.Clock ?? new SystemClock();
         Engine.Prefs = services.Prefs ?? new MemoryKeyValueStore();
+        Engine.Paths = services.Paths ?? AppPaths.Temporary();
         Engine.MainThread = MainThread;
         Engine.TextMeasurer = backend.TextMeasurer;
         Engine.Scenes = Scenes;

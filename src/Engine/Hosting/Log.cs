@@ -36,3 +36,94 @@ public sealed class MemoryLog : ILog
     }
     public bool Contains(string fragment) => _lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 }
+
+/// <summary>Writes each line to every log it is given.</summary>
+public sealed class TeeLog(params ILog[] logs) : ILog
+{
+    public void Write(LogLevel level, string message)
+    {
+        foreach (var l in logs) l.Write(level, message);
+    }
+}
+
+/// <summary>
+/// Appends timestamped lines to a file, rotated by size: when the file would pass <see cref="MaxBytes"/> it becomes
+/// "name.1" (older copies shift up to <see cref="Keep"/>) and a new file starts. A log that cannot be written stays
+/// silent rather than failing the game.
+/// </summary>
+public sealed class FileLog : ILog, IDisposable
+{
+    private readonly object _gate = new();
+    private readonly IClock _clock;
+    private readonly LogLevel _minimum;
+    private StreamWriter? _writer;
+    private long _size;
+    private bool _broken;
+
+    public FileLog(string path, IClock? clock = null, LogLevel minimum = LogLevel.Debug, long maxBytes = 1 << 20, int keep = 3)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024L);
+        ArgumentOutOfRangeException.ThrowIfLessThan(keep, 1);
+        FilePath = Path.GetFullPath(path);
+        _clock = clock ?? new SystemClock();
+        _minimum = minimum;
+        MaxBytes = maxBytes;
+        Keep = keep;
+    }
+
+    public string FilePath { get; }
+    public long MaxBytes { get; }
+    public int Keep { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < _minimum) return;
+        var line = $"{_clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)} [{level.ToString().ToUpperInvariant()}] {message}\n";
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(line);
+        lock (_gate)
+        {
+            if (_broken) return;
+            try
+            {
+                if (_writer == null) OpenWriter();
+                if (_size > 0 && _size + bytes > MaxBytes) { Rotate(); OpenWriter(); }
+                _writer!.Write(line);
+                _writer.Flush();
+                _size += bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _broken = true;
+                _writer?.Dispose();
+                _writer = null;
+                Console.Error.WriteLine($"[WARN] The log file {FilePath} cannot be written ({e.Message}); logging to it stops.");
+            }
+        }
+    }
+
+    private void OpenWriter()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var fs = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _size = fs.Length;
+        _writer = new StreamWriter(fs, new System.Text.UTF8Encoding(false));
+    }
+
+    private void Rotate()
+    {
+        _writer?.Dispose();
+        _writer = null;
+        for (var i = Keep - 1; i >= 1; i--)
+            if (File.Exists($"{FilePath}.{i}")) File.Move($"{FilePath}.{i}", $"{FilePath}.{i + 1}", overwrite: true);
+        File.Move(FilePath, $"{FilePath}.1", overwrite: true);
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _writer?.Dispose();
+            _writer = null;
+        }
+    }
+}
