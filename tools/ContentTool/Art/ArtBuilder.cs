@@ -15,6 +15,7 @@ public sealed class ArtBuilder
             new ThemeArt(),
             new DigitArt(),
             new ChapterArt(),
+            new CollectionArt(),
             _questions,
         ];
     }

@@ -12,7 +12,8 @@ public sealed class SoundVerb : IVerb
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var options = OutputOptions.Parse(args, "sound");
-        output.WriteLine($"sound: nothing yet {options.OutDir}");
+        var files = new SoundBuilder().Build(options.OutDir);
+        output.WriteLine($"sound: wrote {files.Count} sounds into {options.OutDir}");
         return 0;
     }
 }
