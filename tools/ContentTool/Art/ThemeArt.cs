@@ -82,7 +82,7 @@ public sealed class ThemeArt : IArtGenerator
 
             o.Draw(B(t, "right"), 320, 104, c => Banner(c, Hex("#4CC35A"), theme.Accent, "tick"));
             o.Draw(B(t, "wrong"), 320, 104, c => Banner(c, Hex("#F2544B"), theme.Accent, "cross"));
-            o.Draw(Backdrop(t), 360, 640, c => SceneBackdrop(c, theme, rng));
+            o.Draw(Backdrop(t), 288, 512, c => SceneBackdrop(c, theme, rng));
             o.Draw($"themes/preview/back_{t}.png", 160, 120, c => BoardPreview(c, theme, t));
 
             Add("BackSpr", B(t, "back"));
@@ -263,21 +263,21 @@ public sealed class ThemeArt : IArtGenerator
     private static void SceneBackdrop(SKCanvas c, BoardTheme theme, SeededRandom rng)
     {
         using var all = new SKPath();
-        all.AddRect(new SKRect(0, 0, 360, 640));
+        all.AddRect(new SKRect(0, 0, 288, 512));
         var top = Mix(theme.Frame, SKColors.White, 0.55f);
         var bottom = Mix(theme.Frame, SKColors.White, 0.15f);
-        c.Fill(all, Vertical(0, 640, top, bottom));
+        c.Fill(all, Vertical(0, 512, top, bottom));
         for (var i = 0; i < 18; i++)
         {
-            var x = rng.Range(0f, 360f);
-            var y = rng.Range(0f, 640f);
-            var r = rng.Range(12f, 54f);
+            var x = rng.Range(0f, 288f);
+            var y = rng.Range(0f, 512f);
+            var r = rng.Range(10f, 44f);
             c.Circle(x, y, r, SKColors.White.Alpha(rng.Range(0.08f, 0.2f)));
         }
 
         for (var i = 0; i < 10; i++)
         {
-            using var star = Star(rng.Range(10f, 350f), rng.Range(10f, 630f), 7, 3);
+            using var star = Star(rng.Range(10f, 278f), rng.Range(10f, 502f), 7, 3);
             c.Fill(star, SKColors.White.Alpha(0.5f));
         }
     }
