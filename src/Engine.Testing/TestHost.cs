@@ -5,24 +5,55 @@ public sealed class TestHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private TestHost(ManualClock clock, IKeyValueStore store, MemoryLog log)
+    private readonly string? _ownedDataFolder;
+
+    private TestHost(ManualClock clock, IKeyValueStore store, MemoryLog log, AppPaths? paths, IDevice? device, IHttp? http,
+        IAudioDevice? audio, ResourceLibrary? resources)
     {
         Clock = clock;
         Store = store;
         Log = log;
+        if (paths == null)
+        {
+            _ownedDataFolder = Path.Combine(Path.GetTempPath(), "mosaic-quiz-test-" + Guid.NewGuid().ToString("N"));
+            paths = new AppPaths(_ownedDataFolder, Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName));
+        }
+        Paths = paths;
+        Device = device ?? new FakeDevice();
+        Http = http ?? new FakeHttp();
+        Audio = audio ?? new FakeAudioDevice();
+        Resources = resources ?? new ResourceLibrary(DefaultContent(paths), log);
         Backend = new HeadlessBackend();
-        Host = new GameHost(Backend, new HostServices { Clock = clock, Prefs = store, Log = log });
+        Host = new GameHost(Backend, new HostServices
+        {
+            Clock = clock, Prefs = store, Log = log, Paths = paths, Device = Device, Http = Http, Audio = Audio, Resources = Resources,
+        });
         Ui = new UiDriver(this);
     }
 
-    public static TestHost Create(ManualClock? clock = null, IKeyValueStore? store = null) =>
-        new(clock ?? new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)), store ?? new MemoryKeyValueStore(), new MemoryLog());
+    /// <summary>
+    /// A host on fakes: a manual clock, a memory store, a fresh temporary data folder (deleted on dispose), a
+    /// <see cref="FakeDevice"/>, <see cref="FakeHttp"/>, <see cref="FakeAudioDevice"/>, and resources from the
+    /// Content/ folder beside the tests when there is one. Pass any service to use it instead.
+    /// </summary>
+    public static TestHost Create(ManualClock? clock = null, IKeyValueStore? store = null, AppPaths? paths = null,
+        IDevice? device = null, IHttp? http = null, IAudioDevice? audio = null, ResourceLibrary? resources = null) =>
+        new(clock ?? new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)), store ?? new MemoryKeyValueStore(), new MemoryLog(),
+            paths, device, http, audio, resources);
+
+    private static IContentSource DefaultContent(AppPaths paths) =>
+        Directory.Exists(paths.ContentPath) ? new FolderContentSource(paths.ContentPath) : new MemoryContentSource();
 
     public GameHost Host { get; }
     public HeadlessBackend Backend { get; }
     public ManualClock Clock { get; }
     public IKeyValueStore Store { get; }
     public MemoryLog Log { get; }
+    public AppPaths Paths { get; }
+    public IDevice Device { get; }
+    public IHttp Http { get; }
+    public IAudioDevice Audio { get; }
+    public ResourceLibrary Resources { get; }
     public World World => Host.World;
     public UiDriver Ui { get; }
 
@@ -73,5 +104,13 @@ public sealed class TestHost : IDisposable
         if (FailOnLoggedError) throw new InvalidOperationException("Error logged during the frame:\n" + string.Join("\n", fresh));
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_ownedDataFolder != null && Directory.Exists(_ownedDataFolder))
+        {
+            try { Directory.Delete(_ownedDataFolder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
 }

@@ -12,4 +12,10 @@ public static class Engine
     public static ITextMeasurer TextMeasurer { get; internal set; } = new HeadlessTextMeasurer();
     public static SceneManager Scenes { get; internal set; } = new();
     public static AppPaths Paths { get; internal set; } = AppPaths.Temporary();
+    public static ResourceLibrary Resources { get; internal set; } = new(new MemoryContentSource(), _log);
+    public static IHttp Http { get => _http ??= new HttpFetcher(_log); internal set => _http = value; }
+    public static AudioSystem Audio { get; internal set; } = new(new SilentAudioDevice());
+    public static IDevice Device { get; internal set; } = new DesktopDevice(AppInfo.Default, Paths, _log);
+
+    private static IHttp? _http;
 }

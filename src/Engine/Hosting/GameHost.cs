@@ -7,6 +7,12 @@ public sealed class HostServices
     public IKeyValueStore? Prefs { get; init; }
     public ILog? Log { get; init; }
     public AppPaths? Paths { get; init; }
+    /// <summary>Built-in resources; by default the Content/ folder of <see cref="Paths"/>.</summary>
+    public ResourceLibrary? Resources { get; init; }
+    public IHttp? Http { get; init; }
+    /// <summary>The audio output, disposed with the host; wrap hardware in <see cref="GuardedAudioDevice"/>.</summary>
+    public IAudioDevice? Audio { get; init; }
+    public IDevice? Device { get; init; }
 }
 
 /// <summary>
@@ -16,6 +22,7 @@ public sealed class HostServices
 public sealed class GameHost : IDisposable
 {
     private readonly DrawList _frame = new();
+    private readonly List<IDisposable> _owned = new();
 
     public GameHost(IRenderBackend backend, HostServices? services = null)
     {
@@ -31,7 +38,14 @@ public sealed class GameHost : IDisposable
         Engine.Log = services.Log ?? new ConsoleLog();
         Engine.Clock = services.Clock ?? new SystemClock();
         Engine.Prefs = services.Prefs ?? new MemoryKeyValueStore();
-        Engine.Paths = services.Paths ?? AppPaths.Temporary();
+        var paths = services.Paths ?? AppPaths.Temporary();
+        Engine.Paths = paths;
+        Engine.Resources = services.Resources ?? new ResourceLibrary(new FolderContentSource(paths.ContentPath), Engine.Log);
+        Engine.Http = services.Http ?? Own(new HttpFetcher(Engine.Log));
+        Audio = Own(new AudioSystem(services.Audio ?? new SilentAudioDevice()));
+        Engine.Audio = Audio;
+        Device = services.Device ?? new DesktopDevice(AppInfo.Default, paths, Engine.Log);
+        Engine.Device = Device;
         Engine.MainThread = MainThread;
         Engine.TextMeasurer = backend.TextMeasurer;
         Engine.Scenes = Scenes;
@@ -43,6 +57,11 @@ public sealed class GameHost : IDisposable
     public SceneManager Scenes { get; }
     public MainThreadQueue MainThread { get; }
     public DrawList LastFrame => _frame;
+    public AudioSystem Audio { get; }
+    public IDevice Device { get; }
+
+    /// <summary>True once the game asked to quit; the window closes and the host is disposed, which saves the store.</summary>
+    public bool QuitRequested => Device.QuitRequested;
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (unscaled) and draws it.</summary>
     public void Tick(float deltaSeconds)
@@ -55,6 +74,7 @@ public sealed class GameHost : IDisposable
     {
         Time.Advance(Math.Max(0, deltaSeconds));
         MainThread.Drain(Engine.Log);
+        Audio.Update(Math.Max(0, deltaSeconds));
         Events.Process(World);
         World.RunStartAndUpdate();
         World.RunRoutines();
@@ -80,5 +100,13 @@ public sealed class GameHost : IDisposable
         Node.DestroyNow(World.SceneRoot);
         Node.DestroyNow(World.PersistentRoot);
         Engine.Prefs.Save();
+        foreach (var d in _owned) d.Dispose();
+        _owned.Clear();
+    }
+
+    private T Own<T>(T disposable) where T : IDisposable
+    {
+        _owned.Add(disposable);
+        return disposable;
     }
 }

@@ -1,0 +1,158 @@
+using System.Text;
+using System.Text.Json;
+
+namespace MosaicEngine;
+
+/// <summary>A font file's bytes, by resource name.</summary>
+public sealed record FontAsset(string Name, byte[] Data);
+
+/// <summary>A resource that had to exist and does not, or cannot be read.</summary>
+public sealed class ResourceException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>
+/// Built-in resources by name ("ConfigurationTable", "Assets/LevelImages/movie1") from the content source, with the
+/// extension chosen by kind, each loaded once and cached. <c>TryLoad…</c> answers null for a missing resource so the
+/// caller can fall back (one that exists but does not decode is logged as an error and answers null too);
+/// <c>Load…</c> throws <see cref="ResourceException"/>. Only <see cref="LoadScreenSprite"/> stands a placeholder in
+/// for a missing picture (and logs an error). <see cref="Strict"/> makes every such fault throw.
+/// </summary>
+public sealed class ResourceLibrary
+{
+    private static readonly string[] TextureExtensions = [".png"];
+    private static readonly string[] SoundExtensions = [".wav"];
+    private static readonly string[] FontExtensions = [".ttf", ".otf"];
+    private static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
+    private static readonly string[] JsonExtensions = [".json"];
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly Dictionary<(Type Kind, string Name), object> _cache = new();
+    private readonly HashSet<string> _placeholdersLogged = new(StringComparer.Ordinal);
+    private readonly ILog _log;
+
+    public ResourceLibrary(IContentSource source, ILog log, bool strict = false)
+    {
+        Source = source;
+        _log = log;
+        Strict = strict;
+    }
+
+    public IContentSource Source { get; }
+
+    /// <summary>When true, a missing screen sprite throws instead of showing a placeholder.</summary>
+    public bool Strict { get; set; }
+
+    public int CachedCount => _cache.Count;
+
+    public Texture? TryLoadTexture(string name) => TryLoad(name, TextureExtensions, (bytes, n) => PngCodec.Decode(bytes, n));
+    public Texture LoadTexture(string name) => Require(TryLoadTexture(name), name, "texture");
+
+    /// <summary>A sprite of the whole texture, pivot in the centre.</summary>
+    public Sprite? TryLoadSprite(string name) => Cached(name, () => TryLoadTexture(name) is { } t ? new Sprite(t, name: name) : null);
+    public Sprite LoadSprite(string name) => Require(TryLoadSprite(name), name, "sprite");
+
+    /// <summary>
+    /// A fixed sprite of a screen: when it is missing the screen still shows (a visible placeholder) and an error is
+    /// logged, since a missing built-in picture is a packaging fault.
+    /// </summary>
+    public Sprite LoadScreenSprite(string name)
+    {
+        var s = TryLoadSprite(name);
+        if (s != null) return s;
+        if (Strict) throw new ResourceException($"Missing screen sprite '{name}' in {Source.Description}.");
+        if (_placeholdersLogged.Add(name)) _log.Error($"Missing screen sprite '{name}' in {Source.Description}; showing a placeholder.");
+        return new Sprite(Placeholder, name: "missing:" + name);
+    }
+
+    public AudioClip? TryLoadSound(string name) => TryLoad(name, SoundExtensions, (bytes, n) => WavDecoder.Decode(bytes, n));
+    public AudioClip LoadSound(string name) => Require(TryLoadSound(name), name, "sound");
+
+    public FontAsset? TryLoadFont(string name) => TryLoad(name, FontExtensions, (bytes, n) => new FontAsset(n, bytes));
+    public FontAsset LoadFont(string name) => Require(TryLoadFont(name), name, "font");
+
+    public string? TryLoadText(string name) => TryLoad(name, TextExtensions, (bytes, _) => Utf8(bytes));
+    public string LoadText(string name) => Require(TryLoadText(name), name, "text");
+
+    /// <summary>A text resource's raw bytes (any of the text extensions, or the exact file name).</summary>
+    public byte[]? TryLoadBytes(string name) => TryLoad(name, TextExtensions, (bytes, _) => bytes);
+
+    /// <summary>A JSON record; null when missing. A record that does not parse is an error (thrown, not hidden).</summary>
+    public T? TryLoadJson<T>(string name) where T : class => TryLoad(name, JsonExtensions, (bytes, n) =>
+    {
+        try { return JsonSerializer.Deserialize<T>(bytes, JsonOptions) ?? throw new JsonException("the record is null"); }
+        catch (JsonException e) { throw new InvalidDataException($"Resource '{n}' is not a valid {typeof(T).Name} record: {e.Message}", e); }
+    });
+
+    public T LoadJson<T>(string name) where T : class => Require(TryLoadJson<T>(name), name, typeof(T).Name);
+
+    /// <summary>Forgets every cached resource (the next load reads again).</summary>
+    public void Clear() => _cache.Clear();
+
+    private T? TryLoad<T>(string name, string[] extensions, Func<byte[], string, T> decode) where T : class =>
+        Cached(name, () =>
+        {
+            var why = SafePath.Problem(name);
+            if (why != null) throw new ResourceException($"Refused resource name '{name}': {why}.");
+            foreach (var file in Candidates(name, extensions))
+            {
+                var bytes = Source.Read(file);
+                if (bytes == null) continue;
+                try { return decode(bytes, name); }
+                catch (InvalidDataException e)
+                {
+                    var message = $"Resource '{name}' ({file}) cannot be read: {e.Message}";
+                    if (Strict) throw new ResourceException(message, e);
+                    _log.Error(message);
+                    return null;
+                }
+            }
+            return null;
+        });
+
+    private static IEnumerable<string> Candidates(string name, string[] extensions)
+    {
+        var ext = Path.GetExtension(name);
+        if (ext.Length > 0 && extensions.Contains(ext, StringComparer.OrdinalIgnoreCase)) yield return name;
+        foreach (var e in extensions) yield return name + e;
+    }
+
+    private T? Cached<T>(string name, Func<T?> load) where T : class
+    {
+        if (_cache.TryGetValue((typeof(T), name), out var hit)) return (T)hit;
+        var value = load();
+        if (value != null) _cache[(typeof(T), name)] = value;
+        return value;
+    }
+
+    private T Require<T>(T? value, string name, string kind) where T : class =>
+        value ?? throw new ResourceException($"Missing {kind} resource '{name}' in {Source.Description}.");
+
+    private static string Utf8(byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        if (span.StartsWith("\uFEFF"u8)) span = span[3..];
+        return Encoding.UTF8.GetString(span);
+    }
+
+    /// <summary>Magenta and black checks: impossible to mistake for art.</summary>
+    private Texture Placeholder => _placeholder ??= MakePlaceholder();
+    private Texture? _placeholder;
+
+    private static Texture MakePlaceholder()
+    {
+        const int size = 16;
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var i = (y * size + x) * 4;
+            var on = ((x / 4) + (y / 4)) % 2 == 0;
+            px[i] = on ? (byte)255 : (byte)0; px[i + 1] = 0; px[i + 2] = on ? (byte)255 : (byte)0; px[i + 3] = 255;
+        }
+        return new Texture(size, size, px, "placeholder");
+    }
+}
