@@ -48,6 +48,19 @@ public sealed class ArtOutputTests(GeneratedContent content)
         }
 
         Assert.Empty(content.Art.Warnings);
+        Assert.Empty(content.Art.MissingPictures);
+    }
+
+    [Fact]
+    public void ABriefWithoutAPainterIsReportedAsMissing()
+    {
+        using var dir = new TempDir();
+        var briefs = Path.Combine(dir.Path, "briefs.json");
+        File.WriteAllText(briefs, """[{"name": "movie1", "shows": "a flag"}, {"name": "unheard-of", "shows": "a kite"}]""");
+        var result = new ArtBuilder(briefs).Build(Path.Combine(dir.Path, "art"), g => g.Group == "questions");
+        Assert.Equal(["unheard-of"], result.MissingPictures);
+        File.WriteAllText(briefs, """{"name": "movie1"}""");
+        Assert.Throws<InvalidDataException>(() => new ArtBuilder(briefs).Build(Path.Combine(dir.Path, "art"), g => g.Group == "questions"));
     }
 
     [Fact]

@@ -19,6 +19,11 @@ public sealed class CommandLineTests
                 throw new UsageException("Unknown argument '--bad'.");
             }
 
+            if (args.Contains("--broken"))
+            {
+                throw new InvalidDataException("briefs.json is not an array");
+            }
+
             Calls.Add(args);
             return 0;
         }
@@ -28,6 +33,7 @@ public sealed class CommandLineTests
     [InlineData("", 2, "usage")]
     [InlineData("nope", 2, "Unknown verb 'nope'")]
     [InlineData("echo --bad", 2, "usage: ContentTool echo [--flag]")]
+    [InlineData("echo --broken", 1, "echo: briefs.json is not an array")]
     [InlineData("echo --flag x", 0, "")]
     public void DispatchesToTheNamedVerbAndReportsBadArguments(string line, int code, string message)
     {

@@ -20,7 +20,7 @@ public sealed class ArtBuilder
         ];
     }
 
-    public sealed record Result(IReadOnlyList<string> Files, IReadOnlyList<string> Warnings);
+    public sealed record Result(IReadOnlyList<string> Files, IReadOnlyList<string> Warnings, IReadOnlyList<string> MissingPictures);
 
     public IReadOnlyList<IArtGenerator> Generators { get; }
 
@@ -33,6 +33,6 @@ public sealed class ArtBuilder
         }
 
         output.WriteIndexes();
-        return new Result(output.Files, _questions.Warnings);
+        return new Result(output.Files, _questions.Warnings.ToList(), _questions.Missing.ToList());
     }
 }

@@ -20,6 +20,11 @@ public sealed class ArtVerb : IVerb
             error.WriteLine($"art: warning: {warning}");
         }
 
-        return 0;
+        foreach (var name in result.MissingPictures)
+        {
+            error.WriteLine($"art: error: picture brief '{name}' has no painter in {nameof(QuestionPictures)}; the picture was not drawn");
+        }
+
+        return result.MissingPictures.Count == 0 ? 0 : 1;
     }
 }

@@ -10,10 +10,16 @@ public sealed class QuestionPictureArt(string briefsPath) : IArtGenerator
 {
     public string Group => "questions";
 
+    /// <summary>Notes that do not stop the run, such as a missing briefs file.</summary>
     public List<string> Warnings { get; } = [];
+
+    /// <summary>Brief names with no painter: pictures the questions need that were not drawn.</summary>
+    public List<string> Missing { get; } = [];
 
     public void Generate(ArtOutput o)
     {
+        Warnings.Clear();
+        Missing.Clear();
         foreach (var name in QuestionPictures.NativeImages)
         {
             o.Draw(PathOf(name), QuestionPictures.Width, QuestionPictures.Height, c => QuestionPictures.Paint(c, name));
@@ -29,7 +35,7 @@ public sealed class QuestionPictureArt(string briefsPath) : IArtGenerator
         {
             if (!QuestionPictures.Painters.ContainsKey(name))
             {
-                Warnings.Add($"picture brief '{name}' has no painter; add one to {nameof(QuestionPictures)}");
+                Missing.Add(name);
             }
         }
     }

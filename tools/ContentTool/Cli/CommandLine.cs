@@ -29,6 +29,11 @@ public sealed class CommandLine(IReadOnlyList<IVerb> verbs)
             error.WriteLine($"usage: ContentTool {verb.Usage}");
             return 2;
         }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"{verb.Name}: {e.Message}");
+            return 1;
+        }
     }
 
     private void WriteUsage(TextWriter writer)
