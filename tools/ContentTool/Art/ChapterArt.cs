@@ -154,7 +154,6 @@ public sealed class ChapterArt : IArtGenerator
         Cactus(c, 400, 470, 1.0f);
         Bird(c, 150, 140, 1.3f);
         Bird(c, 190, 120, 1f);
-        _ = rng;
     }
 
     private static void Reef(SKCanvas c, SeededRandom rng)
@@ -199,7 +198,6 @@ public sealed class ChapterArt : IArtGenerator
         Balloon(c, 150, 170, 1.4f, "#FF5470", "#FFD34D");
         Balloon(c, 340, 250, 1.1f, "#3FA3F5", "#FFFFFF");
         Balloon(c, 430, 110, 0.7f, "#4CC35A", "#FFF1C2");
-        _ = rng;
     }
 
     private static void Lighthouse(SKCanvas c, SeededRandom rng)
@@ -239,7 +237,6 @@ public sealed class ChapterArt : IArtGenerator
 
         Windmill(c, 160, 380, 1.3f, 0.3f);
         Windmill(c, 390, 370, 0.9f, 0.9f);
-        _ = rng;
     }
 
     private static void CastleHill(SKCanvas c, SeededRandom rng)
@@ -255,7 +252,6 @@ public sealed class ChapterArt : IArtGenerator
         path.QuadTo(250, 420, 256, 350);
         path.QuadTo(270, 420, 290, 512);
         c.Fill(path, Hex("#F2D7A0"));
-        _ = rng;
     }
 
     private static void Space(SKCanvas c, SeededRandom rng)
@@ -287,7 +283,6 @@ public sealed class ChapterArt : IArtGenerator
         c.Fill(river, Hex("#5EC3F2"));
         Tree(c, 90, 460, 0.9f);
         Tree(c, 440, 470, 1.0f, "#4CAF50");
-        _ = rng;
     }
 
     private static void OwlForest(SKCanvas c, SeededRandom rng)
@@ -322,7 +317,6 @@ public sealed class ChapterArt : IArtGenerator
         Butterfly(c, 160, 180, 2.2f, "#FF9F2E");
         Butterfly(c, 360, 240, 1.8f, "#9A6BF2");
         Butterfly(c, 280, 120, 1.2f, "#3FA3F5");
-        _ = rng;
     }
 
     private static void CatNap(SKCanvas c, SeededRandom rng)
@@ -344,7 +338,6 @@ public sealed class ChapterArt : IArtGenerator
         using var yarn = new SKPath();
         yarn.AddArc(new SKRect(362, 412, 398, 448), 200, 140);
         c.Stroke(yarn, Hex("#1E6FC0"), 3);
-        _ = rng;
     }
 
     private static void Island(SKCanvas c, SeededRandom rng)
@@ -475,7 +468,6 @@ public sealed class ChapterArt : IArtGenerator
             using var knot = Polygon(x - 5, y + 42, x + 5, y + 42, x, y + 36);
             c.Fill(knot, Hex(color));
         }
-        _ = rng;
     }
 
     private static void DuckPond(SKCanvas c, SeededRandom rng)

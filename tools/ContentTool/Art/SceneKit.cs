@@ -278,7 +278,7 @@ public static class SceneKit
         c.Line(x, y - 16 * s, x + 6 * s, y - 28 * s, Ink, 1.5f * s);
     }
 
-    /// <summary>A round-headed animal face: cat, bear, fox, ... (shared with the avatars).</summary>
+    /// <summary>A sitting cat seen from the front.</summary>
     public static void Cat(SKCanvas c, float x, float y, float s, string fur)
     {
         var col = Hex(fur);

@@ -4,6 +4,4 @@ namespace MosaicQuiz.ContentTool.Art;
 public readonly record struct SliceBorder(int Left, int Top, int Right, int Bottom)
 {
     public static SliceBorder All(int px) => new(px, px, px, px);
-
-    public static SliceBorder Horizontal(int px) => new(px, 0, px, 0);
 }

@@ -12,8 +12,6 @@ public sealed class Mixer(int sampleRate, double seconds, bool loop)
 
     public float[] Samples { get; } = new float[(int)Math.Round(seconds * sampleRate)];
 
-    public double Seconds => Samples.Length / (double)SampleRate;
-
     /// <summary>Adds <paramref name="voice"/> starting at <paramref name="start"/> seconds.</summary>
     public void Add(double start, float[] voice, float gain = 1f)
     {
