@@ -1,0 +1,49 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Platform;
+
+namespace MosaicQuiz.Game.Core.Services;
+
+/// <summary>What the platform facade talks to: the platform's services, the built-in records, the data folder and
+/// the cloud mirror of stored keys.</summary>
+public sealed class SdkServices
+{
+    public required PlatformServices Platform { get; init; }
+    public required IRecordTexts Records { get; init; }
+
+    /// <summary>The application's persistent data folder.</summary>
+    public required string DataFolder { get; init; }
+    public IPlayerDataMirror CloudMirror { get; init; } = new NoCloudMirror();
+
+    /// <summary>The desktop services on the engine's data folder. There is no built-in resource loader to read the
+    /// settings record from until the host supplies one, so this start-up logs the missing record and starts no service.</summary>
+    public static SdkServices CreateDefault() => new()
+    {
+        Platform = PlatformServices.CreateDesktop(Engine.Paths.DataPath, Engine.Clock, Engine.Log, Engine.MainThread),
+        Records = new NoRecords(),
+        DataFolder = Engine.Paths.DataPath,
+    };
+
+    private sealed class NoRecords : IRecordTexts
+    {
+        public bool TryRead(string name, out string text)
+        {
+            text = "";
+            return false;
+        }
+    }
+}
+
+/// <summary>Where the setters of mirrored keys send the key and its new value (the cloud record of a signed-in player).</summary>
+public interface IPlayerDataMirror
+{
+    void SavePlayerData(string key, int value);
+    void SavePlayerData(string key, string value);
+}
+
+/// <summary>The mirror while the game has no cloud back-end: a signed-out player's setters store and save only.</summary>
+public sealed class NoCloudMirror : IPlayerDataMirror
+{
+    public void SavePlayerData(string key, int value) { }
+    public void SavePlayerData(string key, string value) { }
+}

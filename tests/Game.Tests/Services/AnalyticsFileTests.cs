@@ -1,0 +1,73 @@
+using System.Text.Json;
+using MosaicEngine;
+using MosaicQuiz.Platform;
+
+namespace MosaicQuiz.Game.Tests.Services;
+
+public sealed class AnalyticsFileTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mosaic-analytics-tests", Guid.NewGuid().ToString("N"));
+    private readonly MemoryLog _log = new();
+
+    private string FilePath => Path.Combine(_folder, AnalyticsFile.FileName);
+
+    [Fact]
+    public void Lines_reach_the_file_in_batches_as_one_json_object_each()
+    {
+        var file = new AnalyticsFile(FilePath, _log, batchSize: 3);
+
+        file.Write(Record("a", 1));
+        file.Write(Record("b", 2));
+        Assert.False(File.Exists(FilePath));
+        file.Write(Record("c", 3));
+
+        var lines = File.ReadAllLines(FilePath);
+        Assert.Equal(3, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        Assert.Equal("primary", first.RootElement.GetProperty("service").GetString());
+        Assert.Equal("a", first.RootElement.GetProperty("event").GetString());
+        Assert.Equal(1, first.RootElement.GetProperty("properties").GetProperty("n").GetInt32());
+        Assert.Equal("2026-12-27T09:00:00.000", first.RootElement.GetProperty("time").GetString());
+
+        file.Write(Record("d", 4));
+        file.Flush();
+        Assert.Equal(4, File.ReadAllLines(FilePath).Length);
+    }
+
+    [Fact]
+    public void A_full_file_is_rotated_and_no_line_is_lost()
+    {
+        var lineBytes = AnalyticsFile.ToLine(Record("e", 100)).Length + 1;
+        var file = new AnalyticsFile(FilePath, _log, batchSize: 1, maxBytes: lineBytes * 10);
+
+        for (var i = 100; i < 125; i++) file.Write(Record("e", i));
+
+        Assert.True(new FileInfo(FilePath).Length <= lineBytes * 10);
+        var kept = File.ReadAllLines(file.RotatedPath).Concat(File.ReadAllLines(FilePath)).ToList();
+        Assert.Equal(Enumerable.Range(120, 5).Select(i => AnalyticsFile.ToLine(Record("e", i))), kept.TakeLast(5));
+        Assert.Equal(15, kept.Count); // two files of at most ten lines; the oldest rotated-out file is replaced
+    }
+
+    [Fact]
+    public void Lines_that_cannot_be_written_wait_for_the_next_flush()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "blocked"), "a file where the folder should be");
+        var file = new AnalyticsFile(Path.Combine(_folder, "blocked", AnalyticsFile.FileName), _log, batchSize: 2);
+
+        file.Write(Record("a", 1));
+        file.Write(Record("b", 2));
+
+        Assert.Equal(2, file.Pending);
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warn);
+    }
+
+    private static AnalyticsRecord Record(string name, int n) =>
+        new(AnalyticsServices.Primary, name, new Dictionary<string, object> { ["n"] = n }, new DateTime(2026, 12, 27, 9, 0, 0));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
