@@ -6,13 +6,17 @@ namespace MosaicQuiz.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: MosaicQuiz [--scene NAME] [--window WxH] [--frames N] [--screenshot FILE --frames N]";
+        "usage: MosaicQuiz [--data-dir DIR] [--offline] [--scene NAME] [--window WxH] [--frames N] [--screenshot FILE --frames N]";
 
     public string? Scene { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>The data folder; null means MOSAIC_QUIZ_DATA or the XDG default.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Report the network as unreachable (the game shows its offline notice).</summary>
+    public bool Offline { get; init; }
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message naming the bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -27,6 +31,12 @@ public sealed record CommandLine
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--frames": o = o with { Frames = PositiveInt(a, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (dir.Trim().Length == 0) throw new FormatException("--data-dir wants a folder");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--offline": o = o with { Offline = true }; break;
                 case "--window":
                     var v = Value();
                     var parts = v.Split('x', 'X');

@@ -1,6 +1,9 @@
+using System.Runtime.InteropServices;
 using MosaicEngine;
 using MosaicEngine.MonoGame;
 using MosaicQuiz.Desktop;
+
+const int ExitFailed = 1, ExitUsage = 2, ExitDataInUse = 3;
 
 CommandLine options;
 try
@@ -11,8 +14,43 @@ catch (FormatException e)
 {
     Console.Error.WriteLine($"MosaicQuiz: {e.Message}");
     Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
+    return ExitUsage;
 }
+
+AppPaths paths;
+try
+{
+    paths = AppPaths.Resolve(options.DataDir);
+    paths.EnsureDataFolder();
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+{
+    Console.Error.WriteLine($"MosaicQuiz: cannot use the data folder: {e.Message}");
+    return ExitFailed;
+}
+
+using var fileLog = new FileLog(Path.Combine(paths.LogsPath, "game.log"));
+var log = new TeeLog(new ConsoleLog(), fileLog);
+log.Info($"Data folder {paths.DataPath}, content {paths.ContentPath}");
+
+SqliteKeyValueStore store;
+try
+{
+    store = SqliteKeyValueStore.Open(paths.PrefsFile, log);
+}
+catch (StoreLockedException e)
+{
+    Console.Error.WriteLine($"MosaicQuiz: {e.Message}");
+    return ExitDataInUse;
+}
+catch (StoreOpenException e)
+{
+    log.Error(e.ToString());
+    Console.Error.WriteLine($"MosaicQuiz: {e.Message}");
+    return ExitFailed;
+}
+using var prefs = store;
+using var http = new HttpFetcher(log);
 
 var window = new WindowOptions
 {
@@ -23,11 +61,30 @@ var window = new WindowOptions
     FixedStep = options.Frames > 0,
 };
 
+// A termination signal quits through the game's own path, so the store is saved.
+void QuitOnSignal(PosixSignalContext ctx)
+{
+    ctx.Cancel = true;
+    Engine.MainThread.Post(() => Engine.Device.Quit());
+}
+using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+
 var firstScene = options.Scene ?? SampleScene.SceneName;
 using var game = new MonoGameWindow(window,
     backend =>
     {
-        var host = new GameHost(backend, new HostServices { Clock = new SystemClock(), Log = new ConsoleLog() });
+        var host = new GameHost(backend, new HostServices
+        {
+            Clock = new SystemClock(),
+            Log = log,
+            Prefs = prefs,
+            Paths = paths,
+            Resources = new ResourceLibrary(new FolderContentSource(paths.ContentPath), log),
+            Http = http,
+            Audio = MonoGameAudioDevice.Create(log),
+            Device = new DesktopDevice(AppInfo.Default, paths, log, options.Offline),
+        });
         host.Scenes.Register(SampleScene.SceneName, () => new SampleScene());
         return host;
     },
@@ -44,6 +101,10 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine($"MosaicQuiz: {e.Message}");
-    return 2;
+    return ExitUsage;
 }
-return game.Failure == null ? 0 : 1;
+finally
+{
+    prefs.Save();
+}
+return game.Failure == null ? 0 : ExitFailed;

@@ -72,6 +72,7 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
         var dt = _options.FixedStep ? 1f / 60f : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         try { host.Update(dt); }
         catch (Exception e) { Fail(e); }
+        if (host.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
@@ -131,6 +132,14 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
             if (!keys.IsKeyDown(xna) && _lastKeys.IsKeyDown(xna)) host.Events.KeyUp(key);
         }
         _lastKeys = keys;
+    }
+
+    /// <summary>Quitting saves the store, however the window closes.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        try { Engine.Prefs.Save(); }
+        catch (Exception e) { Engine.Log.Error($"Saving on exit failed: {e.Message}"); }
+        base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()

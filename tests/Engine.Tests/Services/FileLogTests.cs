@@ -1,0 +1,29 @@
+using MosaicEngine;
+
+namespace MosaicQuiz.Engine.Tests.Services;
+
+public class FileLogTests
+{
+    [Fact]
+    public void Lines_go_to_the_file_which_rotates_by_size_keeping_the_newest_copies()
+    {
+        using var dir = new TempFolder();
+        var path = Path.Combine(dir.Path, "logs", "game.log");
+        using (var log = new FileLog(path, new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)), maxBytes: 2048, keep: 2))
+        {
+            for (var i = 0; i < 200; i++) log.Info($"line {i:D3} " + new string('x', 40));
+            log.Debug("last");
+        }
+        Assert.True(File.Exists(path + ".1"));
+        Assert.True(File.Exists(path + ".2"));
+        Assert.False(File.Exists(path + ".3"));
+        foreach (var f in new[] { path, path + ".1", path + ".2" }) Assert.True(new FileInfo(f).Length <= 2048);
+        var current = File.ReadAllLines(path);
+        Assert.Equal("2026-12-27 09:00:00.000 [DEBUG] last", current[^1]);
+        static int Number(string line) => int.Parse(line.Split(' ')[4]);
+        var newer = File.ReadAllLines(path + ".1");
+        var older = File.ReadAllLines(path + ".2");
+        Assert.Equal(199, Number(newer[^1]));
+        Assert.Equal(Number(older[^1]) + 1, Number(newer[0]));
+    }
+}

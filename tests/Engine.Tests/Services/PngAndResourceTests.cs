@@ -1,0 +1,121 @@
+using MosaicEngine;
+
+namespace MosaicQuiz.Engine.Tests.Services;
+
+public class PngAndResourceTests
+{
+    private static Texture Gradient(int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var i = (y * w + x) * 4;
+            px[i] = (byte)(x * 255 / Math.Max(1, w - 1)); px[i + 1] = (byte)(y * 255 / Math.Max(1, h - 1));
+            px[i + 2] = (byte)((x ^ y) & 0xFF); px[i + 3] = (byte)(x % 2 == 0 ? 255 : 64);
+        }
+        return new Texture(w, h, px, "g");
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(37, 5)]
+    [InlineData(256, 300)]
+    public void Png_encode_then_decode_gives_back_the_same_pixels_and_straight_alpha(int w, int h)
+    {
+        var original = Gradient(w, h);
+        var decoded = PngCodec.Decode(PngCodec.Encode(original), "round");
+        Assert.Equal(w, decoded.Width);
+        Assert.Equal(h, decoded.Height);
+        Assert.Equal(original.Pixels, decoded.Pixels);
+    }
+
+    [Fact]
+    public void Bytes_that_are_no_image_are_refused()
+    {
+        Assert.False(PngCodec.TryDecode("not a png"u8.ToArray(), out var t));
+        Assert.Null(t);
+    }
+
+    private static (ResourceLibrary Lib, MemoryContentSource Source, MemoryLog Log) Library(bool strict = false)
+    {
+        var source = new MemoryContentSource()
+            .Add("Assets/LevelImages/movie1.png", PngCodec.Encode(Gradient(4, 3)))
+            .Add("ConfigurationTable.json", """{ "Name": "cfg", "Count": 3 }""")
+            .Add("Notes.txt", "\uFEFFhello")
+            .Add("Broken.png", "nope"u8.ToArray())
+            .Add("Sounds/click.wav", WavDecoder.Encode(AudioClip.Silence(0.1f, name: "click")));
+        var log = new MemoryLog();
+        return (new ResourceLibrary(source, log, strict), source, log);
+    }
+
+    public sealed record Config(string Name, int Count);
+
+    [Fact]
+    public void Resources_load_by_name_of_each_kind_once()
+    {
+        var (lib, source, _) = Library();
+        var tex = lib.LoadTexture("Assets/LevelImages/movie1");
+        Assert.Equal((4, 3), (tex.Width, tex.Height));
+        Assert.Same(tex, lib.LoadTexture("Assets/LevelImages/movie1"));
+        Assert.Same(tex, lib.LoadSprite("Assets/LevelImages/movie1").Texture);
+        Assert.Equal(new Config("cfg", 3), lib.LoadJson<Config>("ConfigurationTable"));
+        Assert.Equal("hello", lib.LoadText("Notes"));
+        Assert.Equal(0.1f, lib.LoadSound("Sounds/click").Length, 3);
+        var reads = source.Reads;
+        lib.LoadJson<Config>("ConfigurationTable");
+        lib.LoadSound("Sounds/click");
+        Assert.Equal(reads, source.Reads);
+    }
+
+    [Fact]
+    public void Missing_resources_answer_none_to_try_and_throw_from_load()
+    {
+        var (lib, _, log) = Library();
+        Assert.Null(lib.TryLoadTexture("Assets/LevelImages/movie99"));
+        Assert.Null(lib.TryLoadJson<Config>("Assets/PurchaseInfo"));
+        Assert.Null(lib.TryLoadFont("OpenSans-Regular"));
+        Assert.Throws<ResourceException>(() => lib.LoadTexture("Assets/LevelImages/movie99"));
+        Assert.Throws<ResourceException>(() => lib.LoadText("../secret"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_missing_screen_sprite_shows_a_placeholder_and_logs_an_error_unless_strict()
+    {
+        var (lib, _, log) = Library();
+        var s = lib.LoadScreenSprite("Ui/BtPlay");
+        Assert.Equal("missing:Ui/BtPlay", s.Name);
+        Assert.True(s.Texture.Width > 0);
+        lib.LoadScreenSprite("Ui/BtPlay");
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Ui/BtPlay"));
+
+        var (strict, _, _) = Library(strict: true);
+        Assert.Throws<ResourceException>(() => strict.LoadScreenSprite("Ui/BtPlay"));
+    }
+
+    [Fact]
+    public void A_resource_that_does_not_decode_is_logged_and_answers_none_or_throws_when_strict()
+    {
+        var (lib, _, log) = Library();
+        Assert.Null(lib.TryLoadTexture("Broken"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Broken"));
+        var (strict, _, _) = Library(strict: true);
+        Assert.Throws<ResourceException>(() => strict.TryLoadTexture("Broken"));
+    }
+
+    [Fact]
+    public void The_content_folder_serves_files_and_refuses_paths_that_leave_it()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("outside.txt"), "secret");
+        var content = Path.Combine(dir.Path, "Content");
+        Directory.CreateDirectory(Path.Combine(content, "LvAssets"));
+        File.WriteAllText(Path.Combine(content, "LvAssets", "englishlevel"), "packed");
+        var source = new FolderContentSource(content);
+        Assert.Equal("packed"u8.ToArray(), source.Read("LvAssets/englishlevel"));
+        Assert.Null(source.Read("LvAssets/missing"));
+        Assert.Null(source.Read("Missing/folder"));
+        Assert.Throws<ArgumentException>(() => source.Read("../outside.txt"));
+    }
+}
