@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using MosaicEngine;
 using MosaicEngine.Testing;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Platform;
 
@@ -45,6 +47,8 @@ public abstract class GameTest : IDisposable
 
     protected void InitSdk() => Sdk.InitSdk(Host.World);
 
+    protected DataManager CreateDataManager() => DataManager.Create(Host.World, Records);
+
     /// <summary>Advances the wall clock past the attribution service's start delay and lets the bridge flush.</summary>
     protected void PassAttributionDelay()
     {
@@ -72,6 +76,8 @@ public abstract class GameTest : IDisposable
             ? PlatformServices.CreateDesktop(_dataFolder, Clock, Host.Log, Engine.MainThread)
             : PlatformServices.CreateInMemory(Sink, Clock, Host.Log, Engine.MainThread);
         Mirror = new RecordingMirror();
+        EnumEventSystem.ResetForTests();
+        DataManager.ResetForTests();
         SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
     }
 
@@ -84,6 +90,8 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         End();
+        EnumEventSystem.ResetForTests();
+        DataManager.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (DirectoryNotFoundException) { }
         GC.SuppressFinalize(this);
