@@ -12,8 +12,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice
 
     private MonoGameAudioDevice()
     {
-        // Touching the master volume starts OpenAL; with no device it throws NoAudioHardwareException here.
-        SoundEffect.MasterVolume = 1f;
+        // Making a sound starts OpenAL; with no device it throws NoAudioHardwareException here.
+        using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
     }
 
     /// <summary>The hardware device wrapped so no audio exception reaches the game, or a silent one.</summary>
