@@ -9,12 +9,14 @@ public sealed class EventSystem
     public const float DragThreshold = 12f;
 
     private readonly Queue<RawInput> _queue = new();
-    private readonly PointerEvent _event = new();
+    private readonly PointerEvent _event;
     private Node? _pressTarget, _downHandler, _clickHandler, _dragHandler;
     private bool _pressed;
 
     private enum RawKind { Down, Move, Up, KeyDown, KeyUp, Char }
     private readonly record struct RawInput(RawKind Kind, Vector2 Position, Key Key, char Char);
+
+    public EventSystem() => _event = new PointerEvent { EventSystem = this };
 
     /// <summary>The node that takes typed keys (an input field), if any.</summary>
     public Node? Selected { get; set; }

@@ -11,6 +11,8 @@ public sealed class PointerEvent
     /// <summary>The raycast target hit when the pointer went down.</summary>
     public Node? PressTarget { get; internal set; }
     public bool Dragging { get; internal set; }
+    /// <summary>The event system that sent the event (for focus: <see cref="MosaicEngine.EventSystem.Selected"/>).</summary>
+    public EventSystem? EventSystem { get; internal set; }
     /// <summary>Set by a handler to stop the event reaching handlers further up the tree.</summary>
     public bool Used { get; set; }
 }

@@ -1,34 +1,10 @@
 namespace MosaicEngine;
 
-/// <summary>Raises <see cref="OnClick"/> when clicked while interactable; tints its graphic when disabled.</summary>
-public class Button : Component, IPointerClick
+/// <summary>Raises <see cref="OnClick"/> when clicked while interactable; tints its graphic when disabled.
+/// It has no press animation: screens that scale on press do it in their own down/up handlers.</summary>
+public class Button : Selectable, IPointerClick
 {
-    private bool _interactable = true;
-
     public event Action? OnClick;
-    public Color DisabledTint = new(0.6f, 0.6f, 0.6f, 1f);
-    /// <summary>The graphic tinted when the button is not interactable (defaults to the node's own).</summary>
-    public Graphic? TargetGraphic;
-
-    public bool Interactable
-    {
-        get => _interactable;
-        set => _interactable = value;
-    }
-
-    /// <summary>Interactable and not inside a group that blocks interaction.</summary>
-    public bool IsInteractableInHierarchy
-    {
-        get
-        {
-            if (!_interactable || !IsActiveAndEnabled) return false;
-            foreach (var filter in Node.GetAllInParents<IInteractionFilter>())
-                if (!filter.AllowsInteraction) return false;
-            return true;
-        }
-    }
-
-    protected override void Awake() => TargetGraphic ??= Node.Get<Graphic>();
 
     public void OnPointerClick(PointerEvent e)
     {
@@ -44,13 +20,7 @@ public class Button : Component, IPointerClick
 
     protected override void OnCloned(Component source, IReadOnlyDictionary<Node, Node> map)
     {
+        base.OnCloned(source, map);
         OnClick = null; // listeners belong to the template's owner; the copy gets its own
-        TargetGraphic = Remap(((Button)source).TargetGraphic, map);
     }
-}
-
-/// <summary>Implemented by groups that can make everything under them non-interactable.</summary>
-public interface IInteractionFilter
-{
-    bool AllowsInteraction { get; }
 }

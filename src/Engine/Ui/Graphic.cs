@@ -7,6 +7,8 @@ public struct RenderContext
 {
     /// <summary>Product of the alpha of every group above the node.</summary>
     public float Alpha;
+    /// <summary>Set by a modifier to keep the node's own graphics from drawing (its children still draw).</summary>
+    public bool HideOwnGraphics;
 }
 
 /// <summary>A component that draws into the frame and can be a raycast target.</summary>
@@ -14,6 +16,9 @@ public abstract class Graphic : Component
 {
     public Color Color = Color.White;
     public bool RaycastTarget = true;
+
+    /// <summary>The selectable whose disabled state tints this graphic (set by the selectable).</summary>
+    internal Selectable? TintSource;
 
     public float Alpha
     {
@@ -30,16 +35,17 @@ public abstract class Graphic : Component
     protected Color Tinted(in RenderContext context)
     {
         var c = Color with { A = Color.A * context.Alpha };
-        var button = Node.Get<Button>();
-        if (button != null && button.TargetGraphic == this && !button.Interactable) c *= button.DisabledTint;
+        if (TintSource != null && TintSource.ShowsDisabled) c *= TintSource.DisabledTint;
         return c;
     }
+
+    protected override void OnCloned(Component source, IReadOnlyDictionary<Node, Node> map) => TintSource = null;
 }
 
 /// <summary>A component that affects how its node's subtree is drawn and hit (alpha groups, masks, overlays).</summary>
 public interface ISubtreeModifier
 {
-    /// <summary>Called before the node's children are drawn.</summary>
+    /// <summary>Called before the node's own graphics and its children are drawn.</summary>
     void BeginSubtree(DrawList list, ref RenderContext context);
     /// <summary>Called after the node's children are drawn.</summary>
     void EndSubtree(DrawList list);

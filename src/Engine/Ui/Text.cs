@@ -9,74 +9,118 @@ public enum TextAnchor
     LowerLeft, LowerCenter, LowerRight,
 }
 
-/// <summary>Draws a string in its rectangle: size, colour, bold, alignment and word wrap.</summary>
-public class Text : Graphic
+/// <summary>An outline (drawn at the four diagonal offsets) or a drop shadow (one offset), in canvas units, y up.</summary>
+public readonly record struct TextEffect(Color Color, Vector2 Distance);
+
+/// <summary>
+/// Draws a string in its rectangle: size, colour, bold, alignment, word wrap, vertical overflow, best fit,
+/// line spacing, outline and shadow, and rich-text tags (&lt;color&gt;, &lt;size&gt;, &lt;b&gt;) drawn as runs of their own.
+/// The layout is cached and rebuilt only when something it depends on changes.
+/// </summary>
+public class Text : Graphic, ILayoutElement
 {
     public string Value = "";
     public float FontSize = 32;
     public bool Bold;
     public TextAnchor Alignment = TextAnchor.MiddleCenter;
     public bool Wrap = true;
+    public TextOverflow Overflow = TextOverflow.Overflow;
     public float LineSpacing = 1f;
+    public bool RichText = true;
+    /// <summary>Shrinks (or grows) the font to the largest size between the bounds at which the text fits.</summary>
+    public bool BestFit;
+    public float MinFontSize = 10;
+    public float MaxFontSize = 40;
+    public TextEffect? Outline;
+    public TextEffect? Shadow;
+
+    private TextLayout _layout = new();
+    private TextLayout _widthMeasure = new();
+    private TextLayout _heightMeasure = new();
 
     public Text() => RaycastTarget = false;
 
-    /// <summary>Lines after wrapping to the rectangle's width.</summary>
-    public IReadOnlyList<string> Lines(ITextMeasurer m, float fontSize) =>
-        TextWrap.Split(Value, Wrap ? Rect.Size.X : float.PositiveInfinity, s => m.MeasureWidth(s, fontSize, Bold));
+    /// <summary>The layout for the current value and rectangle.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var size = Rect.Size;
+            _layout.Update(Key(size.X, size.Y, Wrap, BestFit));
+            return _layout;
+        }
+    }
+
+    /// <summary>The font size drawn, after best fit.</summary>
+    public float ResolvedFontSize => Layout.FontSize;
+
+    private TextLayoutKey Key(float width, float height, bool wrap, bool bestFit) =>
+        new(Value ?? "", FontSize, Bold, RichText, width, height, wrap, LineSpacing, Alignment, Overflow,
+            bestFit, MinFontSize, MaxFontSize, Engine.TextMeasurer);
 
     public override void Populate(DrawList list, in RenderContext context)
     {
         if (string.IsNullOrEmpty(Value)) return;
         var color = Tinted(context);
         if (color.A <= 0) return;
-        var m = Engine.TextMeasurer;
-        var lines = Lines(m, FontSize);
-        var lineHeight = m.LineHeight(FontSize) * LineSpacing;
+        var runs = Layout.Runs;
         var r = Rect.LocalRect;
-        var blockHeight = lines.Count * lineHeight;
-        var (h, v) = ((int)Alignment % 3, (int)Alignment / 3);
-        var top = v switch { 0 => r.YMax, 1 => r.Y + (r.Height + blockHeight) / 2, _ => r.Y + blockHeight };
+        var corner = new Vector2(r.X, r.Y);
         var world = Rect.WorldMatrix;
-        for (var i = 0; i < lines.Count; i++)
+        if (Shadow is { } shadow) Emit(list, runs, corner + shadow.Distance, world, shadow.Color, color.A, true);
+        if (Outline is { } outline)
         {
-            var w = m.MeasureWidth(lines[i], FontSize, Bold);
-            var x = h switch { 0 => r.X, 1 => r.X + (r.Width - w) / 2, _ => r.XMax - w };
-            list.AddText(new TextRun(lines[i], FontSize, Bold, color, new Vector2(x, top - i * lineHeight), world));
+            var d = outline.Distance;
+            Emit(list, runs, corner + new Vector2(-d.X, d.Y), world, outline.Color, color.A, true);
+            Emit(list, runs, corner + new Vector2(d.X, d.Y), world, outline.Color, color.A, true);
+            Emit(list, runs, corner + new Vector2(-d.X, -d.Y), world, outline.Color, color.A, true);
+            Emit(list, runs, corner + new Vector2(d.X, -d.Y), world, outline.Color, color.A, true);
+        }
+        Emit(list, runs, corner, world, color, color.A, false);
+    }
+
+    private static void Emit(DrawList list, IReadOnlyList<LaidRun> runs, Vector2 offset, Matrix3x2 world, Color color, float alpha, bool effect)
+    {
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            // A tagged colour replaces the text's own, keeping the text's (and its groups') alpha.
+            var c = effect ? color with { A = color.A * alpha } : run.Style.Color is { } tag ? tag with { A = tag.A * alpha } : color;
+            if (c.A <= 0) continue;
+            list.AddText(new TextRun(run.Text, run.Style.Size, run.Style.Bold, c, run.Origin + offset, world));
         }
     }
-}
 
-/// <summary>Greedy word wrap; explicit newlines always break; a word wider than the line is split by characters.</summary>
-public static class TextWrap
-{
-    public static List<string> Split(string text, float maxWidth, Func<string, float> measure)
+    public float MinWidth => 0;
+    public float MinHeight => 0;
+    public float FlexibleWidth => -1;
+    public float FlexibleHeight => -1;
+
+    /// <summary>Width of the text on one line per paragraph, at its own font size.</summary>
+    public float PreferredWidth
     {
-        var result = new List<string>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        get
         {
-            if (float.IsPositiveInfinity(maxWidth) || measure(paragraph) <= maxWidth)
-            {
-                result.Add(paragraph);
-                continue;
-            }
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (measure(candidate) <= maxWidth) { line = candidate; continue; }
-                if (line.Length > 0) result.Add(line);
-                line = word;
-                while (line.Length > 1 && measure(line) > maxWidth)
-                {
-                    var cut = line.Length - 1;
-                    while (cut > 1 && measure(line[..cut]) > maxWidth) cut--;
-                    result.Add(line[..cut]);
-                    line = line[cut..];
-                }
-            }
-            result.Add(line);
+            _widthMeasure.Update(Key(float.PositiveInfinity, float.PositiveInfinity, false, false));
+            return _widthMeasure.Size.X;
         }
-        return result;
+    }
+
+    /// <summary>Height of the text wrapped to the current width, at its own font size.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            _heightMeasure.Update(Key(Rect.Size.X, float.PositiveInfinity, Wrap, false));
+            return _heightMeasure.Size.Y;
+        }
+    }
+
+    protected override void OnCloned(Component source, IReadOnlyDictionary<Node, Node> map)
+    {
+        base.OnCloned(source, map);
+        _layout = new TextLayout();
+        _widthMeasure = new TextLayout();
+        _heightMeasure = new TextLayout();
     }
 }
