@@ -81,8 +81,9 @@ public sealed class HttpFetcher : IHttp, IDisposable
         {
             return new Result(HttpOutcome.Cancelled, 0, null, "cancelled");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever went wrong, the request must finish: a routine may be waiting on it.
             return new Result(HttpOutcome.TransportError, 0, null, e.Message);
         }
     }

@@ -110,7 +110,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Entry? e = kind switch
             {
                 Kind.Int when r.GetFieldType(2) == typeof(long) => new Entry(Kind.Int, (int)r.GetInt64(2)),
-                Kind.Float when !r.IsDBNull(2) => new Entry(Kind.Float, (float)r.GetDouble(2)),
+                // SQLite keeps NaN as NULL.
+                Kind.Float => new Entry(Kind.Float, r.IsDBNull(2) ? float.NaN : (float)r.GetDouble(2)),
                 Kind.String when !r.IsDBNull(2) => new Entry(Kind.String, r.GetString(2)),
                 _ => null,
             };
@@ -204,7 +205,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                         _upsert.Parameters[2].Value = e.Kind switch
                         {
                             Kind.Int => (long)(int)e.Value,
-                            Kind.Float => (double)(float)e.Value,
+                            Kind.Float => float.IsNaN((float)e.Value) ? DBNull.Value : (double)(float)e.Value,
                             _ => e.Value,
                         };
                         _upsert.Parameters[2].SqliteType = e.Kind switch

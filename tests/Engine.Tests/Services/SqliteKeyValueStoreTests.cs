@@ -17,6 +17,7 @@ public class SqliteKeyValueStoreTests
             s.SetInt("coins", 302);
             s.SetInt("min", int.MinValue);
             s.SetFloat("volume", 0.1f);
+            s.SetFloat("nan", float.NaN);
             s.SetString("name", "Zoë \"quoted\" '; DROP TABLE prefs; --");
             s.SetString("gone", "x");
             s.Save();
@@ -28,6 +29,7 @@ public class SqliteKeyValueStoreTests
         Assert.Equal(303, r.GetInt("coins"));
         Assert.Equal(int.MinValue, r.GetInt("min"));
         Assert.Equal(0.1f, r.GetFloat("volume"));
+        Assert.True(float.IsNaN(r.GetFloat("nan", 1f)));
         Assert.Equal("Zoë \"quoted\" '; DROP TABLE prefs; --", r.GetString("name"));
         Assert.False(r.HasKey("gone"));
         Assert.Equal("fallback", r.GetString("gone", "fallback"));
