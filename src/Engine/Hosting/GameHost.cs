@@ -32,6 +32,7 @@ public sealed class GameHost : IDisposable
         Events = new EventSystem();
         Scenes = new SceneManager();
         Scenes.Attach(World);
+        World.Systems.Add(new TweenRunner(Scenes));
         MainThread = new MainThreadQueue();
         Time.Reset();
         Input.Reset();

@@ -1,0 +1,73 @@
+using System.Runtime.CompilerServices;
+
+namespace MosaicEngine;
+
+/// <summary>
+/// Advances the world's top-level tweens once a frame, after routines. A tween made during a frame starts
+/// advancing on the next one, so its seconds count from the frame it was made in.
+/// </summary>
+public sealed class TweenRunner : IWorldSystem
+{
+    // The host's scene manager stands for the running host: Engine hands it out, so the façade finds the
+    // runner of the host that is running now without a static "current" of its own.
+    private static readonly ConditionalWeakTable<SceneManager, TweenRunner> ByHost = new();
+
+    private readonly List<Tween> _tweens = new();
+
+    public TweenRunner(SceneManager host) => ByHost.AddOrUpdate(host, this);
+
+    /// <summary>The runner of the running host, if it has one.</summary>
+    public static TweenRunner? Current => ByHost.TryGetValue(Engine.Scenes, out var runner) ? runner : null;
+
+    /// <summary>Tweens that are running or waiting (not nested in a sequence), in the order they were made.</summary>
+    public IEnumerable<Tween> Active
+    {
+        get
+        {
+            foreach (var t in _tweens)
+                if (t.Runner == this && !t.IsDone) yield return t;
+        }
+    }
+
+    internal void Add(Tween tween)
+    {
+        tween.Runner = this;
+        tween.CreatedFrame = Time.frameCount;
+        _tweens.Add(tween);
+    }
+
+    public void Tick()
+    {
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (t.Runner != this || t.IsDone || t.CreatedFrame >= Time.frameCount) continue;
+            t.Advance(t.IsUnscaled ? Time.unscaledDeltaTime : Time.deltaTime);
+        }
+        _tweens.RemoveAll(t => t.IsDone || t.Runner != this);
+    }
+
+    public void OnSceneUnloaded()
+    {
+        foreach (var t in _tweens)
+            if (t is Sequence s ? s.TouchesDestroyedNode() : t.IsTargetGone()) t.StopSilently();
+        _tweens.RemoveAll(t => t.IsDone || t.Runner != this);
+    }
+
+    /// <summary>Top-level tweens whose id (for a string) or target (anything else) matches.</summary>
+    internal List<Tween> Matching(object idOrTarget)
+    {
+        var found = new List<Tween>();
+        foreach (var t in Active)
+            if (Matches(t, idOrTarget)) found.Add(t);
+        return found;
+    }
+
+    private static bool Matches(Tween t, object key) => key switch
+    {
+        string id => t.Id == id,
+        Node node => t.TargetNode == node,
+        _ => ReferenceEquals(t.Target, key),
+    };
+}
