@@ -156,7 +156,7 @@ public sealed class InputField : Selectable, IPointerClick
         if (_caret == null || TextComponent == null) return;
         var visible = _editing && Time.unscaledTime % BlinkPeriod < BlinkPeriod / 2;
         _caret.Enabled = visible;
-        if (!visible) return;
+        if (!_editing) return;
         var text = TextComponent;
         var m = Engine.TextMeasurer;
         var before = m.MeasureWidth(_value[..CaretPosition], text.FontSize, text.Bold);
