@@ -97,7 +97,7 @@ public abstract class Tween : IAwaitable
         if (IsDone) return;
         if (!IsStarted) GoTo(Delay);
         if (IsDone) return;
-        if (Duration <= 0 || LoopsForever) _loopsOverride = _loop + 1;
+        if (LoopsForever) _loopsOverride = _loop + 1;
         GoTo(Delay + (double)Duration * EffectiveLoops);
     }
 
@@ -222,7 +222,7 @@ public abstract class Tween : IAwaitable
             return;
         }
         IsComplete = true;
-        if (!Invoke(CompleteAction, "OnComplete")) return;
+        Invoke(CompleteAction, "OnComplete");
         Invoke(KillAction, "OnKill");
         EndChildren(silent: false);
     }
@@ -266,12 +266,15 @@ public abstract class Tween : IAwaitable
     /// <summary>Moves the start and end on by one change (for a parent's incremental loops).</summary>
     internal abstract void Shift();
 
-    /// <summary>Runs a callback; a throwing callback is logged. Returns false when the tween ended inside it.</summary>
+    /// <summary>Runs a callback; a throwing callback is logged. Returns false when the tween was killed inside
+    /// it, or (at the top level) completed by it.</summary>
     internal bool Invoke(Action? action, string name)
     {
-        if (action == null) return !IsKilled;
-        try { action(); }
-        catch (Exception e) { Engine.Log.Error($"Tween {name} callback{(Id != null ? $" ({Id})" : "")} failed: {e}"); }
-        return !IsKilled;
+        if (action != null)
+        {
+            try { action(); }
+            catch (Exception e) { Engine.Log.Error($"Tween {name} callback{(Id != null ? $" ({Id})" : "")} failed: {e}"); }
+        }
+        return !IsKilled && (Parent != null || !IsComplete);
     }
 }

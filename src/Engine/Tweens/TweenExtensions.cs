@@ -72,6 +72,18 @@ public static class TweenExtensions
     public static ValueTween<Color> ColorTo(this Graphic g, Color color, float duration) =>
         Tweens.To(() => g.Color, v => g.Color = v, color, duration).On(g);
 
+    /// <summary>Fades a whole subtree through its canvas group.</summary>
+    public static ValueTween<float> FadeTo(this CanvasGroup group, float alpha, float duration) =>
+        Tweens.To(() => group.Alpha, v => group.Alpha = v, alpha, duration).On(group);
+
+    /// <summary>Tweens the visible part of a filled image.</summary>
+    public static ValueTween<float> FillTo(this Image image, float amount, float duration) =>
+        Tweens.To(() => image.FillAmount, v => image.FillAmount = v, amount, duration).On(image);
+
+    /// <summary>Tweens a slider's value (its change event fires as it moves).</summary>
+    public static ValueTween<float> ValueTo(this Slider slider, float value, float duration) =>
+        Tweens.To(() => slider.Value, v => slider.Value = v, value, duration).On(slider);
+
     /// <summary>Counts a text from one whole number to another, written by <paramref name="format"/> (plain digits by default).</summary>
     public static ValueTween<int> CountTo(this Text text, int from, int to, float duration, Func<int, string>? format = null)
     {

@@ -13,8 +13,13 @@ public sealed class TweenRunner : IWorldSystem
     private static readonly ConditionalWeakTable<SceneManager, TweenRunner> ByHost = new();
 
     private readonly List<Tween> _tweens = new();
+    private readonly Predicate<Tween> _gone;
 
-    public TweenRunner(SceneManager host) => ByHost.AddOrUpdate(host, this);
+    public TweenRunner(SceneManager host)
+    {
+        _gone = t => t.IsDone || t.Runner != this;
+        ByHost.AddOrUpdate(host, this);
+    }
 
     /// <summary>The runner of the running host, if it has one.</summary>
     public static TweenRunner? Current => ByHost.TryGetValue(Engine.Scenes, out var runner) ? runner : null;
@@ -45,14 +50,14 @@ public sealed class TweenRunner : IWorldSystem
             if (t.Runner != this || t.IsDone || t.CreatedFrame >= Time.frameCount) continue;
             t.Advance(t.IsUnscaled ? Time.unscaledDeltaTime : Time.deltaTime);
         }
-        _tweens.RemoveAll(t => t.IsDone || t.Runner != this);
+        _tweens.RemoveAll(_gone);
     }
 
     public void OnSceneUnloaded()
     {
         foreach (var t in _tweens)
             if (t is Sequence s ? s.TouchesDestroyedNode() : t.IsTargetGone()) t.StopSilently();
-        _tweens.RemoveAll(t => t.IsDone || t.Runner != this);
+        _tweens.RemoveAll(_gone);
     }
 
     /// <summary>Top-level tweens whose id (for a string) or target (anything else) matches.</summary>

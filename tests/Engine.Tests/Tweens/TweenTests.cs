@@ -220,6 +220,28 @@ public class TweenTests
     }
 
     [Fact]
+    public void Groups_fade_images_fill_and_sliders_move_to_their_targets()
+    {
+        using var f = new TweenFixture();
+        var group = f.Node.Add<CanvasGroup>();
+        var slider = new Node("Slider").Also(n => n.SetParent(f.Node)).Add<Slider>();
+        slider.MaxValue = 10;
+        var seen = new List<float>();
+        slider.OnValueChanged += seen.Add;
+        f.Image.FillAmount = 0;
+        group.FadeTo(0f, 0.5f).SetEase(Ease.Linear);
+        f.Image.FillTo(0.8f, 0.5f).SetEase(Ease.Linear);
+        slider.ValueTo(7, 0.5f).SetEase(Ease.Linear);
+        f.Frames(15);
+        Assert.Equal(0.5f, group.Alpha, 3);
+        Assert.Equal(0.4f, f.Image.FillAmount, 3);
+        Assert.Equal(3.5f, slider.Value, 3);
+        f.Frames(15);
+        Assert.Equal((0f, 0.8f, 7f), (group.Alpha, f.Image.FillAmount, slider.Value));
+        Assert.Equal(30, seen.Count);
+    }
+
+    [Fact]
     public void World_moves_and_paths_work_in_canvas_space_under_a_moved_parent()
     {
         using var f = new TweenFixture();
@@ -238,6 +260,19 @@ public class TweenTests
         Assert.Equal(500, child.Rect.Position.Y, 2);
         f.Frames(30);
         Assert.Equal(400, child.Rect.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_and_the_tween_and_the_others_go_on()
+    {
+        using var f = new TweenFixture();
+        f.Host.FailOnLoggedError = false;
+        var killed = false;
+        var t = f.Rect.ScaleTo(2f, 0.25f).SetId("bad").OnUpdate(() => throw new InvalidOperationException("boom")).OnKill(() => killed = true);
+        var other = f.Image.FadeTo(0f, 0.25f);
+        f.Frames(20);
+        Assert.True(t.IsComplete && killed && other.IsComplete);
+        Assert.True(f.Host.Log.Contains("boom") && f.Host.Log.Contains("(bad)"));
     }
 
     [Fact]
