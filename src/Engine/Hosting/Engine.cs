@@ -11,6 +11,8 @@ public static class Engine
     public static MainThreadQueue MainThread { get; internal set; } = new();
     public static ITextMeasurer TextMeasurer { get; internal set; } = new HeadlessTextMeasurer();
     public static SceneManager Scenes { get; internal set; } = new();
+    /// <summary>The running host's world (null before a host starts): the scene that new objects join.</summary>
+    public static World? World { get; internal set; }
     public static AppPaths Paths { get; internal set; } = AppPaths.Temporary();
     public static ResourceLibrary Resources { get; internal set; } = new(new MemoryContentSource(), _log);
     public static IHttp Http { get => _http ??= new HttpFetcher(_log); internal set => _http = value; }

@@ -32,7 +32,7 @@ public sealed class GameHost : IDisposable
         Events = new EventSystem();
         Scenes = new SceneManager();
         Scenes.Attach(World);
-        World.Systems.Add(new TweenRunner(Scenes));
+        World.Systems.Add(new TweenRunner());
         MainThread = new MainThreadQueue();
         Time.Reset();
         Input.Reset();
@@ -50,6 +50,7 @@ public sealed class GameHost : IDisposable
         Engine.MainThread = MainThread;
         Engine.TextMeasurer = backend.TextMeasurer;
         Engine.Scenes = Scenes;
+        Engine.World = World;
     }
 
     public IRenderBackend Backend { get; }

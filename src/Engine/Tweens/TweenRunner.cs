@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace MosaicEngine;
 
 /// <summary>
@@ -8,21 +6,13 @@ namespace MosaicEngine;
 /// </summary>
 public sealed class TweenRunner : IWorldSystem
 {
-    // The host's scene manager stands for the running host: Engine hands it out, so the façade finds the
-    // runner of the host that is running now without a static "current" of its own.
-    private static readonly ConditionalWeakTable<SceneManager, TweenRunner> ByHost = new();
-
     private readonly List<Tween> _tweens = new();
     private readonly Predicate<Tween> _gone;
 
-    public TweenRunner(SceneManager host)
-    {
-        _gone = t => t.IsDone || t.Runner != this;
-        ByHost.AddOrUpdate(host, this);
-    }
+    public TweenRunner() => _gone = t => t.IsDone || t.Runner != this;
 
-    /// <summary>The runner of the running host, if it has one.</summary>
-    public static TweenRunner? Current => ByHost.TryGetValue(Engine.Scenes, out var runner) ? runner : null;
+    /// <summary>The runner of the running host's world, if it has one.</summary>
+    public static TweenRunner? Current => Engine.World?.GetSystem<TweenRunner>();
 
     /// <summary>Tweens that are running or waiting (not nested in a sequence), in the order they were made.</summary>
     public IEnumerable<Tween> Active
