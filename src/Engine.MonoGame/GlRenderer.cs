@@ -54,8 +54,10 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
         _device.RasterizerState = _scissorOff;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         var vertices = frame.Vertices;
-        foreach (var cmd in frame.Commands)
+        var commands = frame.Commands;
+        for (var c = 0; c < commands.Count; c++)
         {
+            var cmd = commands[c];
             switch (cmd.Kind)
             {
                 case DrawKind.Triangles:
