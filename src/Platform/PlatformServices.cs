@@ -6,8 +6,12 @@ namespace MosaicQuiz.Platform;
 public sealed class PlatformServices : IDisposable
 {
     private PlatformServices(IAnalyticsSink sink, IProductAnalytics product, ISecondaryAnalytics secondary, IAttribution attribution,
-        ICloudAnalytics cloud, NativeMessages messages, INetworkReachability reachability)
+        ICloudAnalytics cloud, NativeMessages messages, INetworkReachability reachability, Backends backends)
     {
+        Cloud = backends.Cloud;
+        Social = backends.Social;
+        Album = backends.Album;
+        ImageShare = backends.ImageShare;
         Sink = sink;
         ProductAnalytics = product;
         SecondaryAnalytics = secondary;
@@ -24,26 +28,49 @@ public sealed class PlatformServices : IDisposable
     public ICloudAnalytics CloudAnalytics { get; }
     public NativeMessages NativeMessages { get; }
     public INetworkReachability Reachability { get; }
+    public CloudServices Cloud { get; }
+    public ISocialNetwork Social { get; }
+    public IPhotoAlbum Album { get; }
+    public INativeImageShare ImageShare { get; }
 
-    /// <summary>The local services of the desktop build: records go to "analytics.jsonl" in the data folder.</summary>
-    public static PlatformServices CreateDesktop(string dataFolder, IClock clock, ILog log, MainThreadQueue mainThread, bool online = true)
+    /// <summary>The services of the cloud back-end, the social network and the album, chosen by the factory.</summary>
+    private sealed record Backends(CloudServices Cloud, ISocialNetwork Social, IPhotoAlbum Album, INativeImageShare ImageShare);
+
+    /// <summary>The local services of the desktop build: records go to "analytics.jsonl" in the data folder, the cloud
+    /// back-end keeps "cloud.db" there, the social network signs in through its dialog, pictures go to the album
+    /// (<paramref name="albumFolder"/>, by default the user's pictures folder).</summary>
+    public static PlatformServices CreateDesktop(string dataFolder, IClock clock, ILog log, MainThreadQueue mainThread, bool online = true,
+        string? cloudStorageFolder = null, string? albumFolder = null)
     {
         var file = new AnalyticsFile(Path.Combine(dataFolder, AnalyticsFile.FileName), log);
-        return Create(file, clock, log, mainThread, Path.Combine(dataFolder, LocalProductAnalytics.ProfileFileName), new LocalReachability(online));
+        var cloud = CloudServices.CreateDesktop(dataFolder, clock, log, mainThread, cloudStorageFolder);
+        var socialState = new LocalStateFile(Path.Combine(dataFolder, LocalStateFile.SocialFileName), log);
+        return Create(file, clock, log, mainThread, Path.Combine(dataFolder, LocalProductAnalytics.ProfileFileName), new LocalReachability(online),
+            cloud, null, socialState, new LocalPhotoAlbum(log, albumFolder));
     }
 
-    /// <summary>The same local services writing to <paramref name="sink"/>, with no files of their own; for tests.</summary>
-    public static PlatformServices CreateInMemory(IAnalyticsSink sink, IClock clock, ILog log, MainThreadQueue mainThread, INetworkReachability? reachability = null) =>
-        Create(sink, clock, log, mainThread, profilePath: null, reachability ?? new LocalReachability());
+    /// <summary>The same local services writing to <paramref name="sink"/>, with no files of their own (the cloud database
+    /// in memory, pictures in a temporary album); for tests. A given social network replaces the local one.</summary>
+    public static PlatformServices CreateInMemory(IAnalyticsSink sink, IClock clock, ILog log, MainThreadQueue mainThread, INetworkReachability? reachability = null,
+        ISocialNetwork? social = null, CloudServices? cloud = null) =>
+        Create(sink, clock, log, mainThread, profilePath: null, reachability ?? new LocalReachability(),
+            cloud ?? CloudServices.CreateInMemory(clock, log, mainThread), social, new LocalStateFile(null, log),
+            new LocalPhotoAlbum(log, Path.Combine(Path.GetTempPath(), "mosaic-quiz-album", Guid.NewGuid().ToString("N"))));
 
-    private static PlatformServices Create(IAnalyticsSink sink, IClock clock, ILog log, MainThreadQueue mainThread, string? profilePath, INetworkReachability reachability) =>
-        new(sink,
+    private static PlatformServices Create(IAnalyticsSink sink, IClock clock, ILog log, MainThreadQueue mainThread, string? profilePath,
+        INetworkReachability reachability, CloudServices cloud, ISocialNetwork? social, LocalStateFile socialState, IPhotoAlbum album)
+    {
+        var messages = new NativeMessages(mainThread, log);
+        social ??= new LocalSocialNetwork(new SignInOverlay(log), socialState, mainThread, log);
+        return new(sink,
             new LocalProductAnalytics(sink, clock, log, profilePath),
             new LocalSecondaryAnalytics(sink, clock),
             new LocalAttribution(sink, clock),
             new LocalCloudAnalytics(sink, clock),
-            new NativeMessages(mainThread, log),
-            reachability);
+            messages,
+            reachability,
+            new Backends(cloud, social, album, new LocalImageShare(album, messages, clock, log)));
+    }
 
     /// <summary>Makes what the services received durable; called about once a second and at the end.</summary>
     public void Flush()
@@ -58,5 +85,6 @@ public sealed class PlatformServices : IDisposable
         Attribution.Shutdown();
         ProductAnalytics.Shutdown();
         Sink.Flush();
+        Cloud.Dispose();
     }
 }
