@@ -68,9 +68,12 @@ public abstract class GameTest : IDisposable
     protected IEnumerable<AnalyticsRecord> RecordsOf(string service, string eventName) =>
         Sink.Records.Where(r => r.Service == service && r.Event == eventName);
 
+    /// <summary>The host of one process; a test class overrides this to give it other services.</summary>
+    protected virtual TestHost CreateHost(ManualClock clock, MemoryKeyValueStore store) => TestHost.Create(clock, store);
+
     private void Begin()
     {
-        Host = TestHost.Create(Clock, Store);
+        Host = CreateHost(Clock, Store);
         Sink = new MemoryAnalyticsSink();
         Platform = _desktopPlatform
             ? PlatformServices.CreateDesktop(_dataFolder, Clock, Host.Log, Engine.MainThread)
