@@ -86,6 +86,7 @@ using var game = new MonoGameWindow(window,
             Device = new DesktopDevice(AppInfo.Default, paths, log, options.Offline),
         });
         host.Scenes.Register(SampleScene.SceneName, () => new SampleScene());
+        host.Scenes.Register(GalleryScene.SceneName, () => new GalleryScene());
         return host;
     },
     host =>

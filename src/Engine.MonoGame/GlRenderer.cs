@@ -170,8 +170,9 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
 
     private Texture2D Upload(Texture t)
     {
-        if (t.BackendHandle is Texture2D existing && t.BackendVersion == t.Version) return existing;
-        var tex = t.BackendHandle as Texture2D;
+        // A handle made by an earlier window's device (shared textures such as the white pixel outlive it) is stale.
+        var tex = t.BackendHandle is Texture2D { IsDisposed: false } h && h.GraphicsDevice == _device ? h : null;
+        if (tex != null && t.BackendVersion == t.Version) return tex;
         if (tex == null || tex.Width != t.Width || tex.Height != t.Height)
         {
             tex?.Dispose();
