@@ -102,11 +102,13 @@ public partial class SettingsTests
         Assert.Equal(GoodsIds.CardAwardOrder.Count, t.CardAttributeSprites.Count);
         Assert.Equal((4, 4, 4), (t.CardFrameSprites.Count, t.CardFrontSprites.Count, t.CardStarSprites.Count));
         Assert.Equal((2, 2), (t.CardMaskSprites.Count, t.CardBackSprites.Count));
-        var names = new[] { t.ShareBgArray, t.AvatorSpriteArray, t.AchievementSpriteArray, t.AchievementGraySpriteArray,
-            t.ItemSpriteArray, t.CardNormalSprites, t.CardGraySprites, t.CardNameSprites, t.CardAttributeSprites,
-            t.CardFrameSprites, t.CardFrontSprites, t.CardStarSprites, t.CardMaskSprites, t.CardBackSprites }
-            .SelectMany(l => l).Append(t.FaithSprite).ToList();
-        Assert.Equal(names.Count, names.Distinct().Count());
+        // Icons are shared between lists (the diamond is an item and a card bonus), and frames and fronts repeat the
+        // first look for the locked entry 0; lists of distinct things hold no picture twice.
+        var distinct = new[] { t.ShareBgArray, t.AvatorSpriteArray, t.AchievementSpriteArray.Concat(t.AchievementGraySpriteArray).ToList(),
+            t.ItemSpriteArray, t.CardNormalSprites.Concat(t.CardGraySprites).Concat(t.CardNameSprites).ToList(), t.CardAttributeSprites,
+            t.CardStarSprites, t.CardMaskSprites, t.CardBackSprites };
+        Assert.All(distinct, names => Assert.Equal(names.Count, names.Distinct().Count()));
+        Assert.All(new[] { t.CardFrameSprites, t.CardFrontSprites }, looks => Assert.Equal(looks.Count - 1, looks.Skip(1).Distinct().Count()));
     }
 
     [Fact]

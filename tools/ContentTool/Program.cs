@@ -7,6 +7,8 @@ IVerb[] verbs =
 [
     new ArtVerb(),
     new SoundVerb(),
+    new PackVerb(),
+    new ValidateVerb(),
 ];
 
 return new CommandLine(verbs).Run(args, Console.Out, Console.Error);

@@ -3,11 +3,11 @@ namespace MosaicQuiz.ContentTool.Cli;
 /// <summary>
 /// The options shared by the generating verbs: <c>--content DIR</c> (the authored content folder,
 /// found by walking up from the working folder when absent) and <c>--out DIR</c> (where to write,
-/// by default the verb's own folder below the content folder).
+/// by default the verb's own folder below the content folder; required where the verb has none).
 /// </summary>
 public sealed record OutputOptions(string ContentDir, string OutDir)
 {
-    public static OutputOptions Parse(IReadOnlyList<string> args, string defaultSubfolder)
+    public static OutputOptions Parse(IReadOnlyList<string> args, string? defaultSubfolder)
     {
         string? content = null;
         string? output = null;
@@ -28,7 +28,8 @@ public sealed record OutputOptions(string ContentDir, string OutDir)
 
         content ??= FindContentDir(Directory.GetCurrentDirectory())
             ?? throw new UsageException("No content folder found above the working folder; pass --content DIR.");
-        return new OutputOptions(Path.GetFullPath(content), Path.GetFullPath(output ?? Path.Combine(content, defaultSubfolder)));
+        output ??= defaultSubfolder is null ? throw new UsageException("'--out DIR' is required.") : Path.Combine(content, defaultSubfolder);
+        return new OutputOptions(Path.GetFullPath(content), Path.GetFullPath(output));
     }
 
     private static string ValueAfter(IReadOnlyList<string> args, ref int i)

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using MosaicQuiz.ContentTool.Pack;
+using MosaicQuiz.Game.Core.Content;
+
+namespace MosaicQuiz.ContentTool.Validation;
+
+/// <summary>
+/// What the rules check against: the content layout (which pictures and files will be packed), the tables read
+/// strictly (a member the record lacks is refused) and the game's code folder; collects the faults.
+/// </summary>
+public sealed class ValidationContext
+{
+    private static readonly JsonSerializerOptions Strict = CreateStrict();
+    private readonly Dictionary<TableSpec, (object Record, JsonPositions Positions)?> _tables = [];
+    private readonly List<Fault> _faults = [];
+
+    public ValidationContext(ContentLayout layout, string codeDir)
+    {
+        Layout = layout;
+        CodeDir = codeDir;
+        RepositoryDir = Path.GetDirectoryName(layout.ContentDir)!;
+    }
+
+    public ContentLayout Layout { get; }
+
+    public string CodeDir { get; }
+
+    /// <summary>The folder above content/; fault file names are relative to it.</summary>
+    public string RepositoryDir { get; }
+
+    public IReadOnlyList<Fault> Faults => _faults;
+
+    /// <summary>The table read strictly; null when it is missing or does not read (the fault is reported once).</summary>
+    public Table<T>? Read<T>(TableSpec spec) where T : class =>
+        Read(spec) is { } read ? new Table<T>(DisplayName(spec.Source), (T)read.Record, read.Positions, _faults) : null;
+
+    /// <summary>Reads a table as its record type; false when it is missing or does not read (the fault is reported).</summary>
+    public bool CanRead(TableSpec spec) => Read(spec) is not null;
+
+    public Table<T>? Read<T>(string resource) where T : class => Read<T>(ContentTables.Get(typeof(T), resource));
+
+    /// <summary>A fault in a file (a path below content/ or the repository) that is not a readable table.</summary>
+    public void Fault(string path, int? line, string where, string message) =>
+        _faults.Add(new Fault(DisplayName(path), line, where, message));
+
+    /// <summary>The repository-relative, '/'-separated name of a file given by full path or by a path below content/.</summary>
+    public string DisplayName(string path) =>
+        Path.GetRelativePath(RepositoryDir, Path.IsPathRooted(path) ? path : Layout.SourcePath(path)).Replace('\\', '/');
+
+    private (object Record, JsonPositions Positions)? Read(TableSpec spec)
+    {
+        if (!_tables.TryGetValue(spec, out var read))
+        {
+            read = Load(spec);
+            _tables[spec] = read;
+        }
+
+        return read;
+    }
+
+    private (object Record, JsonPositions Positions)? Load(TableSpec spec)
+    {
+        var file = DisplayName(spec.Source);
+        var path = Layout.SourcePath(spec.Source);
+        if (!File.Exists(path))
+        {
+            Fault(spec.Source, null, "", $"missing: the {spec.Record.Name} table \"{spec.Resource}\" has no file");
+            return null;
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        var positions = JsonPositions.Of(bytes);
+        try
+        {
+            var record = JsonSerializer.Deserialize(bytes, spec.Record, Strict)
+                ?? throw new JsonException($"The file holds null, expected a {spec.Record.Name} record.");
+            return (record, positions);
+        }
+        catch (JsonException e)
+        {
+            var where = e.Path is { Length: > 1 } p ? p.TrimStart('$').TrimStart('.') : "";
+            _faults.Add(new Fault(file, e.LineNumber is { } line ? (int)line + 1 : null, where, $"not a valid {spec.Record.Name} record: {FirstSentence(e.Message)}"));
+            return null;
+        }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut < 0 ? message : message[..cut];
+    }
+
+    private static JsonSerializerOptions CreateStrict()
+    {
+        var options = ContentJson.CreateOptions();
+        options.UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow;
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+}
