@@ -6,7 +6,7 @@ namespace MosaicQuiz.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: MosaicQuiz [--data-dir DIR] [--offline] [--scene NAME] [--window WxH] [--frames N] [--screenshot FILE --frames N]";
+        "usage: MosaicQuiz [--data-dir DIR] [--content-server URL] [--offline] [--scene NAME] [--window WxH] [--frames N] [--screenshot FILE --frames N]";
 
     public string? Scene { get; init; }
     public int WindowWidth { get; init; } = 540;
@@ -15,6 +15,8 @@ public sealed record CommandLine
     public string? Screenshot { get; init; }
     /// <summary>The data folder; null means MOSAIC_QUIZ_DATA or the XDG default.</summary>
     public string? DataDir { get; init; }
+    /// <summary>The content server's base address (an http or https address); null keeps the one of the "DataManager" record.</summary>
+    public string? ContentServer { get; init; }
     /// <summary>Report the network as unreachable (the game shows its offline notice).</summary>
     public bool Offline { get; init; }
 
@@ -35,6 +37,12 @@ public sealed record CommandLine
                     var dir = Value();
                     if (dir.Trim().Length == 0) throw new FormatException("--data-dir wants a folder");
                     o = o with { DataDir = dir };
+                    break;
+                case "--content-server":
+                    var url = Value();
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var server) || server.Scheme is not ("http" or "https") || server.Host.Length == 0)
+                        throw new FormatException($"--content-server wants an http or https address, got '{url}'");
+                    o = o with { ContentServer = url };
                     break;
                 case "--offline": o = o with { Offline = true }; break;
                 case "--window":

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using MosaicEngine;
 using MosaicEngine.MonoGame;
 using MosaicQuiz.Desktop;
+using MosaicQuiz.Game.Core.Content;
 
 const int ExitFailed = 1, ExitUsage = 2, ExitDataInUse = 3;
 
@@ -70,6 +71,13 @@ void QuitOnSignal(PosixSignalContext ctx)
 using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
 
+// The packaged content; a content server named on the command line replaces the one of the "DataManager" record.
+IContentSource ContentSource()
+{
+    IContentSource folder = new FolderContentSource(paths.ContentPath);
+    return options.ContentServer is { } server ? new ContentServerOverride(folder, server) : folder;
+}
+
 var firstScene = options.Scene ?? SampleScene.SceneName;
 using var game = new MonoGameWindow(window,
     backend =>
@@ -80,7 +88,7 @@ using var game = new MonoGameWindow(window,
             Log = log,
             Prefs = prefs,
             Paths = paths,
-            Resources = new ResourceLibrary(new FolderContentSource(paths.ContentPath), log),
+            Resources = new ResourceLibrary(ContentSource(), log),
             Http = http,
             Audio = MonoGameAudioDevice.Create(log),
             Device = new DesktopDevice(AppInfo.Default, paths, log, options.Offline),
