@@ -4,6 +4,7 @@ using MosaicEngine.Testing;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Game.Tests;
@@ -81,6 +82,9 @@ public abstract class GameTest : IDisposable
         Mirror = new RecordingMirror();
         EnumEventSystem.ResetForTests();
         DataManager.ResetForTests();
+        TaskManager.ResetForTests();
+        LuckyWheelManager.ResetForTests();
+        OnlineManager.ResetForTests();
         SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
     }
 
@@ -95,6 +99,9 @@ public abstract class GameTest : IDisposable
         End();
         EnumEventSystem.ResetForTests();
         DataManager.ResetForTests();
+        TaskManager.ResetForTests();
+        LuckyWheelManager.ResetForTests();
+        OnlineManager.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (DirectoryNotFoundException) { }
         GC.SuppressFinalize(this);
