@@ -4,6 +4,7 @@ using MosaicEngine.Testing;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Platform;
 
@@ -82,6 +83,8 @@ public abstract class GameTest : IDisposable
         Mirror = new RecordingMirror();
         EnumEventSystem.ResetForTests();
         DataManager.ResetForTests();
+        FaithManager.ResetForTests();
+        FaithEventManager.ResetForTests();
         TaskManager.ResetForTests();
         LuckyWheelManager.ResetForTests();
         OnlineManager.ResetForTests();
@@ -99,6 +102,8 @@ public abstract class GameTest : IDisposable
         End();
         EnumEventSystem.ResetForTests();
         DataManager.ResetForTests();
+        FaithManager.ResetForTests();
+        FaithEventManager.ResetForTests();
         TaskManager.ResetForTests();
         LuckyWheelManager.ResetForTests();
         OnlineManager.ResetForTests();
