@@ -28,9 +28,9 @@ public sealed class DataManagerTests : GameTest
 
         Assert.True(data.IsWWE);
         Assert.Equal(60, data.PropTimeCost);
-        Assert.Equal((Color.FromHex("#1F3A5F"), Color.FromHex("#D8E8FF")), data.GetGamrThemeFontColor());
-        Assert.Equal(("item_diamond", "item_hint", null), (data.GetSpriteByItemID(2001), data.GetSpriteByItemID(1002), data.GetSpriteByItemID(1004)));
-        Assert.Equal(("card_attr_time", null), (data.GetCardAttributeIconSprite(7001), data.GetCardAttributeIconSprite(5001)));
+        Assert.Equal((Color.FromHex("#FFFFFF"), Color.FromHex("#2D5DA8")), data.GetGamrThemeFontColor());
+        Assert.Equal(("Art/icons/diamond", "Art/icons/hint", null), (data.GetSpriteByItemID(2001), data.GetSpriteByItemID(1002), data.GetSpriteByItemID(1004)));
+        Assert.Equal(("Art/icons/time", null), (data.GetCardAttributeIconSprite(7001), data.GetCardAttributeIconSprite(5001)));
         Assert.Equal((data.NativeImages.Count, "movie1", "vorda1"), (data.NativeImages.Distinct().Count(), data.NativeImages[0], data.NativeImages[^1]));
     }
 
