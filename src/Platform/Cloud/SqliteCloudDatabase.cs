@@ -80,7 +80,7 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
     public void Update(string path, IReadOnlyDictionary<string, JsonNode?> children, Action<bool>? done = null) =>
         Write("update", path, done, tx =>
         {
-            foreach (var (key, value) in children) Replace(tx, CloudPath.Join(path, key), value?.DeepClone());
+            foreach (var (key, value) in children) Replace(tx, Child(path, key), value?.DeepClone());
         });
 
     public void Remove(string path, Action<bool>? done = null) => Write("delete", path, done, tx => Replace(tx, path, null));
@@ -131,7 +131,7 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
                 yield break;
             case JsonObject o:
                 foreach (var (key, child) in o)
-                foreach (var leaf in Leaves(CloudPath.Join(path, key), child))
+                foreach (var leaf in Leaves(Child(path, key), child))
                     yield return leaf;
                 break;
             default:
@@ -139,6 +139,9 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
                 break;
         }
     }
+
+    private static string Child(string path, string key) =>
+        CloudPath.Problem(key) is { } why ? throw new ArgumentException($"Refused child key: {why}.") : path + "/" + key;
 
     private JsonNode? Read(string path)
     {

@@ -17,6 +17,7 @@ public sealed class SdkBridge : Component
     private static readonly Dictionary<string, Action<SdkBridge, string>> Messages = new(StringComparer.Ordinal)
     {
         ["GetTrackingAuthStatus"] = (bridge, status) => bridge.GetTrackingAuthStatus(status),
+        ["OnFBShareCallback"] = (bridge, message) => bridge.OnFBShareCallback(message),
     };
 
     private float _sinceFlush;
@@ -80,6 +81,9 @@ public sealed class SdkBridge : Component
         if (status == "auth") SdkManager.instance.InitAdSDK();
         else Engine.Log.Info("[SdkBridge GetTrackingAuthStatus] status is " + status);
     }
+
+    /// <summary>The native image share's answer, handed to the facade.</summary>
+    public void OnFBShareCallback(string message) => SdkManager.instance.OnFBShareCallback(message);
 
     internal static string? OnlineMilestone(int seconds, DateTime? firstLoginDay)
     {

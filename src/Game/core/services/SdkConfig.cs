@@ -23,6 +23,9 @@ public sealed class SdkConfig
     /// <summary>Start the cloud back-end at all.</summary>
     public bool FirebaseEnabled { get; set; }
     public string AppTxt { get; set; } = "";
+
+    /// <summary>Host of the app store's web pages, for the default download page of the app.</summary>
+    public string StoreHost { get; set; } = "";
     public string MAX_SdkKey { get; set; } = "";
     public string MAX_ReAdUnitId { get; set; } = "";
     public string MAX_InterAdUnitId { get; set; } = "";

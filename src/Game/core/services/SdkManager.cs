@@ -29,6 +29,7 @@ public sealed partial class SdkManager
 
     private static SdkManager _instance = new();
     private SdkServices? _services;
+    private CloudPlayerDataMirror? _cloudMirror;
 
     public static SdkManager instance => _instance;
 
@@ -57,6 +58,8 @@ public sealed partial class SdkManager
     public string mDefaultShareLink = "";
     public string mDefaultMoreGames = "";
     public string mAppTxt = "";
+    /// <summary>Host of the app store's web pages (the default download page).</summary>
+    public string mStoreHost = "";
     public string Adjust_Events = "";
     public string TaAppId = "";
     public string TaReportUrl = "";
@@ -174,15 +177,9 @@ public sealed partial class SdkManager
         if (FirebaseEnabled) InitFirebase();
     }
 
-    /// <summary>Start of the social network; the social network's own start-up comes with its sharing and login.</summary>
-    public void InitFacebook() { }
-
     /// <summary>Start of the ad mediation; the ad start-up comes with the ads, and it is idempotent there (a second
     /// tracking "auth" message must not register the ad handlers twice).</summary>
     public void InitAdSDK() { }
-
-    /// <summary>Start of the cloud back-end; it comes with the cloud mirror and sets <see cref="isFirebaseInited"/>.</summary>
-    public void InitFirebase() { }
 
     /// <summary>The install id; else the cloud user id; else the first social id; else "guest".</summary>
     public string GetUID()
@@ -195,9 +192,11 @@ public sealed partial class SdkManager
         return "guest";
     }
 
-    /// <summary>Sends a mirrored key's new value to the cloud record.</summary>
-    public void SavePlayerData(string key, int value) => Services.CloudMirror.SavePlayerData(key, value);
-    public void SavePlayerData(string key, string value) => Services.CloudMirror.SavePlayerData(key, value);
+    /// <summary>Sends a mirrored key's new value to the cloud record, when the player's record is open.</summary>
+    public void SavePlayerData(string key, int value) => Mirror.SavePlayerData(key, value);
+    public void SavePlayerData(string key, string value) => Mirror.SavePlayerData(key, value);
+
+    private IPlayerDataMirror Mirror => Services.CloudMirror ?? (_cloudMirror ??= new CloudPlayerDataMirror(this));
 
     private SdkConfig? ReadSettings()
     {
@@ -224,6 +223,7 @@ public sealed partial class SdkManager
         mDefaultShareLink = c.DefaultShareLink;
         mDefaultMoreGames = c.DefaultMoreGames;
         mAppTxt = c.AppTxt;
+        mStoreHost = c.StoreHost;
         Adjust_Events = c.Adjust_Events;
         TaAppId = c.TaAppId;
         TaReportUrl = c.TaReportUrl;

@@ -5,7 +5,7 @@ using MosaicQuiz.Platform;
 namespace MosaicQuiz.Game.Core.Services;
 
 /// <summary>What the platform facade talks to: the platform's services, the built-in records, the data folder and
-/// the cloud mirror of stored keys.</summary>
+/// the mirror of stored keys.</summary>
 public sealed class SdkServices
 {
     public required PlatformServices Platform { get; init; }
@@ -13,7 +13,9 @@ public sealed class SdkServices
 
     /// <summary>The application's persistent data folder.</summary>
     public required string DataFolder { get; init; }
-    public IPlayerDataMirror CloudMirror { get; init; } = new NoCloudMirror();
+
+    /// <summary>Where mirrored keys go; null: the player's cloud record (<see cref="CloudPlayerDataMirror"/>).</summary>
+    public IPlayerDataMirror? CloudMirror { get; init; }
 
     /// <summary>The desktop services on the engine's data folder. There is no built-in resource loader to read the
     /// settings record from until the host supplies one, so this start-up logs the missing record and starts no service.</summary>
@@ -39,11 +41,4 @@ public interface IPlayerDataMirror
 {
     void SavePlayerData(string key, int value);
     void SavePlayerData(string key, string value);
-}
-
-/// <summary>The mirror while the game has no cloud back-end: a signed-out player's setters store and save only.</summary>
-public sealed class NoCloudMirror : IPlayerDataMirror
-{
-    public void SavePlayerData(string key, int value) { }
-    public void SavePlayerData(string key, string value) { }
 }
