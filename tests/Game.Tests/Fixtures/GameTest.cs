@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using MosaicEngine;
 using MosaicEngine.Testing;
+using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
+using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Rewards;
@@ -83,6 +85,8 @@ public abstract class GameTest : IDisposable
         Mirror = new RecordingMirror();
         EnumEventSystem.ResetForTests();
         DataManager.ResetForTests();
+        LanguageManager.ResetForTests();
+        AudioManager.ResetForTests();
         FaithManager.ResetForTests();
         FaithEventManager.ResetForTests();
         TaskManager.ResetForTests();
@@ -102,6 +106,8 @@ public abstract class GameTest : IDisposable
         End();
         EnumEventSystem.ResetForTests();
         DataManager.ResetForTests();
+        LanguageManager.ResetForTests();
+        AudioManager.ResetForTests();
         FaithManager.ResetForTests();
         FaithEventManager.ResetForTests();
         TaskManager.ResetForTests();
