@@ -185,4 +185,28 @@ public sealed class LanguageManagerTests : GameTest
         Assert.Contains(Host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"LanguageTextConfig\" is unreadable"));
         Assert.Equal("????", language.GetTextById(15));
     }
+
+    [Fact]
+    public void The_packaged_content_gives_the_english_record_all_its_tables()
+    {
+        CreateDataManager().ResIsNative = true;
+        var english = LanguageManager.Create(Host.World, new PackagedRecords(Host.Resources)).CountryData!;
+
+        Assert.NotEmpty(english.NamesData!.GirlNameList);
+        Assert.NotEmpty(english.ChallengeConfigData!.LevelList);
+        Assert.Equal([1, 2, 3, 4, 5], english.InfiniteConfigData!.LevelDifficultList.Select(g => g.Difficult));
+        Assert.NotEmpty(english.LevelWordData!.LevelList);
+        Assert.Equal(7, english.AllImage.Count);
+        Assert.DoesNotContain(Host.Log.Lines, l => l.Level >= LogLevel.Warn);
+    }
+
+    /// <summary>Records as the game reads them: text resources of the packaged Content/ folder.</summary>
+    private sealed class PackagedRecords(ResourceLibrary resources) : IRecordTexts
+    {
+        public bool TryRead(string name, out string text)
+        {
+            text = resources.TryLoadText(name) ?? "";
+            return text.Length > 0;
+        }
+    }
 }
