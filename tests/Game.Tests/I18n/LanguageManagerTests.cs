@@ -190,7 +190,7 @@ public sealed class LanguageManagerTests : GameTest
     public void The_packaged_content_gives_the_english_record_all_its_tables()
     {
         CreateDataManager().ResIsNative = true;
-        var english = LanguageManager.Create(Host.World, new PackagedRecords(Host.Resources)).CountryData!;
+        var english = LanguageManager.Create(Host.World, new ResourceRecordTexts(Host.Resources)).CountryData!;
 
         Assert.NotEmpty(english.NamesData!.GirlNameList);
         Assert.NotEmpty(english.ChallengeConfigData!.LevelList);
@@ -198,15 +198,5 @@ public sealed class LanguageManagerTests : GameTest
         Assert.NotEmpty(english.LevelWordData!.LevelList);
         Assert.Equal(7, english.AllImage.Count);
         Assert.DoesNotContain(Host.Log.Lines, l => l.Level >= LogLevel.Warn);
-    }
-
-    /// <summary>Records as the game reads them: text resources of the packaged Content/ folder.</summary>
-    private sealed class PackagedRecords(ResourceLibrary resources) : IRecordTexts
-    {
-        public bool TryRead(string name, out string text)
-        {
-            text = resources.TryLoadText(name) ?? "";
-            return text.Length > 0;
-        }
     }
 }

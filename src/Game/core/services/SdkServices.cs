@@ -17,23 +17,13 @@ public sealed class SdkServices
     /// <summary>Where mirrored keys go; null: the player's cloud record (<see cref="CloudPlayerDataMirror"/>).</summary>
     public IPlayerDataMirror? CloudMirror { get; init; }
 
-    /// <summary>The desktop services on the engine's data folder. There is no built-in resource loader to read the
-    /// settings record from until the host supplies one, so this start-up logs the missing record and starts no service.</summary>
+    /// <summary>The desktop services on the engine's data folder, with the records of the packaged content.</summary>
     public static SdkServices CreateDefault() => new()
     {
         Platform = PlatformServices.CreateDesktop(Engine.Paths.DataPath, Engine.Clock, Engine.Log, Engine.MainThread),
-        Records = new NoRecords(),
+        Records = new ResourceRecordTexts(Engine.Resources),
         DataFolder = Engine.Paths.DataPath,
     };
-
-    private sealed class NoRecords : IRecordTexts
-    {
-        public bool TryRead(string name, out string text)
-        {
-            text = "";
-            return false;
-        }
-    }
 }
 
 /// <summary>Where the setters of mirrored keys send the key and its new value (the cloud record of a signed-in player).</summary>
