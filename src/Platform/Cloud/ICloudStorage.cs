@@ -40,21 +40,37 @@ public sealed class LocalCloudStorage(string rootFolder, Func<Func<Task>, Task>?
     public Task Download(string objectPath, string destinationFile, IProgress<TransferState>? progress, CancellationToken cancel) =>
         _run(() =>
         {
-            cancel.ThrowIfCancellationRequested();
-            if (!SafePath.TryJoin(RootFolder, objectPath, out var source))
-                throw new StorageException(StorageException.ObjectNotFound, 400, false, $"Object path '{objectPath}' is refused.");
-            if (!File.Exists(source))
-                throw new StorageException(StorageException.ObjectNotFound, 404, false, $"Object '{objectPath}' does not exist.");
             try
             {
-                Copy(objectPath, source, destinationFile, progress, cancel);
+                Transfer(objectPath, destinationFile, progress, cancel);
+                return Task.CompletedTask;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (OperationCanceledException)
             {
-                throw new StorageException(StorageException.Unknown, 0, true, $"Transfer of '{objectPath}' failed: {e.Message}");
+                return Task.FromCanceled(cancel.IsCancellationRequested ? cancel : new CancellationToken(true));
             }
-            return Task.CompletedTask;
+            catch (StorageException e)
+            {
+                return Task.FromException(e);
+            }
         });
+
+    private void Transfer(string objectPath, string destinationFile, IProgress<TransferState>? progress, CancellationToken cancel)
+    {
+        cancel.ThrowIfCancellationRequested();
+        if (!SafePath.TryJoin(RootFolder, objectPath, out var source))
+            throw new StorageException(StorageException.ObjectNotFound, 400, false, $"Object path '{objectPath}' is refused.");
+        if (!File.Exists(source))
+            throw new StorageException(StorageException.ObjectNotFound, 404, false, $"Object '{objectPath}' does not exist.");
+        try
+        {
+            Copy(objectPath, source, destinationFile, progress, cancel);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageException(StorageException.Unknown, 0, true, $"Transfer of '{objectPath}' failed: {e.Message}");
+        }
+    }
 
     private static void Copy(string objectPath, string source, string destination, IProgress<TransferState>? progress, CancellationToken cancel)
     {
