@@ -1,5 +1,6 @@
 using System.Globalization;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.I18n;
 
 namespace MosaicQuiz.Game.Rewards;
 
@@ -34,8 +35,9 @@ public sealed class Task
     }
 
     /// <summary>The description text with every " X" standing for the target count.</summary>
-    public string GetDesc(Func<int, string> textById) =>
-        textById(GetTextId()).Replace(" X", " " + Cost.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    public string GetDesc() =>
+        (LanguageManager.instance?.GetTextById(GetTextId()) ?? LanguageManager.DefaultText)
+        .Replace(" X", " " + Cost.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     /// <summary>"{ID}_{Cost}_{Status}".</summary>
     public string ToCache() => TaskStatusText.Entry(ID, Cost, Status);

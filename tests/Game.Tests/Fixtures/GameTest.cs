@@ -92,6 +92,7 @@ public abstract class GameTest : IDisposable
         TaskManager.ResetForTests();
         LuckyWheelManager.ResetForTests();
         OnlineManager.ResetForTests();
+        OnlineRewardsDialog.ResetForTests();
         SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
     }
 
@@ -113,6 +114,7 @@ public abstract class GameTest : IDisposable
         TaskManager.ResetForTests();
         LuckyWheelManager.ResetForTests();
         OnlineManager.ResetForTests();
+        OnlineRewardsDialog.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (DirectoryNotFoundException) { }
         GC.SuppressFinalize(this);

@@ -1,4 +1,5 @@
 using MosaicQuiz.Game.Core.Events;
+using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Rewards;
 using Task = MosaicQuiz.Game.Rewards.Task;
 using TaskStatus = MosaicQuiz.Game.Rewards.TaskStatus;
@@ -216,15 +217,18 @@ public sealed class TaskChainTests : TaskTest
     }
 
     [Theory]
-    [InlineData(101, 5, "Answer X questions correctly", 58, "Answer 5 questions correctly")]
-    [InlineData(105, 3, "Use props X times", 62, "Use props 3 times")]
-    [InlineData(201, 1, "Xmas: complete X pictures", 63, "Xmas: complete 1 pictures")]
-    [InlineData(204, 2, "Share X", 66, "Share 2")]
-    public void The_description_stands_the_target_where_the_text_has_X(int id, int cost, string text, int textId, string desc)
+    [InlineData(101, 5, 58, "Answer 5 questions correctly")]
+    [InlineData(103, 3, 60, "Answer 3 questions correctly in a row")]
+    [InlineData(105, 3, 62, "Use props 3 times")]
+    [InlineData(202, 100, 64, "Spend 100 diamonds")]
+    [InlineData(204, 2, 66, "Share 2 chapter pictures")]
+    public void The_description_stands_the_target_where_the_text_has_X(int id, int cost, int textId, string desc)
     {
+        Data.ResIsNative = true;
+        LanguageManager.Create(Host.World, Records);
         var task = new Task { ID = id, Cost = cost };
 
-        Assert.Equal(desc, task.GetDesc(n => n == textId ? text : "?"));
+        Assert.Equal(desc, task.GetDesc());
         Assert.Equal((textId, "" + id + "_" + cost + "_0"), (task.TextId, task.ToCache()));
     }
 

@@ -1,0 +1,98 @@
+using System.Globalization;
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Audio;
+using MosaicQuiz.Game.Core.Events;
+using MosaicQuiz.Game.Core.I18n;
+using MosaicQuiz.Game.Core.Services;
+
+namespace MosaicQuiz.Game.Rewards;
+
+/// <summary>
+/// The list of the day's online-time reward levels of the puzzle scene: the balance, the seconds played today
+/// (refreshed every second while shown) and one <see cref="OnlineRewardCtrl"/> row per level. Its widgets are
+/// assigned by its view. Until the dialog base exists it appears at once, without the pop-in.
+/// </summary>
+public sealed class OnlineRewardsDialog : Component
+{
+    public const string PopType = "OnlineRewardsDialog";
+
+    public static OnlineRewardsDialog? instance { get; private set; }
+
+    public Text TextCurDiamond = null!;
+    public Text TitleText = null!;
+    public Text CurrentTimeTipsText = null!;
+    public ScrollRect OnlineRewardsView = null!;
+    public List<OnlineRewardCtrl> AllOnlineRewards = new();
+
+    private Routine? _ticking;
+
+    /// <summary>Forgets the object; tests share a process.</summary>
+    internal static void ResetForTests() => instance = null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void Show()
+    {
+        Node.SetActive(true);
+        ShowBalance();
+        TitleText.Value = GetText("online_1");
+        foreach (var row in AllOnlineRewards) row.InitOnlineRewardInfo(this);
+        RefreshOnlineTime();
+        OnlineRewardsView.Enabled = false;
+        ShowPanelEvent();
+        StopCoroutine(_ticking);
+        _ticking = StartCoroutine(Ticking());
+        Log("pop_show", new Dictionary<string, object> { ["online_time"] = OnlineManager.instance?.OnlineTime ?? 0 });
+    }
+
+    /// <summary>The end of the pop-in: the list scrolls again.</summary>
+    public void ShowPanelEvent() => OnlineRewardsView.Enabled = true;
+
+    /// <summary>"Played today: {m} min {s} s", and every row's state.</summary>
+    public void RefreshOnlineTime()
+    {
+        var seconds = OnlineManager.instance?.OnlineTime ?? 0;
+        CurrentTimeTipsText.Value = GetText("online_2") + string.Create(CultureInfo.InvariantCulture, $"{seconds / 60} min {seconds % 60} s");
+        foreach (var row in AllOnlineRewards) row.RefreshOnlineRewardInfo();
+    }
+
+    /// <summary>Resumes play, hides the dialog.</summary>
+    public void OnCloseButtonClick()
+    {
+        EnumEventSystem.SendEvent((int)EnumEvent.Prop);
+        EnumEventSystem.SendEvent((int)EnumEvent.PlayPause, 0);
+        AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
+        Node.SetActive(false);
+        Log("pop_click", new Dictionary<string, object>());
+    }
+
+    /// <summary>The diamond text shows the balance.</summary>
+    public void ShowBalance() => TextCurDiamond.Value = RewardRecords.Data.Diamond.ToString(CultureInfo.InvariantCulture);
+
+    internal static string GetText(string key) =>
+        LanguageManager.instance?.GetTextByKey(key, LanguageManager.DefaultText) ?? LanguageManager.DefaultText;
+
+    private IEnumerator<Wait?> Ticking()
+    {
+        while (true)
+        {
+            yield return Wait.SecondsRealtime(1f);
+            RefreshOnlineTime();
+        }
+    }
+
+    private static void Log(string eventName, Dictionary<string, object> fields)
+    {
+        var data = RewardRecords.Data;
+        fields["pop_type"] = PopType;
+        fields["pop_chapter"] = data.CurrentChapter;
+        fields["pop_level"] = data.CurrentLevel;
+        fields["pop_order"] = data.CurrentOrder;
+        SdkManager.instance.LogEvent(eventName, fields);
+    }
+}
