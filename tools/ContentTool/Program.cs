@@ -9,6 +9,8 @@ IVerb[] verbs =
     new SoundVerb(),
     new PackVerb(),
     new ValidateVerb(),
+    new PublishVerb(),
+    new ServeVerb(),
 ];
 
 return new CommandLine(verbs).Run(args, Console.Out, Console.Error);

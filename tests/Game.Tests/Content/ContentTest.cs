@@ -48,8 +48,11 @@ public abstract class ContentTest : GameTest, IDisposable
             http = new RecordingHttp(_fetcher, Requests);
         }
         else http = new RecordingHttp(Fake, Requests);
-        return TestHost.Create(clock, store, paths: paths, http: http, resources: new ResourceLibrary(Packaged, new MemoryLog()));
+        return TestHost.Create(clock, store, paths: paths, http: http, resources: new ResourceLibrary(ContentSource, new MemoryLog()));
     }
+
+    /// <summary>The packaged content the game reads: <see cref="Packaged"/> unless a test class names another.</summary>
+    protected virtual IContentSource ContentSource => Packaged;
 
     /// <summary>True for the real fetcher (with a loopback server); scripted HTTP otherwise.</summary>
     protected virtual bool UseRealHttp => false;
