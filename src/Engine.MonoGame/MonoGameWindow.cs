@@ -16,8 +16,8 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowOptions _options;
-    private readonly Func<IRenderBackend, GameHost> _createHost;
-    private readonly Action<GameHost>? _onStart;
+    private Func<IRenderBackend, GameHost> _createHost;
+    private Action<GameHost>? _onStart;
     private GlRenderer? _renderer;
     private GameHost? _host;
     private bool _mouseWasDown;
@@ -57,12 +57,32 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new GlRenderer(GraphicsDevice, new FontLibrary(FontLibrary.DefaultFolder));
-        _host = _createHost(_renderer);
         Window.TextInput += (_, e) =>
         {
-            if (!char.IsControl(e.Character)) _host.Events.TextInput(e.Character);
+            if (!char.IsControl(e.Character)) _host?.Events.TextInput(e.Character);
         };
+        StartHost();
+    }
+
+    private void StartHost()
+    {
+        _host = _createHost(_renderer!);
+        _frame = 0;
+        Failure = null;
         _onStart?.Invoke(_host);
+    }
+
+    /// <summary>
+    /// Ends the running host and starts a new one on the same window and device. A process keeps one GL device,
+    /// so scripted runs (window tests) share one window this way and drive it with <see cref="RunOneFrame"/>.
+    /// </summary>
+    public void ReplaceHost(Func<IRenderBackend, GameHost> createHost, Action<GameHost>? onStart = null)
+    {
+        _createHost = createHost;
+        _onStart = onStart;
+        if (_renderer == null) return; // not started yet: LoadContent starts it
+        _host?.Dispose();
+        StartHost();
     }
 
     protected override void Update(GameTime gameTime)
@@ -105,11 +125,14 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
         File.Move(tmp, full, overwrite: true);
     }
 
+    /// <summary>Whether a failed frame closes the window (scripted runs keep it open and read <see cref="Failure"/>).</summary>
+    public bool ExitOnFailure { get; set; } = true;
+
     private void Fail(Exception e)
     {
-        Failure = e;
+        Failure ??= e;
         Engine.Log.Error($"Frame failed: {e}");
-        Exit();
+        if (ExitOnFailure) Exit();
     }
 
     private void PollInput(GameHost host)

@@ -3,9 +3,14 @@ using MosaicEngine.MonoGame;
 
 namespace MosaicQuiz.Window.Tests;
 
-/// <summary>Runs the real renderer for a scripted number of frames and saves screenshots under artifacts/screens/.</summary>
+/// <summary>
+/// Runs the real renderer for scripted frames and saves screenshots under artifacts/screens/. A process can hold
+/// only one GL device, so every run shares one window and gets a fresh host on it.
+/// </summary>
 public static class WindowRun
 {
+    private static MonoGameWindow? _window;
+
     public static string ScreensFolder
     {
         get
@@ -17,23 +22,46 @@ public static class WindowRun
     }
 
     /// <summary>
-    /// Opens the window on <paramref name="scene"/> and calls <paramref name="onFrame"/> after each drawn frame
+    /// Starts a fresh host on <paramref name="scene"/> and calls <paramref name="onFrame"/> after each drawn frame
     /// until it returns false or <paramref name="maxFrames"/> pass.
     /// </summary>
     public static void Run(Func<Scene> scene, Func<MonoGameWindow, int, bool> onFrame, int maxFrames = 600, Action<GameHost>? configure = null)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "" && Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is null)
             Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
-        var options = new WindowOptions { FixedStep = true, Frames = maxFrames };
-        using var window = new MonoGameWindow(options,
-            backend => new GameHost(backend, new HostServices { Clock = new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)) }),
-            host => { configure?.Invoke(host); host.LoadScene(scene()); });
-        window.FrameDrawn += frame =>
+
+        GameHost CreateHost(IRenderBackend backend) =>
+            new(backend, new HostServices { Clock = new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)) });
+        void Start(GameHost host) { configure?.Invoke(host); host.LoadScene(scene()); }
+
+        var window = _window;
+        if (window == null)
         {
-            if (!onFrame(window, frame)) window.Exit();
-        };
-        window.Run();
-        if (window.Failure != null) throw new InvalidOperationException("The window run failed.", window.Failure);
+            window = new MonoGameWindow(new WindowOptions { FixedStep = true }, CreateHost, Start) { ExitOnFailure = false };
+            _window = window;
+        }
+        else window.ReplaceHost(CreateHost, Start);
+
+        var go = true;
+        var drawn = 0;
+        void OnDrawn(int frame)
+        {
+            drawn = frame;
+            if (go && !onFrame(window, frame)) go = false;
+        }
+        window.FrameDrawn += OnDrawn;
+        try
+        {
+            for (var guard = 0; go && drawn < maxFrames && guard < maxFrames * 4; guard++)
+            {
+                window.RunOneFrame();
+                if (window.Failure != null) throw new InvalidOperationException("The window run failed.", window.Failure);
+            }
+        }
+        finally
+        {
+            window.FrameDrawn -= OnDrawn;
+        }
     }
 
     public static string Screenshot(MonoGameWindow window, string name)
