@@ -56,7 +56,11 @@ public sealed class PublishedContentTests : ContentTest, IDisposable
         var (code, output) = RunTool("publish", cdn, "--content", content, "--against", Shipped);
         Assert.True(code == 0, output);
         Assert.Contains("1 tables (LvAssets/englishlevel)", output);
-        UseContentServer(StartServer(cdn));
+        var server = StartServer(cdn);
+        File.WriteAllText(Path.Combine(_work, "secret.txt"), "not served");
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.NotFound, HttpStatusCode.NotFound, HttpStatusCode.NotFound],
+            Statuses(server, "/com.mosaicquiz.game/manifest.json", "/%2e%2e/secret.txt", "/..%2fsecret.txt", "/com.mosaicquiz.game/LvAssets/missing"));
+        UseContentServer(server);
 
         var data = CreateDataManager();
         data.InitGameInfo();
@@ -71,6 +75,12 @@ public sealed class PublishedContentTests : ContentTest, IDisposable
         Assert.Equal(Question, data.GetLevelData(1, 1, 1)!.Tips);
         PumpNetwork();
         Assert.Equal(Question, data.GetLevelData(1, 1, 1)!.Tips);
+    }
+
+    private static List<HttpStatusCode> Statuses(string server, params string[] paths)
+    {
+        using var client = new HttpClient { Timeout = NetworkCap };
+        return paths.Select(p => client.GetAsync(server + p).GetAwaiter().GetResult().StatusCode).ToList();
     }
 
     /// <summary>The authored tables and question pictures of the repository's content/ folder, in a folder of our own.</summary>
