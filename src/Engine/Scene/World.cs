@@ -20,24 +20,26 @@ public sealed class World
     private readonly List<Node> _destroyQueue = new();
     private readonly List<Component> _frameComponents = new();
     private Func<Scene>? _pendingScene;
+    private readonly Node[] _roots = new Node[2];
 
     public World()
     {
-        SceneRoot = MakeRoot("Scene");
-        PersistentRoot = MakeRoot("DontDestroyOnLoad");
+        _roots[0] = MakeRoot("Scene");
+        _roots[1] = MakeRoot("DontDestroyOnLoad");
     }
 
-    public Node SceneRoot { get; private set; }
-    public Node PersistentRoot { get; }
+    public Node SceneRoot
+    {
+        get => _roots[0];
+        private set => _roots[0] = value;
+    }
+    public Node PersistentRoot => _roots[1];
     public string ActiveSceneName { get; private set; } = "";
     internal List<Routine> Routines { get; } = new();
     public List<IWorldSystem> Systems { get; } = new();
 
     /// <summary>Roots in draw order: the scene first, persistent nodes above it.</summary>
-    public IEnumerable<Node> Roots
-    {
-        get { yield return SceneRoot; yield return PersistentRoot; }
-    }
+    public IReadOnlyList<Node> Roots => _roots;
 
     private Node MakeRoot(string name)
     {
@@ -87,10 +89,10 @@ public sealed class World
         {
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Guard(c, "Start", c.InvokeStart);
+            Guard(c, Phase.Start);
         }
         foreach (var c in _frameComponents)
-            if (c.IsActiveAndEnabled) Guard(c, "Update", c.InvokeUpdate);
+            if (c.IsActiveAndEnabled) Guard(c, Phase.Update);
     }
 
     internal void RunRoutines()
@@ -108,7 +110,7 @@ public sealed class World
     internal void RunLateUpdate()
     {
         foreach (var c in _frameComponents)
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, "LateUpdate", c.InvokeLateUpdate);
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, Phase.LateUpdate);
         _frameComponents.Clear();
     }
 
@@ -151,9 +153,20 @@ public sealed class World
         foreach (var child in n.Children) CollectActive(child, into);
     }
 
-    private static void Guard(Component c, string phase, Action call)
+    private enum Phase { Start, Update, LateUpdate }
+
+    // A switch rather than a delegate per call keeps the frame free of allocations.
+    private static void Guard(Component c, Phase phase)
     {
-        try { call(); }
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Start: c.InvokeStart(); break;
+                case Phase.Update: c.InvokeUpdate(); break;
+                default: c.InvokeLateUpdate(); break;
+            }
+        }
         catch (Exception e)
         {
             Engine.Log.Error($"{phase} of {c.GetType().Name} on '{c.Node.Path}' failed: {e}");
