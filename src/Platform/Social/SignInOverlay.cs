@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using MosaicEngine;
 
 namespace MosaicQuiz.Platform;
@@ -6,7 +8,8 @@ namespace MosaicQuiz.Platform;
 /// <summary>
 /// The sign-in dialog of the local social network: a node tree on the persistent root, kept as its last sibling so
 /// it draws above everything, with a full-screen blocker, a name field and "Continue" (enabled once a name is typed).
-/// It opens in the running host's world; closing it answers null. Built from plain shapes made here, so it needs no content.
+/// It opens in the running host's world; closing it answers null. It wears the skin art of the content folder, or plain
+/// shapes made here without it.
 /// </summary>
 public sealed class SignInOverlay(ILog log) : ISignInPrompt
 {
@@ -21,9 +24,12 @@ public sealed class SignInOverlay(ILog log) : ISignInPrompt
     private static readonly Color Confirm = Color.FromHex("#4CC45A");
     private static readonly Color ConfirmEdge = Color.FromHex("#37994A");
     private static readonly Color FieldEdge = Color.FromHex("#E6D5BF");
-    private static readonly Color CloseColor = Color.FromHex("#EFE3D2");
+    private static readonly Color CloseColor = Color.FromHex("#F06A5E");
+    private static readonly Color HeaderColor = Color.FromHex("#FFA630");
+    private static readonly Color HeaderInk = Color.FromHex("#B8600F");
+    private static readonly Color BadgeRing = Color.FromHex("#FFE3B8");
 
-    private Shapes? _shapes;
+    private Look? _look;
     private Node? _root;
 
     public bool IsOpen => _root is { IsDestroyed: false };
@@ -38,8 +44,8 @@ public sealed class SignInOverlay(ILog log) : ISignInPrompt
             answer(null);
             return;
         }
-        _shapes ??= new Shapes();
-        _root = Build(world.PersistentRoot, _shapes, name =>
+        _look ??= Look.Load();
+        _root = Build(world.PersistentRoot, _look, name =>
         {
             Node.Destroy(_root);
             _root = null;
@@ -47,7 +53,7 @@ public sealed class SignInOverlay(ILog log) : ISignInPrompt
         });
     }
 
-    private static Node Build(Node parent, Shapes shapes, Action<string?> close)
+    private static Node Build(Node parent, Look look, Action<string?> close)
     {
         var root = Child(parent, RootName);
         root.Rect.Stretch();
@@ -55,32 +61,43 @@ public sealed class SignInOverlay(ILog log) : ISignInPrompt
         root.Add<CanvasGroup>();
         root.Add<StayOnTop>();
 
-        var shadow = Child(root, "Shadow");
-        shadow.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(624, 660), new Vector2(0, -14));
-        Rounded(shadow, shapes.Large, new Color(0, 0, 0, 0.28f)).RaycastTarget = false;
-
+        if (look.Drawn)
+        {
+            var shadow = Child(root, "Shadow");
+            shadow.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(624, 664), new Vector2(0, -14));
+            Sliced(shadow, look.Panel, new Color(0, 0, 0, 0.28f)).RaycastTarget = false;
+        }
         var panel = Child(root, "Panel");
-        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 640));
-        Rounded(panel, shapes.Large, PanelColor);
+        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 660), new Vector2(0, -20));
+        Sliced(panel, look.Panel, look.PanelTint);
 
-        Badge(panel, shapes);
+        var header = Child(panel, "Header");
+        header.Rect.Place(new Vector2(0.5f, 1), new Vector2(400, 100), new Vector2(0, 24), new Vector2(0.5f, 0.5f));
+        Sliced(header, look.Header, look.HeaderTint).RaycastTarget = false;
+        var title = Label(header, "Title", "Sign in", 50, Color.White, bold: true);
+        title.Rect.Stretch(0, 6, 0, 0);
+        title.Outline = new TextEffect(HeaderInk, new Vector2(2, 2));
 
-        Label(panel, "Title", "Sign in", 52, Ink, bold: true).Rect.Place(new Vector2(0.5f, 1), new Vector2(520, 70), new Vector2(0, -112), new Vector2(0.5f, 1));
+        Badge(panel, look);
         Label(panel, "Message", "Enter your name to sign in.\nYour progress is kept for this name.", 28, SoftInk)
-            .Rect.Place(new Vector2(0.5f, 1), new Vector2(520, 90), new Vector2(0, -190), new Vector2(0.5f, 1));
+            .Rect.Place(new Vector2(0.5f, 1), new Vector2(520, 90), new Vector2(0, -222), new Vector2(0.5f, 1));
 
-        var field = NameField(panel, shapes);
+        var field = NameField(panel, look);
 
         var continueButton = Child(panel, "BtContinue");
-        continueButton.Rect.Place(new Vector2(0.5f, 0), new Vector2(420, 108), new Vector2(0, 56), new Vector2(0.5f, 0));
-        var edge = Child(continueButton, "Edge");
-        edge.Rect.Stretch(0, -8, 0, 8);
-        Rounded(edge, shapes.Small, ConfirmEdge).RaycastTarget = false;
-        edge.SetSiblingIndex(0);
+        continueButton.Rect.Place(new Vector2(0.5f, 0), new Vector2(420, 112), new Vector2(0, 54), new Vector2(0.5f, 0));
+        if (look.Drawn)
+        {
+            var edge = Child(continueButton, "Edge");
+            edge.Rect.Stretch(0, -8, 0, 8);
+            Sliced(edge, look.Button, ConfirmEdge).RaycastTarget = false;
+        }
         var face = Child(continueButton, "Face");
         face.Rect.Stretch();
-        var faceImage = Rounded(face, shapes.Small, Confirm);
-        Label(continueButton, "Label", "Continue", 42, Color.White, bold: true).Rect.Stretch();
+        var faceImage = Sliced(face, look.Button, look.ButtonTint);
+        var label = Label(continueButton, "Label", "Continue", 44, Color.White, bold: true);
+        label.Rect.Stretch(0, 8, 0, 0);
+        label.Shadow = new TextEffect(new Color(0, 0, 0, 0.25f), new Vector2(0, -3));
         var button = continueButton.Add<Button>(b => b.TargetGraphic = faceImage);
         button.Interactable = false;
         field.OnValueChanged += v => button.Interactable = v.Trim().Length > 0;
@@ -91,44 +108,47 @@ public sealed class SignInOverlay(ILog log) : ISignInPrompt
         };
 
         var closeButton = Child(panel, "BtClose");
-        closeButton.Rect.Place(new Vector2(1, 1), new Vector2(68, 68), new Vector2(-22, -22), new Vector2(1, 1));
-        var closeImage = closeButton.Add<Image>(i => { i.Sprite = shapes.Circle; i.Color = CloseColor; });
-        Label(closeButton, "Label", "\u00D7", 48, SoftInk, bold: true).Rect.Stretch(0, 4, 0, 0);
+        closeButton.Rect.Place(new Vector2(1, 1), new Vector2(76, 76), new Vector2(14, 14), new Vector2(0.5f, 0.5f));
+        var closeImage = closeButton.Add<Image>(i => { i.Sprite = look.Close; i.Color = look.CloseTint; });
+        if (look.Drawn) Label(closeButton, "Label", "\u00D7", 52, Color.White, bold: true).Rect.Stretch(0, 4, 0, 0);
         closeButton.Add<Button>(b => b.TargetGraphic = closeImage).OnClick += () => close(null);
 
         root.SetAsLastSibling();
         return root;
     }
 
-    /// <summary>A round badge on the panel's top edge with a person drawn in it.</summary>
-    private static void Badge(Node panel, Shapes shapes)
+    /// <summary>A round badge with a person drawn in it.</summary>
+    private static void Badge(Node panel, Look look)
     {
         var ring = Child(panel, "Badge");
-        ring.Rect.Place(new Vector2(0.5f, 1), new Vector2(156, 156), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
-        ring.Add<Image>(i => { i.Sprite = shapes.Circle; i.Color = PanelColor; i.RaycastTarget = false; });
+        ring.Rect.Place(new Vector2(0.5f, 1), new Vector2(132, 132), new Vector2(0, -146), new Vector2(0.5f, 0.5f));
+        ring.Add<Image>(i => { i.Sprite = look.Circle; i.Color = BadgeRing; i.RaycastTarget = false; });
         var disc = Child(ring, "Disc");
-        disc.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(132, 132));
-        disc.Add<Image>(i => { i.Sprite = shapes.Circle; i.Color = Accent; i.RaycastTarget = false; });
+        disc.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(112, 112));
+        disc.Add<Image>(i => { i.Sprite = look.Circle; i.Color = Accent; i.RaycastTarget = false; });
         var head = Child(disc, "Head");
-        head.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(46, 46), new Vector2(0, 18));
-        head.Add<Image>(i => { i.Sprite = shapes.Circle; i.Color = Color.White; i.RaycastTarget = false; });
+        head.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(0, 16));
+        head.Add<Image>(i => { i.Sprite = look.Circle; i.Color = Color.White; i.RaycastTarget = false; });
         var body = Child(disc, "Body");
-        body.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(78, 40), new Vector2(0, -30));
-        Rounded(body, shapes.Small, Color.White).RaycastTarget = false;
+        body.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(66, 34), new Vector2(0, -26));
+        body.Add<Image>(i => { i.Sprite = look.Pill; i.Type = ImageType.Sliced; i.Color = Color.White; i.RaycastTarget = false; });
     }
 
-    private static InputField NameField(Node panel, Shapes shapes)
+    private static InputField NameField(Node panel, Look look)
     {
         var node = Child(panel, "NameField");
-        node.Rect.Place(new Vector2(0.5f, 1), new Vector2(520, 100), new Vector2(0, -306), new Vector2(0.5f, 1));
-        var frame = Rounded(node, shapes.Small, FieldEdge);
-        var inner = Child(node, "Inner");
-        inner.Rect.Stretch(4, 4, 4, 4);
-        Rounded(inner, shapes.Small, Color.White).RaycastTarget = false;
+        node.Rect.Place(new Vector2(0.5f, 1), new Vector2(520, 104), new Vector2(0, -326), new Vector2(0.5f, 1));
+        var frame = Sliced(node, look.Field, look.FieldTint);
+        if (look.Drawn)
+        {
+            var inner = Child(node, "Inner");
+            inner.Rect.Stretch(4, 4, 4, 4);
+            Sliced(inner, look.Field, Color.White).RaycastTarget = false;
+        }
         var text = Label(node, "Text", "", 38, Ink, bold: false, TextAnchor.MiddleLeft);
-        text.Rect.Stretch(30, 0, 30, 0);
+        text.Rect.Stretch(32, 0, 32, 0);
         var placeholder = Label(node, "Placeholder", "Your name", 38, new Color(0.55f, 0.47f, 0.38f, 0.7f), bold: false, TextAnchor.MiddleLeft);
-        placeholder.Rect.Stretch(30, 0, 30, 0);
+        placeholder.Rect.Stretch(32, 0, 32, 0);
         return node.Add<InputField>(f =>
         {
             f.TextComponent = text;
@@ -146,7 +166,7 @@ public sealed class SignInOverlay(ILog log) : ISignInPrompt
         return node;
     }
 
-    private static Image Rounded(Node node, Sprite sprite, Color color) =>
+    private static Image Sliced(Node node, Sprite sprite, Color color) =>
         node.Add<Image>(i => { i.Sprite = sprite; i.Type = ImageType.Sliced; i.Color = color; });
 
     private static Text Label(Node parent, string name, string value, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter) =>
@@ -169,24 +189,55 @@ public sealed class SignInOverlay(ILog log) : ISignInPrompt
         }
     }
 
-    /// <summary>White anti-aliased shapes for tinting: 9-slice rounded rectangles and a circle.</summary>
-    private sealed class Shapes
+    /// <summary>The sprites of the dialog: the skin art of the content folder when it is there, else white shapes drawn
+    /// here and tinted (<see cref="Drawn"/>), which also get a drop shadow, a button edge and a field inset.</summary>
+    private sealed record Look(bool Drawn, Sprite Panel, Color PanelTint, Sprite Header, Color HeaderTint, Sprite Button, Color ButtonTint,
+        Sprite Field, Color FieldTint, Sprite Close, Color CloseTint, Sprite Circle, Sprite Pill)
     {
-        public readonly Sprite Large = RoundedRect(36);
-        public readonly Sprite Small = RoundedRect(24);
-        public readonly Sprite Circle = new(Disc(128), name: "signin-circle");
+        private const string SkinFolder = "Art/skin";
 
-        private static Sprite RoundedRect(int radius)
+        public static Look Load()
+        {
+            var circle = new Sprite(Shapes.Disc(128, 64), name: "signin-circle");
+            var pill = Shapes.RoundedRect(17);
+            return FromSkin(circle, pill) ?? new Look(true, Shapes.RoundedRect(36), PanelColor, Shapes.RoundedRect(30), HeaderColor,
+                Shapes.RoundedRect(26), Confirm, Shapes.RoundedRect(22), FieldEdge, circle, CloseColor, circle, pill);
+        }
+
+        /// <summary>The skin's dialog, header plate, green button, input field and close button with their 9-slice borders.</summary>
+        private static Look? FromSkin(Sprite circle, Sprite pill)
+        {
+            var resources = Engine.Resources;
+            if (resources.TryLoadText(SkinFolder) is not { } text) return null;
+            JsonObject? borders;
+            try { borders = JsonNode.Parse(text)?["sprites"] as JsonObject; }
+            catch (JsonException) { return null; }
+            Sprite? Part(string name)
+            {
+                if (resources.TryLoadTexture($"{SkinFolder}/{name}") is not { } texture) return null;
+                var b = borders?[$"skin/{name}.png"];
+                float Side(string side) => b?[side] is JsonValue v && v.TryGetValue<float>(out var f) ? f : 0;
+                return new Sprite(texture, border: new Vector4Border(Side("left"), Side("bottom"), Side("right"), Side("top")), name: name);
+            }
+            var parts = new[] { "dialog", "dialog_header", "button_green", "input_field", "button_close" }.Select(Part).ToArray();
+            if (parts.Any(p => p == null)) return null;
+            return new Look(false, parts[0]!, Color.White, parts[1]!, Color.White, parts[2]!, Color.White, parts[3]!, Color.White,
+                parts[4]!, Color.White, circle, pill);
+        }
+    }
+
+    /// <summary>White anti-aliased shapes for tinting: 9-slice rounded rectangles and discs.</summary>
+    private static class Shapes
+    {
+        public static Sprite RoundedRect(int radius)
         {
             var size = radius * 2 + 2;
             var border = radius + 0.5f;
             return new Sprite(Disc(size, radius), border: new Vector4Border(border, border, border, border), name: $"signin-round-{radius}");
         }
 
-        private static Texture Disc(int size) => Disc(size, size / 2f);
-
         /// <summary>A square texture whose corners are rounded with <paramref name="radius"/>, coverage-anti-aliased.</summary>
-        private static Texture Disc(int size, float radius)
+        public static Texture Disc(int size, float radius)
         {
             var px = new byte[size * size * 4];
             var half = size / 2f;
