@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using MosaicEngine;
+using MosaicQuiz.Game.Tests.Data;
 using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Game.Tests.Cloud;
@@ -41,6 +42,16 @@ public sealed class CloudMirrorTests : CloudTest
         Assert.Equal(written ? "7" : null, CloudLeaf($"uc_users/{uid}/EnglishCurrentLevel"));
         Assert.Equal(written ? "1" : null, CloudLeaf($"uc_users/{uid}/dialyrewardheadiconisget"));
         Assert.Equal(7, Store.GetInt("EnglishCurrentLevel"));
+    }
+
+    [Fact]
+    public void Every_key_the_player_data_mirrors_is_one_of_the_48_the_cloud_record_takes()
+    {
+        var mirrored = DataManagerTests.Keys.Select(row => (Key: (string)row[1], Mirrored: (bool)row[3])).Where(r => r.Mirrored).Select(r => r.Key).ToList();
+
+        Assert.Equal(48, Core.Services.SdkManager.MirroredKeys.Count);
+        Assert.NotEmpty(mirrored);
+        Assert.All(mirrored, key => Assert.Contains(key, Core.Services.SdkManager.MirroredKeys));
     }
 
     [Fact]
