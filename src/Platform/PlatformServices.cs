@@ -12,6 +12,7 @@ public sealed class PlatformServices : IDisposable
         Social = backends.Social;
         Album = backends.Album;
         ImageShare = backends.ImageShare;
+        Store = backends.Store;
         Sink = sink;
         ProductAnalytics = product;
         SecondaryAnalytics = secondary;
@@ -32,36 +33,42 @@ public sealed class PlatformServices : IDisposable
     public ISocialNetwork Social { get; }
     public IPhotoAlbum Album { get; }
     public INativeImageShare ImageShare { get; }
+    public IInAppStore Store { get; }
 
-    /// <summary>The services of the cloud back-end, the social network and the album, chosen by the factory.</summary>
-    private sealed record Backends(CloudServices Cloud, ISocialNetwork Social, IPhotoAlbum Album, INativeImageShare ImageShare);
+    /// <summary>The services of the cloud back-end, the social network, the album and the store, chosen by the factory.</summary>
+    private sealed record Backends(CloudServices Cloud, ISocialNetwork Social, IPhotoAlbum Album, INativeImageShare ImageShare, IInAppStore Store);
 
     /// <summary>The local services of the desktop build: records go to "analytics.jsonl" in the data folder, the cloud
     /// back-end keeps "cloud.db" there, the social network signs in through its dialog, pictures go to the album
-    /// (<paramref name="albumFolder"/>, by default the user's pictures folder).</summary>
+    /// (<paramref name="albumFolder"/>, by default the user's pictures folder), the sandbox store asks in its dialog and
+    /// keeps its pending purchases there.</summary>
     public static PlatformServices CreateDesktop(string dataFolder, IClock clock, ILog log, MainThreadQueue mainThread, bool online = true,
         string? cloudStorageFolder = null, string? albumFolder = null)
     {
         var file = new AnalyticsFile(Path.Combine(dataFolder, AnalyticsFile.FileName), log);
         var cloud = CloudServices.CreateDesktop(dataFolder, clock, log, mainThread, cloudStorageFolder);
         var socialState = new LocalStateFile(Path.Combine(dataFolder, LocalStateFile.SocialFileName), log);
+        var storeState = new LocalStateFile(Path.Combine(dataFolder, SandboxStore.StateFileName), log);
         return Create(file, clock, log, mainThread, Path.Combine(dataFolder, LocalProductAnalytics.ProfileFileName), new LocalReachability(online),
-            cloud, null, socialState, new LocalPhotoAlbum(log, albumFolder));
+            cloud, null, socialState, new LocalPhotoAlbum(log, albumFolder), storeState);
     }
 
     /// <summary>The same local services writing to <paramref name="sink"/>, with no files of their own (the cloud database
-    /// in memory, pictures in a temporary album); for tests. A given social network replaces the local one.</summary>
+    /// in memory, pictures in a temporary album); for tests. A given social network or store replaces the local one.</summary>
     public static PlatformServices CreateInMemory(IAnalyticsSink sink, IClock clock, ILog log, MainThreadQueue mainThread, INetworkReachability? reachability = null,
-        ISocialNetwork? social = null, CloudServices? cloud = null) =>
+        ISocialNetwork? social = null, CloudServices? cloud = null, IInAppStore? store = null) =>
         Create(sink, clock, log, mainThread, profilePath: null, reachability ?? new LocalReachability(),
             cloud ?? CloudServices.CreateInMemory(clock, log, mainThread), social, new LocalStateFile(null, log),
-            new LocalPhotoAlbum(log, Path.Combine(Path.GetTempPath(), "mosaic-quiz-album", Guid.NewGuid().ToString("N"))));
+            new LocalPhotoAlbum(log, Path.Combine(Path.GetTempPath(), "mosaic-quiz-album", Guid.NewGuid().ToString("N"))),
+            new LocalStateFile(null, log), store);
 
     private static PlatformServices Create(IAnalyticsSink sink, IClock clock, ILog log, MainThreadQueue mainThread, string? profilePath,
-        INetworkReachability reachability, CloudServices cloud, ISocialNetwork? social, LocalStateFile socialState, IPhotoAlbum album)
+        INetworkReachability reachability, CloudServices cloud, ISocialNetwork? social, LocalStateFile socialState, IPhotoAlbum album,
+        LocalStateFile storeState, IInAppStore? store = null)
     {
         var messages = new NativeMessages(mainThread, log);
         social ??= new LocalSocialNetwork(new SignInOverlay(log), socialState, mainThread, log);
+        store ??= new SandboxStore(new PurchaseConfirmOverlay(), storeState, mainThread, log);
         return new(sink,
             new LocalProductAnalytics(sink, clock, log, profilePath),
             new LocalSecondaryAnalytics(sink, clock),
@@ -69,7 +76,7 @@ public sealed class PlatformServices : IDisposable
             new LocalCloudAnalytics(sink, clock),
             messages,
             reachability,
-            new Backends(cloud, social, album, new LocalImageShare(album, messages, clock, log)));
+            new Backends(cloud, social, album, new LocalImageShare(album, messages, clock, log), store));
     }
 
     /// <summary>Makes what the services received durable; called about once a second and at the end.</summary>

@@ -1,0 +1,129 @@
+using System.Numerics;
+using MosaicEngine;
+
+namespace MosaicQuiz.Platform;
+
+/// <summary>
+/// Building blocks of the platform's own dialogs (the sandbox store's confirmation; usable by any other platform
+/// stand-in): a full-screen dimmed blocker on the world's persistent root that stays its last sibling, so it draws
+/// above everything and takes every tap beneath it; rounded panels with a soft shadow; labels; raised buttons. Drawn
+/// from white shapes made here and tinted, so it needs no content.
+/// </summary>
+public sealed class OverlayKit
+{
+    public static readonly Color Dim = new(0.10f, 0.06f, 0.03f, 0.62f);
+    public static readonly Color Paper = Color.FromHex("#FFF8EE");
+    public static readonly Color Ink = Color.FromHex("#5A3A1A");
+    public static readonly Color SoftInk = Color.FromHex("#8A6A4A");
+
+    public Sprite LargeRound { get; } = RoundedRect(36);
+    public Sprite SmallRound { get; } = RoundedRect(24);
+    public Sprite Circle { get; } = new(Disc(128, 64), name: "overlay-circle");
+
+    /// <summary>The dimmed full-screen root of a dialog, on top of <paramref name="world"/>'s persistent root.</summary>
+    public Node OpenRoot(World world, string name)
+    {
+        var root = Child(world.PersistentRoot, name);
+        root.Rect.Stretch();
+        root.Add<Image>(i => i.Color = Dim);
+        root.Add<CanvasGroup>();
+        root.Add<StayOnTop>();
+        root.SetAsLastSibling();
+        return root;
+    }
+
+    /// <summary>A centred rounded panel of <paramref name="size"/> with a shadow under it.</summary>
+    public Node Panel(Node parent, string name, Vector2 size, Color color)
+    {
+        var shadow = Child(parent, name + "Shadow");
+        shadow.Rect.Place(new Vector2(0.5f, 0.5f), size + new Vector2(24, 20), new Vector2(0, -14));
+        Rounded(shadow, LargeRound, new Color(0, 0, 0, 0.28f)).RaycastTarget = false;
+        var panel = Child(parent, name);
+        panel.Rect.Place(new Vector2(0.5f, 0.5f), size);
+        Rounded(panel, LargeRound, color);
+        return panel;
+    }
+
+    /// <summary>A raised button: a darker edge under a rounded face and a bold label; clicks reach <paramref name="onClick"/>.</summary>
+    public Button RaisedButton(Node parent, string name, string label, Color face, Color edge, Color ink, Action onClick)
+    {
+        var node = Child(parent, name);
+        var edgeNode = Child(node, "Edge");
+        edgeNode.Rect.Stretch(0, -8, 0, 8);
+        Rounded(edgeNode, SmallRound, edge).RaycastTarget = false;
+        var faceNode = Child(node, "Face");
+        faceNode.Rect.Stretch();
+        var faceImage = Rounded(faceNode, SmallRound, face);
+        Label(node, "Label", label, 40, ink, bold: true).Rect.Stretch();
+        var button = node.Add<Button>(b => b.TargetGraphic = faceImage);
+        button.OnClick += onClick;
+        return button;
+    }
+
+    public static Node Child(Node parent, string name)
+    {
+        var node = new Node(name);
+        node.SetParent(parent);
+        return node;
+    }
+
+    public static Image Rounded(Node node, Sprite sprite, Color color) =>
+        node.Add<Image>(i => { i.Sprite = sprite; i.Type = ImageType.Sliced; i.Color = color; });
+
+    public static Text Label(Node parent, string name, string value, float size, Color color, bool bold = false,
+        TextAnchor align = TextAnchor.MiddleCenter) =>
+        Child(parent, name).Add<Text>(t =>
+        {
+            t.Value = value;
+            t.FontSize = size;
+            t.Color = color;
+            t.Bold = bold;
+            t.Alignment = align;
+        });
+
+    /// <summary>Keeps its node above its siblings that do not stay on top themselves, so nothing added later draws
+    /// over it and two open overlays keep their order.</summary>
+    private sealed class StayOnTop : Component
+    {
+        protected override void LateUpdate()
+        {
+            if (Node.Parent is not { } parent) return;
+            var children = parent.Children;
+            var mine = -1;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (children[i] == Node) mine = i;
+                else if (mine >= 0 && children[i].Get<StayOnTop>() == null)
+                {
+                    Node.SetAsLastSibling();
+                    return;
+                }
+            }
+        }
+    }
+
+    private static Sprite RoundedRect(int radius)
+    {
+        var size = radius * 2 + 2;
+        var border = radius + 0.5f;
+        return new Sprite(Disc(size, radius), border: new Vector4Border(border, border, border, border), name: $"overlay-round-{radius}");
+    }
+
+    /// <summary>A white square texture whose corners are rounded with <paramref name="radius"/>, coverage-anti-aliased.</summary>
+    private static Texture Disc(int size, float radius)
+    {
+        var px = new byte[size * size * 4];
+        var half = size / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var dx = MathF.Max(MathF.Abs(x + 0.5f - half) - (half - radius), 0);
+            var dy = MathF.Max(MathF.Abs(y + 0.5f - half) - (half - radius), 0);
+            var coverage = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+            var i = (y * size + x) * 4;
+            px[i] = px[i + 1] = px[i + 2] = 255;
+            px[i + 3] = (byte)(coverage * 255 + 0.5f);
+        }
+        return new Texture(size, size, px);
+    }
+}
