@@ -1,0 +1,63 @@
+using System.Numerics;
+using MosaicEngine;
+
+namespace MosaicQuiz.Platform;
+
+/// <summary>The banner: a thin strip across the bottom (or top) of the canvas with a sample ad; a tap reports a click.
+/// It draws above the game and takes taps only on itself.</summary>
+public static class AdBannerStrip
+{
+    public const string RootName = "AdBanner";
+    public const float Height = 104f;
+
+    private static readonly Color Card = Color.FromHex("#FFFFFF");
+    private static readonly Color Edge = Color.FromHex("#D9DEE8");
+    private static readonly Color Tag = Color.FromHex("#FFC53D");
+    private static readonly Color TagInk = Color.FromHex("#3A2600");
+    private static readonly Color Ink = Color.FromHex("#2B3140");
+    private static readonly Color SoftInk = Color.FromHex("#7A8294");
+    private static readonly Color OpenColor = Color.FromHex("#3DA5F4");
+    private static readonly Color Icon = Color.FromHex("#FF8A3D");
+
+    internal static Node Open(World world, OverlayKit kit, BannerPosition position, Color background, Action clicked)
+    {
+        var root = OverlayKit.Child(world.PersistentRoot, RootName);
+        var y = position == BannerPosition.TopCenter ? 1f : 0f;
+        root.Rect.AnchorMin = new Vector2(0, y);
+        root.Rect.AnchorMax = new Vector2(1, y);
+        root.Rect.Pivot = new Vector2(0.5f, y);
+        root.Rect.SizeDelta = new Vector2(0, Height);
+        root.Rect.AnchoredPosition = Vector2.Zero;
+        root.Add<Canvas>(c => { c.OverrideSorting = true; c.SortingOrder = AdOverlay.BannerOrder; });
+        root.Add<Image>(i => { i.Color = background; i.RaycastTarget = false; });
+
+        var card = OverlayKit.Child(root, "Card");
+        card.Rect.Stretch(10, 8, 10, 8);
+        var edge = OverlayKit.Rounded(card, kit.SmallRound, Edge);
+        var face = OverlayKit.Child(card, "Face");
+        face.Rect.Stretch(2, 2, 2, 2);
+        OverlayKit.Rounded(face, kit.SmallRound, Card).RaycastTarget = false;
+
+        var icon = OverlayKit.Child(card, "Icon");
+        icon.Rect.Place(new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(18, 0), new Vector2(0, 0.5f));
+        OverlayKit.Rounded(icon, kit.SmallRound, Icon).RaycastTarget = false;
+        OverlayKit.Label(icon, "Glyph", "\u2605", 34, Color.White, bold: true).Rect.Stretch();
+
+        var tag = OverlayKit.Child(card, "Tag");
+        tag.Rect.Place(new Vector2(0, 1), new Vector2(44, 26), new Vector2(96, -14), new Vector2(0, 1));
+        OverlayKit.Rounded(tag, kit.SmallRound, Tag).RaycastTarget = false;
+        OverlayKit.Label(tag, "Label", "Ad", 18, TagInk, bold: true).Rect.Stretch();
+        OverlayKit.Label(card, "Title", "Sample banner", 28, Ink, bold: true, TextAnchor.MiddleLeft)
+            .Rect.Place(new Vector2(0, 1), new Vector2(360, 36), new Vector2(150, -10), new Vector2(0, 1));
+        OverlayKit.Label(card, "Line", "Local ad network", 22, SoftInk, align: TextAnchor.MiddleLeft)
+            .Rect.Place(new Vector2(0, 0), new Vector2(440, 32), new Vector2(96, 12), new Vector2(0, 0));
+
+        var open = OverlayKit.Child(card, "Open");
+        open.Rect.Place(new Vector2(1, 0.5f), new Vector2(128, 56), new Vector2(-16, 0), new Vector2(1, 0.5f));
+        OverlayKit.Rounded(open, kit.SmallRound, OpenColor).RaycastTarget = false;
+        OverlayKit.Label(open, "Label", "Open", 26, Color.White, bold: true).Rect.Stretch();
+
+        card.Add<Button>(b => b.TargetGraphic = edge).OnClick += clicked;
+        return root;
+    }
+}
