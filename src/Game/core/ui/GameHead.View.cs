@@ -1,0 +1,48 @@
+using System.Numerics;
+using MosaicEngine;
+
+namespace MosaicQuiz.Game.Core.Ui;
+
+public sealed partial class GameHead
+{
+    public const float BarHeight = 118f;
+
+    /// <summary>Makes the scene's top bar under <paramref name="parent"/> (a full-canvas node), out of view.</summary>
+    public static GameHead Create(Node parent, ViewBuilder? ui = null)
+    {
+        ui ??= ViewBuilder.Current;
+        var root = ui.Node(parent, nameof(GameHead), Place.TopStrip(BarHeight));
+        return root.Add<GameHead>(head => head.BuildView(ui, root));
+    }
+
+    private void BuildView(ViewBuilder ui, Node root)
+    {
+        Container = ui.Image(root, nameof(Container), Skin.TopBar, Place.Fill(), raycast: true).Node;
+
+        // The diamond counter: a dark pill with the icon over its left end and the shop button at its right.
+        var pill = ui.Image(Container, "DiamondPill", Skin.CounterPill, Place.TopLeft(228, 62, 44, -20)).Node;
+        DiamondImage = ui.Image(pill, nameof(DiamondImage), Skin.Icons.Diamond, Place.Left(76, 76, -34, 2), preserveAspect: true).Rect;
+        TextDiamond = ui.Text(pill, nameof(TextDiamond), Place.Fill(46, 0, 54, 0), Skin.Counter, "0");
+        BtShop = ui.IconButton(pill, nameof(BtShop), Skin.RoundGreen, Place.Right(58, 58, 4, 0), Skin.Icons.Shop, OnClickBtDiamond, 0.62f);
+
+        TextLevel = ui.Text(Container, nameof(TextLevel), Place.Top(260, 62, 0, -20), Skin.BarLabel);
+        BtSetting = ui.IconButton(Container, nameof(BtSetting), Skin.RoundBlue, Place.TopRight(76, 76, -26, -13), Skin.Icons.Gear,
+            OnClickBtSetting, 0.64f);
+
+        var sparkle = ui.Node(DiamondImage.Node, nameof(Particle), Place.Center(0, 0));
+        Particle = sparkle.Add<ParticleBurst>(p =>
+        {
+            p.Sprite = ui.Sprites[Skin.Sparkle];
+            p.Color = Skin.Gold;
+            p.Count = 5;
+            p.Interval = 0.12f;
+            p.Lifetime = 0.45f;
+            p.LifetimeVariance = 0.3f;
+            p.Speed = 140f;
+            p.Gravity = Vector2.Zero;
+            p.StartSize = 30f;
+            p.EndSize = 4f;
+            p.EmitRadius = 18f;
+        });
+    }
+}

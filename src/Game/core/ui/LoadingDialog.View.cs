@@ -1,0 +1,36 @@
+using MosaicEngine;
+
+namespace MosaicQuiz.Game.Core.Ui;
+
+public sealed partial class LoadingDialog
+{
+    private const int Dots = 10;
+    private const float Radius = 52f;
+
+    /// <summary>Makes the hidden overlay under <paramref name="parent"/> (a full-canvas node), drawn above the dialogs.</summary>
+    public static LoadingDialog Create(Node parent, ViewBuilder? ui = null)
+    {
+        ui ??= ViewBuilder.Current;
+        var root = ViewBuilder.Layer(ui.Node(parent, nameof(LoadingDialog), Place.Fill()), UiLayers.Loading);
+        var dialog = root.Add<LoadingDialog>(d => d.BuildView(ui, root));
+        root.SetActive(false);
+        return dialog;
+    }
+
+    private void BuildView(ViewBuilder ui, Node root)
+    {
+        ui.Backdrop(root, "Backdrop");
+        var disc = ui.Image(root, "Disc", Skin.PanelWhite, Place.Center(200, 200), Skin.White.WithAlpha(0.95f)).Node;
+        // The spinner: a ring of dots that shrink and fade behind the leading one (it turns clockwise, so the dots
+        // behind it lie counter-clockwise).
+        ImgLoad = ui.Node(disc, nameof(ImgLoad), Place.Center(2 * Radius, 2 * Radius));
+        for (var i = 0; i < Dots; i++)
+        {
+            var angle = MathF.Tau * i / Dots;
+            var lead = 1f - (float)i / Dots;
+            var size = 12f + 16f * lead;
+            ui.Image(ImgLoad, $"Dot{i}", Skin.Particle, Place.Center(size, size, Radius * MathF.Cos(angle), Radius * MathF.Sin(angle)),
+                Skin.Accent.WithAlpha(0.2f + 0.8f * lead));
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using MosaicEngine;
+
+namespace MosaicQuiz.Game.Core.Ui;
+
+/// <summary>A full-screen spinner shown while a purchase or a cloud read runs; it swallows taps while open.</summary>
+public sealed partial class LoadingDialog : Component
+{
+    public const string PopType = nameof(LoadingDialog);
+
+    /// <summary>Clockwise, in degrees a second.</summary>
+    public const float TurnSpeed = 150f;
+
+    public Node ImgLoad = null!;
+
+    public void Show()
+    {
+        Node.SetActive(true);
+        ScreenEvents.Show(PopType);
+    }
+
+    public void Hide() => Node.SetActive(false);
+
+    protected override void Update() => ImgLoad.Rect.LocalRotation -= TurnSpeed * Time.deltaTime;
+}

@@ -1,0 +1,47 @@
+using MosaicEngine;
+
+namespace MosaicQuiz.Game.Core.Ui;
+
+/// <summary>A picture of the art set by its path below the art folder, without ".png" ("skin/button_green").</summary>
+public readonly record struct SkinSprite(string Path)
+{
+    public const string ResourcePrefix = "Art/";
+
+    /// <summary>The resource the picture is packed as ("Art/skin/button_green").</summary>
+    public string ResourceName => ResourcePrefix + Path;
+
+    /// <summary>The key of the picture's slice borders in the art's border table ("skin/button_green.png").</summary>
+    public string BorderKey => Path + ".png";
+
+    public override string ToString() => Path;
+}
+
+/// <summary>How a text looks: size, colour, weight, alignment and an optional outline or drop shadow.</summary>
+public sealed record TextStyle(float Size, Color Color, bool Bold = false, TextAnchor Alignment = TextAnchor.MiddleCenter)
+{
+    public TextEffect? Outline { get; init; }
+    public TextEffect? Shadow { get; init; }
+    /// <summary>With best fit the text shrinks down to this size to fit its rectangle.</summary>
+    public float? MinSize { get; init; }
+
+    public TextStyle WithSize(float size) => this with { Size = size };
+    public TextStyle WithColor(Color color) => this with { Color = color };
+    public TextStyle Aligned(TextAnchor alignment) => this with { Alignment = alignment };
+
+    /// <summary>Applies the style to a text widget.</summary>
+    public void ApplyTo(Text text)
+    {
+        text.FontSize = Size;
+        text.Color = Color;
+        text.Bold = Bold;
+        text.Alignment = Alignment;
+        text.Outline = Outline;
+        text.Shadow = Shadow;
+        text.BestFit = MinSize != null;
+        text.MaxFontSize = Size;
+        if (MinSize is { } min) text.MinFontSize = min;
+    }
+}
+
+/// <summary>A button's face and the look of its label.</summary>
+public sealed record ButtonStyle(SkinSprite Face, TextStyle Label);

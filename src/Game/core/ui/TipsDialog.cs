@@ -1,0 +1,26 @@
+using MosaicEngine;
+
+namespace MosaicQuiz.Game.Core.Ui;
+
+/// <summary>A message box: one text and an OK button. It is open while its object is active.</summary>
+public sealed partial class TipsDialog : Component
+{
+    public const string PopType = nameof(TipsDialog);
+
+    public Text TextTips = null!;
+
+    /// <summary>Shows <paramref name="sTips"/> and opens the box.</summary>
+    public void ShowTips(string sTips)
+    {
+        ScreenEvents.Show(PopType);
+        TextTips.Value = sTips;
+        Node.SetActive(true);
+    }
+
+    /// <summary>The OK button: closes the box.</summary>
+    public void OnClickBtClose()
+    {
+        ScreenEvents.Click(PopType, "OKButton", withScene: false);
+        Node.SetActive(false);
+    }
+}
