@@ -13,21 +13,16 @@ public sealed class ScriptedSocialNetwork(MainThreadQueue mainThread) : ISocialN
     public string Token { get; set; } = "scripted-token-secret";
     public List<string> SharedLinks { get; } = new();
     public List<IReadOnlyList<string>> Logins { get; } = new();
-    public List<string> GraphRequests { get; } = new();
 
     public bool IsInitialized { get; private set; }
-    public int Activations { get; private set; }
-    public bool? AdvertiserTracking { get; private set; }
-    public Action<bool>? HideGameHandler { get; private set; }
 
     public void Init(Action onInitComplete, Action<bool> onHideGame)
     {
         IsInitialized = true;
-        HideGameHandler = onHideGame;
         mainThread.Post(onInitComplete);
     }
 
-    public void ActivateApp() => Activations++;
+    public void ActivateApp() { }
 
     public void LogIn(IReadOnlyList<string> readPermissions, Action<SocialLoginResult?> done)
     {
@@ -56,7 +51,6 @@ public sealed class ScriptedSocialNetwork(MainThreadQueue mainThread) : ISocialN
 
     public void GraphGet(string query, Action<SocialGraphResult> done)
     {
-        GraphRequests.Add(query);
         var answer = CurrentAccessToken == null ? new SocialGraphResult("", "Not logged in.")
             : new SocialGraphResult($"{{\"id\":\"{CurrentAccessToken.UserId}\",\"name\":\"Scripted\"}}", "");
         mainThread.Post(() => done(answer));
@@ -65,5 +59,5 @@ public sealed class ScriptedSocialNetwork(MainThreadQueue mainThread) : ISocialN
     public void GetAppLink(Action<SocialAppLinkResult> done) =>
         mainThread.Post(() => done(new SocialAppLinkResult("{\"url\":\"https://example.test/app\"}", "ref", "https://example.test/target", "https://example.test/app")));
 
-    public void SetAdvertiserTrackingEnabled(bool enabled) => AdvertiserTracking = enabled;
+    public void SetAdvertiserTrackingEnabled(bool enabled) { }
 }

@@ -8,14 +8,14 @@ namespace MosaicQuiz.Game.Tests.Cloud;
 
 /// <summary>
 /// A game process whose facade talks to the real cloud mirror: the local cloud back-end on "cloud.db" in the test's
-/// data folder (behind a scriptable database), file storage done at the call, and a scripted social network unless a
-/// test asks for the local one with its sign-in dialog.
+/// data folder (behind a scriptable database), file storage done at the call, the local anonymous sign-in or a scripted
+/// one, and a scripted social network unless a test asks for the local one with its sign-in dialog.
 /// </summary>
 public abstract class CloudTest : GameTest, IDisposable
 {
     private readonly SqliteCloudDatabase _database;
 
-    protected CloudTest(bool localSocial = false)
+    protected CloudTest(bool localSocial = false, bool scriptedAuth = false)
     {
         _database = SqliteCloudDatabase.Open(CloudDbPath, Engine.MainThread, Clock, Host.Log);
         Database = new ScriptedCloudDatabase(_database, Engine.MainThread);
@@ -25,7 +25,7 @@ public abstract class CloudTest : GameTest, IDisposable
         var cloud = new CloudServices
         {
             App = new LocalCloudApp(Engine.MainThread),
-            Auth = new LocalCloudAuth(state, Engine.MainThread),
+            Auth = scriptedAuth ? ScriptedAuth = new ScriptedCloudAuth(Engine.MainThread) : new LocalCloudAuth(state, Engine.MainThread),
             Database = Database,
             RemoteConfig = new LocalRemoteConfig(Path.Combine(DataFolder, LocalRemoteConfig.FileName), Clock, Engine.MainThread, Host.Log),
             Messaging = Messaging,
@@ -43,6 +43,7 @@ public abstract class CloudTest : GameTest, IDisposable
     protected LocalDynamicLinks Links { get; }
     protected LocalCloudMessaging Messaging { get; }
     protected ScriptedSocialNetwork? Social { get; }
+    protected ScriptedCloudAuth? ScriptedAuth { get; }
     protected PlatformServices Services { get; }
 
     /// <summary>Writes the remote configuration file the next fetch reads.</summary>

@@ -134,8 +134,8 @@ public sealed class ShareTests : CloudTest
     }
 }
 
-/// <summary>The local social network's link share, with and without a clipboard.</summary>
-public sealed class LocalLinkShareTests() : CloudTest(localSocial: true)
+/// <summary>The local social network's link share, graph answers and start.</summary>
+public sealed class LocalSocialTests() : CloudTest(localSocial: true)
 {
     [Theory]
     [InlineData(true)]
@@ -152,5 +152,35 @@ public sealed class LocalLinkShareTests() : CloudTest(localSocial: true)
 
         Assert.Equal([1], answers);
         Assert.Equal(clipboard ? "https://share.mosaic-quiz.invalid/pages/4.html" : null, device.Clipboard);
+    }
+
+    [Fact]
+    public void Graph_requests_answer_only_a_logged_in_player_with_the_social_id_and_the_start_reports_an_activation()
+    {
+        InitSdk();
+        Host.StepFrames(1);
+        var local = (LocalSocialNetwork)Services.Social;
+        var answers = new List<System.Text.Json.Nodes.JsonObject?>();
+
+        Sdk.FBGetMyInfo(answers.Add);
+        Host.StepFrames(1);
+        Assert.Empty(answers);
+
+        Sdk.FBLogin(_ => { });
+        Host.StepFrames(1);
+        Host.Ui.Click("SocialSignIn/Panel/NameField");
+        Host.Ui.Type("Grace");
+        Host.Ui.PressKey(Key.Enter);
+        Host.StepFrames(2);
+        Sdk.FBGetMyInfo(answers.Add);
+        Sdk.FBGetFriendInGame(answers.Add);
+        Sdk.SetAdTrackingEnabled(true);
+        Host.StepFrames(1);
+
+        Assert.Equal(SocialIds.FromName("Grace"), (string?)answers[0]!["id"]);
+        Assert.Equal("Grace", (string?)answers[0]!["name"]);
+        Assert.Empty(answers[1]!["data"]!.AsArray());
+        Assert.Equal(1, local.Activations);
+        Assert.True(local.AdvertiserTrackingEnabled);
     }
 }
