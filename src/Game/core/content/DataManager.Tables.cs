@@ -2,6 +2,7 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Content;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
+using MosaicQuiz.Game.Faith;
 
 namespace MosaicQuiz.Game.Core.Data;
 
@@ -31,6 +32,7 @@ public sealed partial class DataManager
     {
         if (ResIsNative) LevelAsset = Language?.GetCountryData().LevelWordData;
         else StartCoroutine(LoadConfigurationTableAsync());
+        FaithManager.Instance.LoadFaithData();
     }
 
     /// <summary>The configuration table (downloaded copy, else packaged copy), then the level table and card prefetch.</summary>
