@@ -6,6 +6,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Platform;
@@ -92,6 +93,8 @@ public abstract class GameTest : IDisposable
         TaskManager.ResetForTests();
         LuckyWheelManager.ResetForTests();
         OnlineManager.ResetForTests();
+        GameHead.ResetForTests();
+        NetworkPanel.ResetForTests();
         OnlineRewardsDialog.ResetForTests();
         SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
     }
@@ -114,6 +117,8 @@ public abstract class GameTest : IDisposable
         TaskManager.ResetForTests();
         LuckyWheelManager.ResetForTests();
         OnlineManager.ResetForTests();
+        GameHead.ResetForTests();
+        NetworkPanel.ResetForTests();
         OnlineRewardsDialog.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (DirectoryNotFoundException) { }
