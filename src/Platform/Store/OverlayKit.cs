@@ -36,8 +36,8 @@ public sealed class OverlayKit
     public Node Panel(Node parent, string name, Vector2 size, Color color)
     {
         var shadow = Child(parent, name + "Shadow");
-        shadow.Rect.Place(new Vector2(0.5f, 0.5f), size + new Vector2(24, 20), new Vector2(0, -14));
-        Rounded(shadow, LargeRound, new Color(0, 0, 0, 0.28f)).RaycastTarget = false;
+        shadow.Rect.Place(new Vector2(0.5f, 0.5f), size + new Vector2(8, 4), new Vector2(0, -14));
+        Rounded(shadow, LargeRound, new Color(0, 0, 0, 0.22f)).RaycastTarget = false;
         var panel = Child(parent, name);
         panel.Rect.Place(new Vector2(0.5f, 0.5f), size);
         Rounded(panel, LargeRound, color);

@@ -11,7 +11,6 @@ public sealed class ScriptedStore(MainThreadQueue mainThread) : IInAppStore, ISt
 {
     private IStoreListener? _listener;
     private List<StoreProduct> _products = [];
-    private int _transactions;
 
     /// <summary>Set: the next initialisation fails with it.</summary>
     public InitializationFailureReason? InitFailure { get; set; }
@@ -62,7 +61,7 @@ public sealed class ScriptedStore(MainThreadQueue mainThread) : IInAppStore, ISt
     public void ConfirmPendingPurchase(StorePurchase purchase) => Confirmed.Add(purchase);
 
     /// <summary>The open purchase is paid; returns its purchase as the game will get it.</summary>
-    public StorePurchase Pay() => Deliver(new StorePurchase(TakeOpen(), "scripted-" + ++_transactions));
+    public StorePurchase Pay() => Deliver(new StorePurchase(TakeOpen(), "scripted-" + LocalStateFile.NewId(16)));
 
     /// <summary>The open purchase fails with <paramref name="reason"/>.</summary>
     public void Refuse(PurchaseFailureReason reason)

@@ -95,6 +95,7 @@ public abstract class GameTest : IDisposable
         OnlineManager.ResetForTests();
         GameHead.ResetForTests();
         NetworkPanel.ResetForTests();
+        PurchaseManager.ResetForTests();
         OnlineRewardsDialog.ResetForTests();
         SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
     }
@@ -119,6 +120,7 @@ public abstract class GameTest : IDisposable
         OnlineManager.ResetForTests();
         GameHead.ResetForTests();
         NetworkPanel.ResetForTests();
+        PurchaseManager.ResetForTests();
         OnlineRewardsDialog.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (DirectoryNotFoundException) { }
