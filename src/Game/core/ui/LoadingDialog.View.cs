@@ -20,7 +20,7 @@ public sealed partial class LoadingDialog
     private void BuildView(ViewBuilder ui, Node root)
     {
         ui.Backdrop(root, "Backdrop");
-        var disc = ui.Image(root, "Disc", Skin.PanelWhite, Place.Center(200, 200), Skin.White.WithAlpha(0.95f)).Node;
+        var disc = ui.Image(root, "Disc", Skin.Panel, Place.Center(200, 200)).Node;
         // The spinner: a ring of dots that shrink and fade behind the leading one (it turns clockwise, so the dots
         // behind it lie counter-clockwise).
         ImgLoad = ui.Node(disc, nameof(ImgLoad), Place.Center(2 * Radius, 2 * Radius));
@@ -28,9 +28,9 @@ public sealed partial class LoadingDialog
         {
             var angle = MathF.Tau * i / Dots;
             var lead = 1f - (float)i / Dots;
-            var size = 12f + 16f * lead;
+            var size = 22f + 22f * lead;
             ui.Image(ImgLoad, $"Dot{i}", Skin.Particle, Place.Center(size, size, Radius * MathF.Cos(angle), Radius * MathF.Sin(angle)),
-                Skin.Accent.WithAlpha(0.2f + 0.8f * lead));
+                Skin.Accent.WithAlpha(0.25f + 0.75f * lead));
         }
     }
 }

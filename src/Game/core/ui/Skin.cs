@@ -24,6 +24,8 @@ public static class Skin
     public static readonly Color TitleOutline = Color.FromHex("#A85A12");
     public static readonly Color CounterOutline = Color.FromHex("#7A4A1F");
     public static readonly Color ToastText = Color.White;
+    /// <summary>The toast's body: dark ink, slightly see-through.</summary>
+    public static readonly Color ToastBack = Color.FromHex("#3B2512").WithAlpha(0.88f);
 
     // ---- font sizes (canvas units) -------------------------------------------------------------------------
 

@@ -16,7 +16,7 @@ public sealed partial class TipsFloatDialog
 
     private void BuildView(ViewBuilder ui, Node root)
     {
-        TipImage = ui.Image(root, nameof(TipImage), Skin.PanelDark, Place.Center(600, 104, 0, -120));
+        TipImage = ui.Image(root, nameof(TipImage), Skin.PanelWhite, Place.Center(600, 104, 0, -120), Skin.ToastBack);
         TipText = ui.Text(TipImage.Node, nameof(TipText), Place.Fill(36, 12, 36, 12), Skin.Toast);
     }
 }
