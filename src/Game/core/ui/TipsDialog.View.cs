@@ -20,6 +20,6 @@ public sealed partial class TipsDialog
         var panel = ui.Panel(root, "Panel", Skin.Dialog, Place.Center(600, 400, 0, 20)).Node;
         TextTips = ui.Text(panel, nameof(TextTips), Place.Fill(56, 150, 56, 56), Skin.Body);
         ui.Button(panel, "BtClose", Skin.GreenButton, Place.Bottom(260, 96, 0, 44), icon: Skin.Icons.Tick, onClick: OnClickBtClose,
-            text: "OK");
+            textKey: "ok");
     }
 }
