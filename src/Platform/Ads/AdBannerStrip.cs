@@ -41,7 +41,12 @@ public static class AdBannerStrip
         var icon = OverlayKit.Child(card, "Icon");
         icon.Rect.Place(new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(18, 0), new Vector2(0, 0.5f));
         OverlayKit.Rounded(icon, kit.SmallRound, Icon).RaycastTarget = false;
-        OverlayKit.Label(icon, "Glyph", "\u2605", 34, Color.White, bold: true).Rect.Stretch();
+        for (var i = 0; i < 4; i++)
+        {
+            var tile = OverlayKit.Child(icon, "Tile" + (i + 1));
+            tile.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(20, 20), new Vector2(i % 2 == 0 ? -12 : 12, i < 2 ? 12 : -12));
+            tile.Add<Image>(img => { img.Color = i == 3 ? Tag : Color.White; img.RaycastTarget = false; });
+        }
 
         var tag = OverlayKit.Child(card, "Tag");
         tag.Rect.Place(new Vector2(0, 1), new Vector2(44, 26), new Vector2(96, -14), new Vector2(0, 1));

@@ -24,6 +24,8 @@ public sealed class AdScreen : Component
     private static readonly Color Learn = Color.FromHex("#3DA5F4");
     private static readonly Color LearnEdge = Color.FromHex("#2A7DC0");
     private static readonly Color Muted = new(1f, 1f, 1f, 0.55f);
+    private static readonly Color Bezel = Color.FromHex("#1D2233");
+    private static readonly Color Earned = Color.FromHex("#7CE38B");
     private static readonly Color[] TileColors =
         [Color.FromHex("#FF8A3D"), Color.FromHex("#FF5C8A"), Color.FromHex("#9B6BFF"), Color.FromHex("#FFD23F")];
 
@@ -31,6 +33,7 @@ public sealed class AdScreen : Component
     private OverlayKit _kit = null!;
     private Text _count = null!;
     private Text _status = null!;
+    private Text _hint = null!;
     private Image _ring = null!;
     private Image _dial = null!;
     private Node _inner = null!;
@@ -82,6 +85,8 @@ public sealed class AdScreen : Component
         }
         _ad.Complete();
         _status.Value = _ad.Format == AdFormat.Rewarded ? "Reward earned! You can close the video." : "You can close the ad now.";
+        if (_ad.Format == AdFormat.Rewarded) _status.Color = Earned;
+        _hint.Node.SetActive(false);
         ShowClose();
     }
 
@@ -116,7 +121,7 @@ public sealed class AdScreen : Component
         top.Rect.Place(new Vector2(0.5f, 1), new Vector2(720, 140), pivot: new Vector2(0.5f, 1));
 
         var pill = OverlayKit.Child(top, "Sponsored");
-        pill.Rect.Place(new Vector2(0, 0.5f), new Vector2(_ad.Format == AdFormat.Rewarded ? 330 : 250, 64), new Vector2(32, 0), new Vector2(0, 0.5f));
+        pill.Rect.Place(new Vector2(0, 0.5f), new Vector2(_ad.Format == AdFormat.Rewarded ? 290 : 224, 64), new Vector2(32, 0), new Vector2(0, 0.5f));
         OverlayKit.Rounded(pill, _kit.SmallRound, Veil).RaycastTarget = false;
         var tag = OverlayKit.Child(pill, "Tag");
         tag.Rect.Place(new Vector2(0, 0.5f), new Vector2(64, 40), new Vector2(12, 0), new Vector2(0, 0.5f));
@@ -128,8 +133,11 @@ public sealed class AdScreen : Component
         BuildCloseButton(top);
         BuildClip(root);
 
-        _status = OverlayKit.Label(root, "Status", "", 32, Color.White, bold: true);
-        _status.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(660, 60), new Vector2(0, -150));
+        _status = OverlayKit.Label(root, "Status", "", 34, Color.White, bold: true);
+        _status.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(660, 60), new Vector2(0, -130));
+        _hint = OverlayKit.Label(root, "Hint", _ad.Format == AdFormat.Rewarded ? "Watch the whole video to earn your reward." : "Ads like this one keep the game free.",
+            26, Muted);
+        _hint.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(660, 44), new Vector2(0, -182));
 
         var learn = _kit.RaisedButton(root, "BtLearnMore", "Learn more", Learn, LearnEdge, Color.White, _ad.Click);
         learn.Rect.Place(new Vector2(0.5f, 0), new Vector2(420, 104), new Vector2(0, 230), new Vector2(0.5f, 0));
@@ -165,15 +173,19 @@ public sealed class AdScreen : Component
         _close.OnClick += Close;
     }
 
-    /// <summary>The sample clip: a sunny sky over hills with mosaic tiles bobbing, a title and a playback bar.</summary>
+    /// <summary>The sample clip in a rounded player: a sunny sky over hills with mosaic tiles bobbing, a title, and
+    /// the playback bar under it.</summary>
     private void BuildClip(Node root)
     {
-        var frame = OverlayKit.Child(root, "Video");
-        frame.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(660, 372), new Vector2(0, 150));
-        OverlayKit.Rounded(frame, _kit.LargeRound, Sky).RaycastTarget = false;
+        var player = OverlayKit.Child(root, "Video");
+        player.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(672, 410), new Vector2(0, 160));
+        OverlayKit.Rounded(player, _kit.LargeRound, Bezel).RaycastTarget = false;
+        var frame = OverlayKit.Child(player, "Clip");
+        frame.Rect.Stretch(16, 38, 16, 16);
+        frame.Add<Image>(i => { i.Color = Sky; i.RaycastTarget = false; });
         frame.Add<RectMask>();
 
-        Disc(frame, "Glow", new Vector2(640, 640), new Vector2(0, 330), SkyHigh);
+        Disc(frame, "Glow", new Vector2(1400, 500), new Vector2(0, 380), SkyHigh);
         Disc(frame, "Sun", new Vector2(120, 120), new Vector2(220, 100), Sun);
         Disc(frame, "HillFar", new Vector2(700, 420), new Vector2(-200, -330), HillFar);
         Disc(frame, "HillNear", new Vector2(760, 440), new Vector2(260, -350), HillNear);
@@ -182,23 +194,23 @@ public sealed class AdScreen : Component
         {
             var tile = OverlayKit.Child(frame, "Tile" + (i + 1));
             var x = -240 + i * 160;
-            tile.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64), new Vector2(x, i % 2 == 0 ? -40 : -10));
+            tile.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64), new Vector2(x, i % 2 == 0 ? -84 : -58));
             tile.Rect.LocalRotation = i % 2 == 0 ? -12 : 10;
             OverlayKit.Rounded(tile, _kit.SmallRound, TileColors[i]).RaycastTarget = false;
-            tile.Rect.MoveLocalY(tile.Rect.LocalPosition.Y + 26, 0.7f + 0.12f * i).SetEase(Ease.InOutSine)
+            tile.Rect.MoveLocalY(tile.Rect.LocalPosition.Y + 20, 0.7f + 0.12f * i).SetEase(Ease.InOutSine)
                 .SetLoops(-1, LoopType.Yoyo).SetUpdate(unscaled: true);
         }
 
         var title = OverlayKit.Label(frame, "Title", "Sample Ad", 64, Color.White, bold: true);
-        title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, 70));
+        title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, 76));
         title.Shadow = new TextEffect(new Color(0, 0, 0, 0.3f), new Vector2(0, -4));
         var subtitle = OverlayKit.Label(frame, "Subtitle", "A sponsored clip from the local ad network", 26, Color.White);
-        subtitle.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 40), new Vector2(0, 14));
+        subtitle.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 40), new Vector2(0, 22));
         subtitle.Shadow = new TextEffect(new Color(0, 0, 0, 0.25f), new Vector2(0, -2));
 
-        var track = OverlayKit.Child(frame, "Progress");
-        track.Rect.Place(new Vector2(0.5f, 0), new Vector2(660, 10), pivot: new Vector2(0.5f, 0));
-        track.Add<Image>(i => { i.Color = new Color(0, 0, 0, 0.35f); i.RaycastTarget = false; });
+        var track = OverlayKit.Child(player, "Progress");
+        track.Rect.Place(new Vector2(0.5f, 0), new Vector2(640, 8), new Vector2(0, 15), new Vector2(0.5f, 0));
+        track.Add<Image>(i => { i.Color = new Color(1, 1, 1, 0.16f); i.RaycastTarget = false; });
         var fill = OverlayKit.Child(track, "Fill");
         fill.Rect.Stretch();
         var bar = fill.Add<Image>(i =>
@@ -211,8 +223,8 @@ public sealed class AdScreen : Component
         });
         bar.FillTo(1f, _ad.CountdownSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true);
 
-        frame.Rect.LocalScale = new Vector3(0.94f, 0.94f, 1);
-        frame.Rect.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetUpdate(unscaled: true);
+        player.Rect.LocalScale = new Vector3(0.94f, 0.94f, 1);
+        player.Rect.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetUpdate(unscaled: true);
     }
 
     private void Disc(Node parent, string name, Vector2 size, Vector2 offset, Color color)

@@ -172,6 +172,8 @@ public sealed partial class DataManager
         ["coin_current"] = Diamond,
         ["trash_current"] = PropDeleteAnswer,
         ["bulb_current"] = PropHint,
+        ["sum_reward_ad_view"] = SdkManager.instance.RewardADSDisplayCount,
+        ["sum_inter_ad_view"] = SdkManager.instance.InterstitialADSDisplayCount,
         ["chapter_current"] = CurrentChapter,
     };
 

@@ -177,10 +177,6 @@ public sealed partial class SdkManager
         if (FirebaseEnabled) InitFirebase();
     }
 
-    /// <summary>Start of the ad mediation; the ad start-up comes with the ads, and it is idempotent there (a second
-    /// tracking "auth" message must not register the ad handlers twice).</summary>
-    public void InitAdSDK() { }
-
     /// <summary>The install id; else the cloud user id; else the first social id; else "guest".</summary>
     public string GetUID()
     {
