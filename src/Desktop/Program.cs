@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using MosaicEngine;
 using MosaicEngine.MonoGame;
 using MosaicQuiz.Desktop;
+using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Content;
 
 const int ExitFailed = 1, ExitUsage = 2, ExitDataInUse = 3;
@@ -78,7 +79,7 @@ IContentSource ContentSource()
     return options.ContentServer is { } server ? new ContentServerOverride(folder, server) : folder;
 }
 
-var firstScene = options.Scene ?? SampleScene.SceneName;
+var firstScene = options.Scene ?? GameScenes.First;
 using var game = new MonoGameWindow(window,
     backend =>
     {
@@ -93,6 +94,7 @@ using var game = new MonoGameWindow(window,
             Audio = MonoGameAudioDevice.Create(log),
             Device = new DesktopDevice(AppInfo.Default, paths, log, options.Offline),
         });
+        GameScenes.Register(host.Scenes);
         host.Scenes.Register(SampleScene.SceneName, () => new SampleScene());
         host.Scenes.Register(GalleryScene.SceneName, () => new GalleryScene());
         return host;

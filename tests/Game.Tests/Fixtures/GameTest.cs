@@ -8,6 +8,8 @@ using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
+using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Platform;
 
@@ -97,6 +99,10 @@ public abstract class GameTest : IDisposable
         NetworkPanel.ResetForTests();
         PurchaseManager.ResetForTests();
         OnlineRewardsDialog.ResetForTests();
+        StartManager.ResetForTests();
+        HomeBottom.ResetForTests();
+        AchievementManager.ResetForTests();
+        ChallengeManager.ResetForTests();
         SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
     }
 
@@ -122,6 +128,10 @@ public abstract class GameTest : IDisposable
         NetworkPanel.ResetForTests();
         PurchaseManager.ResetForTests();
         OnlineRewardsDialog.ResetForTests();
+        StartManager.ResetForTests();
+        HomeBottom.ResetForTests();
+        AchievementManager.ResetForTests();
+        ChallengeManager.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (DirectoryNotFoundException) { }
         GC.SuppressFinalize(this);

@@ -1,0 +1,52 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Audio;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Home;
+
+/// <summary>The notice that every chapter is cleared, with a link to more games.</summary>
+public sealed partial class NoLevelDialog : DialogBase
+{
+    public const string PopType = nameof(NoLevelDialog);
+    public const string Tips = "Congrats! All Level Cleared\uFF01Try More Fun Games Here:";
+    public const string Go = "Go";
+
+    public Text TipsText = null!;
+    public Text GoText = null!;
+
+    /// <summary>The link the go button opens; by default the application's store page.</summary>
+    public string gameurl = "";
+
+    public void Show()
+    {
+        TipsText.Value = Tips;
+        GoText.Value = Go;
+        ShowPanelEvent();
+        ScreenEvents.Show(PopType);
+    }
+
+    public void OnBtClickGo()
+    {
+        Click();
+        var link = gameurl != "" ? gameurl : DefaultLink();
+        if (link != "") Engine.Device.OpenLink(link);
+        else Engine.Log.Warn("No store page is set; the all-cleared notice's link opens nothing.");
+        ScreenEvents.Click(PopType, "GoButton");
+    }
+
+    public void OnBtClickClose()
+    {
+        Click();
+        Node.SetActive(false);
+        ScreenEvents.Click(PopType, "CloseButton");
+    }
+
+    private static string DefaultLink()
+    {
+        var page = SdkManager.instance.DefaultDownloadLink;
+        return page == "" ? "" : page + "&hl=None";
+    }
+
+    private static void Click() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
+}

@@ -1,0 +1,106 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Rewards;
+
+namespace MosaicQuiz.Game.Home;
+
+/// <summary>The popup chain (returning gift, daily sign-in, task gift, starter pack, diamond activity, faith bubbles)
+/// and the idle bubble of the home tab.</summary>
+public sealed partial class StartManager
+{
+    public const float SignInDelay = 0.25f;
+    public const float IdleBubbleSeconds = 15f;
+    public const int SignInDays = 7;
+
+    private Routine? _chain;
+
+    /// <summary>True while a pass of the chain waits to go on.</summary>
+    public bool IsChainRunning => _chain is { IsDone: false };
+
+    /// <summary>Starts the popup chain unless a tab was tapped since the home screen was built; one pass at a time.</summary>
+    public void LazyShowDailyReward()
+    {
+        if (IsNavClicked || IsChainRunning) return;
+        _chain = StartCoroutine(ShowDialyReward());
+    }
+
+    private IEnumerator<Wait?> ShowDialyReward()
+    {
+        if (IsSignInDue() && m_dialogDialyReward is { } signIn)
+        {
+            yield return Wait.Seconds(SignInDelay);
+            _chain = null;
+            // The returning-player test stores today, so it is asked only when its gift can be shown.
+            if (m_dialogreturnReward is { } returning && Data.ReturnLanding) returning.Show(signIn.Show);
+            else signIn.Show();
+            yield break;
+        }
+        yield return Wait.Frames(1);
+        _chain = null;
+        if (TaskManager.Instance is { } tasks) tasks.CheckIfOpenAfterLogin();
+        else IsShowNoviceGift();
+    }
+
+    /// <summary>The 7-day sign-in is due: never taken, or taken before today with days left; after the seventh day
+    /// a new day starts the row again. A sign-in day that does not read counts as never taken.</summary>
+    private static bool IsSignInDue()
+    {
+        var data = Data;
+        var text = data.DialyRewardedTime;
+        if (text == "") return true;
+        if (DayMarker.ReadDay(text) is not { } last)
+        {
+            Engine.Log.Warn($"Sign-in day \"{text}\" does not read as a date; the sign-in is due.");
+            return true;
+        }
+        var newDay = DayMarker.Today > last;
+        var day = data.DialyRewarded;
+        if (day == SignInDays && newDay)
+        {
+            data.GetIsFirstWeek = false;
+            data.DialyRewarded = 0;
+            day = 0;
+        }
+        return day < SignInDays && newDay;
+    }
+
+    /// <summary>The task dialog of the home scene; none exists in this build.</summary>
+    public bool ShowTaskDialog() => false;
+
+    /// <summary>The second half of the chain: the starter pack, else the diamond activity, else the faith bubbles.</summary>
+    public void IsShowNoviceGift()
+    {
+        var data = Data;
+        if (m_dialogNoviceGift is { } starter && data.NoviceStatus == 0 && !data.IsBuyNoviceGift && data.Show_Activity == 0)
+        {
+            data.Show_Activity = 1;
+            starter.Show();
+            return;
+        }
+        if (m_dialogDiamondActivity is { } activity && !data.IsShowDiamondActivity && data.CurrentChapter > 1)
+        {
+            activity.Show();
+            data.IsShowDiamondActivity = true;
+            return;
+        }
+        if (m_faithPanel is { } faith && m_dialogNoviceGift?.IsOpen != true && m_dialogDiamondActivity?.IsOpen != true)
+            faith.CheckIfAutoFly();
+    }
+
+    private void CountIdle(float seconds)
+    {
+        if (is_ShowBubbleImage) return;
+        ShowBubble_Time += seconds;
+        if (ShowBubble_Time < IdleBubbleSeconds) return;
+        is_ShowBubbleImage = true;
+        BubbleImage.SetActive(true);
+    }
+
+    /// <summary>The idle count starts again from 0 (home tab) or stops (other tabs); the bubble goes.</summary>
+    internal void ResetIdle(bool counting)
+    {
+        is_ShowBubbleImage = !counting;
+        ShowBubble_Time = 0;
+        BubbleImage.SetActive(false);
+    }
+}

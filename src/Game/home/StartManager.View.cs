@@ -1,0 +1,198 @@
+using System.Numerics;
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Home;
+
+public sealed partial class StartManager
+{
+    private const float TopBarHeight = GameHead.BarHeight;
+    private const float BarTop = HomeBottom.BarHeight;
+
+    /// <summary>The home screen's background, in the player's background theme.</summary>
+    public Image SceneBack = null!;
+
+    /// <summary>The home page's chapter progress; the faith page takes its place once it exists.</summary>
+    public ChapterProgress? m_chapterProgress;
+
+    /// <summary>Makes the hub with its loading screen and home screen under the scene's root.</summary>
+    public static StartManager Create(Node root, ViewBuilder ui)
+    {
+        var node = ui.Node(root, nameof(StartManager), Place.Fill());
+        return node.Add<StartManager>(hub => hub.BuildView(ui, root));
+    }
+
+    /// <summary>The background of the stored background theme.</summary>
+    public void ApplyTheme()
+    {
+        var theme = DataManager.instance?.GetGameThemeType().Back ?? 0;
+        SceneBack.Sprite = ViewBuilder.Current.Sprites[Skin.SceneBackdrop(theme)];
+    }
+
+    private void BuildView(ViewBuilder ui, Node root)
+    {
+        SceneBack = ui.Image(root, nameof(SceneBack), Skin.SceneBackdrop(0), Place.Fill());
+        SceneBack.Node.SetAsFirstSibling();
+        BuildLoading(ui, root);
+        BuildHome(ui, root);
+    }
+
+    private void BuildLoading(ViewBuilder ui, Node root)
+    {
+        LoadingPart = ui.Node(root, nameof(LoadingPart), Place.Fill());
+        ui.Image(LoadingPart, "Back", Skin.SceneBackdrop(0), Place.Fill());
+        ui.Image(LoadingPart, "Rays", Skin.LightRays, Place.Center(900, 900, 0, 130), Skin.White.WithAlpha(0.5f), preserveAspect: true);
+        var frame = ui.Image(LoadingPart, "PictureFrame", Skin.PanelWhite, Place.Center(500, 500, 0, 130)).Node;
+        LoadingImage = ui.Image(frame, nameof(LoadingImage), HomeArt.LoadingPictures[0], Place.Fill(18, 18, 18, 18));
+        foreach (var picture in HomeArt.LoadingPictures) LoadingSprites.Add(ui.Sprites[picture]);
+
+        var logoBadge = ui.Image(LoadingPart, "LogoBadge", Skin.RoundYellow, Place.Center(150, 150, 0, 470)).Node;
+        ImgLogo = ui.Image(logoBadge, nameof(ImgLogo), Skin.Icons.Star, Place.Center(96, 96, 0, 4), preserveAspect: true);
+        ui.Text(LoadingPart, "Title", Place.Center(640, 110, 0, -170), Skin.Title.WithSize(76), "Mosaic Quiz");
+        ui.Text(LoadingPart, "Subtitle", Place.Center(640, 50, 0, -240), Skin.Counter.WithSize(30), "Picture quiz fun for everyone");
+
+        var bar = ui.Node(LoadingPart, "LoadingBar", Place.Center(540, 48, 0, -380));
+        ui.Image(bar, "Track", HomeArt.ProgressTrack, Place.Fill());
+        LoadingFill = ui.Image(bar, nameof(LoadingFill), Skin.PanelWhite, Place.Center(510, 26), Skin.Gold);
+        LoadingFill.Type = ImageType.Filled;
+        LoadingFill.FillMethod = FillMethod.Horizontal;
+        LoadingFill.FillOrigin = FillOrigin.Left;
+        QzEftGO = ui.Image(bar, nameof(QzEftGO), Skin.Glow, Place.Center(120, 120), Skin.Gold).Node;
+        QzLoadGO = ui.Image(bar, nameof(QzLoadGO), Skin.Icons.Diamond, Place.Center(72, 72), preserveAspect: true).Node;
+        foreach (var traveller in (Node[])[QzEftGO, QzLoadGO]) traveller.Rect.LocalPosition = new Vector3(-LoadingTravelX, 0, 0);
+    }
+
+    private void BuildHome(ViewBuilder ui, Node root)
+    {
+        HomePart = ui.Node(root, nameof(HomePart), Place.Fill());
+        var pages = ui.Node(HomePart, "Pages", Place.Fill());
+        (string Title, string? Key, SkinSprite Icon)[] titles =
+        [
+            ("Shop", "shop_1", Skin.Icons.Shop), ("Faith Tasks", null, HomeArt.Calendar), ("", null, Skin.Icons.Home),
+            ("Collection", "collect_1", HomeArt.Trophy), ("Lucky Cards", null, HomeArt.Card),
+        ];
+        for (var i = 0; i < titles.Length; i++)
+            PageList.Add(i == HomePage ? BuildHomePage(ui, pages) : BuildTitledPage(ui, pages, i, titles[i]));
+
+        LeftPart = ui.Node(HomePart, nameof(LeftPart), Place.TopLeft(130, 560, 14, -(TopBarHeight + 110)));
+        RightPart = ui.Node(HomePart, nameof(RightPart), Place.TopRight(130, 560, -14, -(TopBarHeight + 110)));
+        foreach (var column in (Node[])[LeftPart, RightPart]) Column(column);
+
+        BtLuckyWheel = SideButton(ui, LeftPart, nameof(BtLuckyWheel), Skin.RoundOrange, HomeArt.Wheel, OnClickBtLuckyWheel,
+            OnClickBtDownLuckyWheel, OnClickBtUpLuckyWheel);
+        WheelFreeObject = ui.Image(BtLuckyWheel.Node, nameof(WheelFreeObject), Skin.PillOrange, Place.Bottom(104, 38, 0, -12)).Node;
+        WheelFreeText = ui.Text(WheelFreeObject, nameof(WheelFreeText), Place.Fill(6, 2, 6, 2), Skin.Counter.WithSize(24));
+        WheelVideoObject = ui.Image(BtLuckyWheel.Node, nameof(WheelVideoObject), Skin.Icons.Video, Place.Bottom(48, 48, 0, -14), preserveAspect: true).Node;
+        LuckyReImageShow = Dot(ui, BtLuckyWheel.Node, nameof(LuckyReImageShow));
+        FreeDiamondButton = SideButton(ui, LeftPart, nameof(FreeDiamondButton), Skin.RoundBlue, Skin.Icons.Diamond, OnClickFreeDiamondButton,
+            OnClickDownFreeDiamondButton, OnClickUpFreeDiamondButton).Node;
+        DiamondRedImageShow = Dot(ui, FreeDiamondButton, nameof(DiamondRedImageShow));
+        m_noviceBoxButton = SideButton(ui, LeftPart, nameof(m_noviceBoxButton), Skin.RoundPurple, Skin.Icons.Gift, OnClickNoviceBoxButton,
+            OnClickDownNoviceBoxButton, OnClickUpNoviceBoxButton).Node;
+
+        BtChallenge = SideButton(ui, RightPart, nameof(BtChallenge), Skin.RoundRed, HomeArt.Crown, OnClickBtChallenge).Node;
+        BtAchievement = SideButton(ui, RightPart, nameof(BtAchievement), Skin.RoundYellow, HomeArt.Trophy, OnClickBtAchievemet).Node;
+        BtCollect = SideButton(ui, RightPart, nameof(BtCollect), Skin.RoundGreen, HomeArt.Chest, OnClickBtCollect).Node;
+        BtSpread = SideButton(ui, RightPart, nameof(BtSpread), Skin.RoundBlue, HomeArt.Share, OnClickBtSpread).Node;
+        BtNoAds = SideButton(ui, RightPart, nameof(BtNoAds), Skin.RoundGrey, HomeArt.NoAds, OnClickBtNoAds);
+        BtInfiniteMode = SideButton(ui, RightPart, nameof(BtInfiniteMode), Skin.RoundPurple, HomeArt.Infinite, OnClickBtInfiniteMode);
+
+        var avatar = ui.Image(HomePart, nameof(BtAvatar), Skin.PillLight, Place.TopLeft(300, 96, 20, -(TopBarHeight + 8)), raycast: true);
+        BtAvatar = avatar.Node;
+        BtAvatar.Add<Button>().OnClick += OnClickBtAvatarIcon;
+        AvatarIconImage = ui.Image(BtAvatar, nameof(AvatarIconImage), Skin.Icons.Star, Place.Left(84, 84, 6, 0), preserveAspect: true);
+        AvatarNameText = ui.Text(BtAvatar, nameof(AvatarNameText), Place.Fill(100, 8, 16, 8), Skin.Heading.Aligned(TextAnchor.MiddleLeft));
+        NeedHideEffectArray.Add(BtAvatar);
+
+        TestButton = ui.Button(HomePart, nameof(TestButton), Skin.GreyButton, Place.TopLeft(120, 60, 20, -(TopBarHeight + 120)), "Test",
+            onClick: OnClickBtTest).Node;
+
+        HomeBottoms = Enumerable.Range(1, HomeBottom.TabCount).Select(tab => HomeBottom.Create(HomePart, tab, ui)).ToArray();
+        for (var i = 0; i < HomeBottoms.Length; i++) HomeBottoms[i].Node.SetActive(i == HomePage);
+
+        m_blockPanel = ViewBuilder.Layer(ui.Node(root, nameof(m_blockPanel), Place.Fill()), UiLayers.Effects);
+        m_blockPanel.Add<Image>(i =>
+        {
+            i.Color = Color.White.WithAlpha(0);
+            i.RaycastTarget = true;
+        });
+        m_blockPanel.SetActive(false);
+    }
+
+    private PageBase BuildHomePage(ViewBuilder ui, Node pages)
+    {
+        var page = ui.Node(pages, "HomePage", Place.Fill());
+        var card = ui.Panel(page, "ChapterCard", Skin.Panel, Place.Center(560, 640, 0, 92)).Node;
+        var ribbon = ui.Image(card, "Ribbon", Skin.Ribbon, Place.Top(480, 100, 0, 48)).Node;
+        var frame = ui.Image(card, "PictureFrame", Skin.PanelInset, Place.Top(480, 480, 0, -62)).Node;
+        var picture = ui.Image(frame, "ChapterImage", Skin.PicturePlaceholder, Place.Fill(10, 10, 10, 10));
+        var track = ui.Image(card, "ProgressTrack", HomeArt.ProgressTrack, Place.Bottom(420, 40, -30, 40)).Node;
+        var fill = ui.Image(track, "ProgressFill", Skin.PanelWhite, Place.Fill(6, 6, 6, 6), Color.FromHex("#57C84D"));
+        fill.Type = ImageType.Filled;
+        var count = ui.Text(card, "ProgressText", new Place(new(1, 0), new(1, 0), new(1, 0), new(80, 48), new(-30, 36)), Skin.Heading);
+        ui.Image(card, "ProgressStar", Skin.Icons.Star, Place.Bottom(56, 56, -244, 32), preserveAspect: true);
+        m_chapterProgress = card.Add<ChapterProgress>(c =>
+        {
+            c.ChapterImage = picture;
+            c.ChapterText = ui.Text(ribbon, "ChapterText", Place.Fill(84, 22, 84, 10), Skin.Title);
+            c.ProgressFill = fill;
+            c.ProgressText = count;
+        });
+
+        BtPlay = ui.Button(page, nameof(BtPlay), Skin.GreenButton, Place.Bottom(440, 132, 0, BarTop + 46), "Play", "main_3",
+            icon: Skin.Icons.Play, onClick: () => OnClickBtPlay());
+        BtPlay.Node.Add<CanvasGroup>();
+        ViewBuilder.LabelOf(BtPlay).FontSize = 56;
+        ViewBuilder.LabelOf(BtPlay).MaxFontSize = 56;
+
+        BubbleImage = ui.Image(page, nameof(BubbleImage), Skin.Tooltip, Place.Bottom(460, 96, 0, BarTop + 196)).Node;
+        ui.Text(BubbleImage, "Text", Place.Fill(24, 22, 24, 8), Skin.Body.WithSize(28), "Ready for the next level? Let's go!",
+            "common_dialog_30");
+        BubbleImage.Add<BubbleImage>();
+        BubbleImage.SetActive(false);
+        return page.Add<PageBase>();
+    }
+
+    private static PageBase BuildTitledPage(ViewBuilder ui, Node pages, int index, (string Title, string? Key, SkinSprite Icon) title)
+    {
+        var page = ui.Node(pages, $"Page{index + 1}", Place.Fill());
+        ui.Image(page, "Back", Skin.SceneBackdrop(0), Place.Fill(), raycast: true);
+        var panel = ui.Panel(page, "Panel", Skin.Panel, Place.Fill(40, BarTop + 40, 40, TopBarHeight + 80)).Node;
+        var ribbon = ui.Image(panel, "Ribbon", Skin.Ribbon, Place.Top(520, 104, 0, 52)).Node;
+        ui.Image(panel, "Glow", Skin.Glow, Place.Center(420, 420, 0, 20), preserveAspect: true);
+        ui.Image(panel, "Icon", title.Icon, Place.Center(220, 220, 0, 20), preserveAspect: true);
+        var result = page.Add<TitledPage>(p => p.TitleText = ui.Text(ribbon, "TitleText", Place.Fill(84, 22, 84, 10), Skin.Title, title.Title, title.Key));
+        page.SetActive(false);
+        return result;
+    }
+
+    private static Button SideButton(ViewBuilder ui, Node column, string name, SkinSprite face, SkinSprite icon, Action onClick,
+        Action? down = null, Action? up = null)
+    {
+        var holder = ui.Node(column, name + "Slot", Place.Center(112, 112));
+        var button = ui.IconButton(holder, name, face, Place.Fill(), icon, onClick, 0.62f);
+        if (down != null || up != null)
+            button.Node.Add<PressRelay>(r =>
+            {
+                r.Down = down;
+                r.Up = up;
+            });
+        return button;
+    }
+
+    private static Node Dot(ViewBuilder ui, Node button, string name)
+    {
+        var dot = ui.Image(button, name, Skin.RedDot, Place.TopRight(34, 34, -2, -2)).Node;
+        dot.SetActive(false);
+        return dot;
+    }
+
+    private static void Column(Node column) => column.Add<VerticalLayoutGroup>(g =>
+    {
+        g.ChildAlignment = TextAnchor.UpperCenter;
+        g.Spacing = 26;
+        g.ChildForceExpandWidth = false;
+        g.ChildForceExpandHeight = false;
+    });
+}
