@@ -52,8 +52,6 @@ public sealed class AdScreen : Component
         });
     }
 
-    public AdPresentation Ad => _ad;
-
     protected override void Awake()
     {
         Build();

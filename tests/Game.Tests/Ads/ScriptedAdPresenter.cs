@@ -10,15 +10,10 @@ public sealed class ScriptedAdPresenter : IAdPresenter
     public List<AdPresentation> Shown { get; } = new();
     public AdPresentation? Current => Shown.LastOrDefault(a => !a.IsClosed);
     public string? Banner { get; private set; }
-    public Action? BannerClick { get; private set; }
 
     public void ShowFullScreen(AdPresentation ad) => Shown.Add(ad);
 
-    public void ShowBanner(string adUnitId, BannerPosition position, Color background, Action clicked)
-    {
-        Banner = adUnitId;
-        BannerClick = clicked;
-    }
+    public void ShowBanner(string adUnitId, BannerPosition position, Color background, Action clicked) => Banner = adUnitId;
 
     public void HideBanner() => Banner = null;
 
