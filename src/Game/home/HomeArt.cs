@@ -27,5 +27,5 @@ internal static class HomeArt
     public static readonly SkinSprite[] LevelDigits = Enumerable.Range(0, 10).Select(d => new SkinSprite($"digits/level_{d}")).ToArray();
 
     /// <summary>The pictures the loading screen picks one of.</summary>
-    public static readonly SkinSprite[] LoadingPictures = Enumerable.Range(1, 4).Select(i => new SkinSprite($"share/share_bg_{i:00}")).ToArray();
+    public static readonly SkinSprite[] LoadingPictures = Enumerable.Range(1, 6).Select(i => new SkinSprite($"chapters/chapter_{i:00}")).ToArray();
 }

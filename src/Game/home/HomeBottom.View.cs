@@ -68,8 +68,8 @@ public sealed partial class HomeBottom
             r.Down = OnClickDown;
             r.Up = OnClickUp;
         });
-        ui.Image(ImagePlay, "Icon", Skin.Icons.Play, Place.Center(50, 50, 4, 18), preserveAspect: true);
-        var digits = ui.Node(ImagePlay, "LevelNumber", Place.Bottom(200, 64, 0, 6));
+        ui.Image(ImagePlay, "Icon", Skin.Icons.Play, Place.Center(44, 44, 4, 24), preserveAspect: true);
+        var digits = ui.Node(ImagePlay, "LevelNumber", Place.Bottom(200, 64, 0, 2));
         digits.Rect.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1);
         digits.Add<HorizontalLayoutGroup>(g =>
         {

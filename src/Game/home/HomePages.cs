@@ -25,6 +25,7 @@ public sealed class ChapterProgress : Component
 
     public Image ChapterImage = null!;
     public Text ChapterText = null!;
+    /// <summary>The bar's filled part, as wide as the share of levels done.</summary>
     public Image ProgressFill = null!;
     public Text ProgressText = null!;
 
@@ -35,12 +36,14 @@ public sealed class ChapterProgress : Component
         if (DataManager.instance is not { } data) return;
         var chapter = data.CurrentChapter;
         var pictures = data.ShareBgArray;
-        if (pictures.Count > 0 && Engine.Resources.TryLoadSprite(pictures[(chapter - 1) % pictures.Count]) is { } picture)
+        if (pictures.Count > 0 && Engine.Resources.TryLoadSprite(pictures[Math.Max(0, chapter - 1) % pictures.Count]) is { } picture)
             ChapterImage.Sprite = picture;
         var label = LanguageManager.instance?.GetTextById(71) is { } t && t != LanguageManager.DefaultText ? t : "Chapter ";
         ChapterText.Value = label + chapter.ToString(CultureInfo.InvariantCulture);
         var done = Math.Clamp(data.CurrentLevel - 1, 0, LevelsPerChapter);
-        ProgressFill.FillAmount = done / (float)LevelsPerChapter;
+        var track = ProgressFill.Node.Parent!.Rect.SizeDelta.X - 10;
+        ProgressFill.Node.SetActive(done > 0);
+        ProgressFill.Rect.SizeDelta = ProgressFill.Rect.SizeDelta with { X = MathF.Max(ProgressFill.Rect.SizeDelta.Y, track * done / LevelsPerChapter) };
         ProgressText.Value = $"{done}/{LevelsPerChapter}";
     }
 }

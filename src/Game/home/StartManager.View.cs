@@ -128,8 +128,7 @@ public sealed partial class StartManager
         var frame = ui.Image(card, "PictureFrame", Skin.PanelInset, Place.Top(480, 480, 0, -62)).Node;
         var picture = ui.Image(frame, "ChapterImage", Skin.PicturePlaceholder, Place.Fill(10, 10, 10, 10));
         var track = ui.Image(card, "ProgressTrack", HomeArt.ProgressTrack, Place.Bottom(420, 40, -30, 40)).Node;
-        var fill = ui.Image(track, "ProgressFill", Skin.PanelWhite, Place.Fill(6, 6, 6, 6), Color.FromHex("#57C84D"));
-        fill.Type = ImageType.Filled;
+        var fill = ui.Image(track, "ProgressFill", HomeArt.ProgressFill, Place.Left(0, 30, 5, 0));
         var count = ui.Text(card, "ProgressText", new Place(new(1, 0), new(1, 0), new(1, 0), new(80, 48), new(-30, 36)), Skin.Heading);
         ui.Image(card, "ProgressStar", Skin.Icons.Star, Place.Bottom(56, 56, -244, 32), preserveAspect: true);
         m_chapterProgress = card.Add<ChapterProgress>(c =>

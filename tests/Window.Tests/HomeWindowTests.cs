@@ -1,0 +1,67 @@
+using MosaicEngine;
+using MosaicQuiz.Game;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Home;
+using MosaicQuiz.Platform;
+
+namespace MosaicQuiz.Window.Tests;
+
+public sealed class HomeWindowTests : IDisposable
+{
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-home", Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void The_game_opens_on_the_loading_bar_and_then_the_home_screen()
+    {
+        string? loading = null, home = null;
+        PlatformServices? platform = null;
+        float fill = 0;
+        var homeShown = false;
+        WindowRun.Run(() => new StartScene(), (window, frame) =>
+        {
+            switch (frame)
+            {
+                case 40:
+                    loading = WindowRun.Screenshot(window, "home-loading");
+                    fill = StartManager.instance!.LoadingFill.FillAmount;
+                    return true;
+                case 240:
+                    home = WindowRun.Screenshot(window, "home");
+                    homeShown = StartManager.instance!.HomePart.ActiveSelf && !StartManager.instance.LoadingPart.ActiveSelf;
+                    return false;
+                default:
+                    return true;
+            }
+        }, configure: host =>
+        {
+            // A returning player: the first level is behind, chapter 3 is under way.
+            var prefs = Engine.Prefs;
+            prefs.SetInt("m_noviceStatus", 0);
+            prefs.SetInt("EnglishCurrentChapter", 3);
+            prefs.SetInt("EnglishCurrentLevel", 2);
+            prefs.SetString("DialyRewardedTime", "2026-12-27");
+            GameScenes.Register(host.Scenes);
+            platform = PlatformServices.CreateDesktop(_dataFolder, Engine.Clock, Engine.Log, Engine.MainThread);
+            SdkManager.instance.Use(new SdkServices { Platform = platform, Records = new ResourceRecordTexts(Engine.Resources), DataFolder = _dataFolder });
+        });
+        platform?.Dispose();
+
+        Assert.InRange(fill, 0.05f, 0.99f);
+        Assert.True(homeShown);
+        var loadingPng = File.ReadAllBytes(loading!);
+        var homePng = File.ReadAllBytes(home!);
+        // The loading bar's filled part is gold; the play button is green; the bottom bar is drawn.
+        var bar = WindowRun.PixelAt(loadingPng, 140, 260);
+        Assert.True(bar.R > 0.8f && bar.G > 0.7f && bar.B < 0.5f, $"the loading bar fills gold ({bar})");
+        var play = WindowRun.PixelAt(homePng, 540, 240);
+        Assert.True(play.G > 0.6f && play.R < 0.5f, $"the play button is green ({play})");
+        Assert.NotEqual(loadingPng, homePng);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dataFolder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
