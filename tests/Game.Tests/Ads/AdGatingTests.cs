@@ -48,7 +48,7 @@ public sealed class AdGatingTests : AdsTest
     }
 
     [Fact]
-    public void With_no_video_ready_nothing_runs_the_view_is_logged_and_the_caller_floats_the_tip_on_the_live_hub()
+    public void With_no_video_ready_nothing_runs_the_view_is_logged_and_the_caller_floats_the_tip_in_the_level_scene()
     {
         Mode = LocalAdMode.NotReady;
         StartAds();
@@ -56,7 +56,7 @@ public sealed class AdGatingTests : AdsTest
         LanguageManager.Create(Host.World, Records);
         Data.Is_ShowTipsPart();
         var hub = new Hub();
-        Data.LiveHubTips = hub;
+        Data.LevelSceneTips = hub;
 
         var started = Data.ShowRewardVideo(VideoType.Level_Freecoins, () => Assert.Fail("paid"), () => Assert.Fail("failed"));
         if (!started) Data.Is_ShowTipsPart();

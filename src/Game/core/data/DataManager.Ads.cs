@@ -2,6 +2,7 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Home;
 
 namespace MosaicQuiz.Game.Core.Data;
 
@@ -27,7 +28,7 @@ public enum VideoType
     NoAds = 16,
 }
 
-/// <summary>A scene hub that floats a short tip over its scene.</summary>
+/// <summary>A scene hub that floats a short tip over its scene (the level scene's).</summary>
 public interface IFloatTips
 {
     void FloatTips(string text);
@@ -59,9 +60,9 @@ public sealed partial class DataManager
         "getlife", "wheel", "Props_ads", "Props_remove_ads", "freecoins_fifty", "freecoins_tryagain", "level_freecoins", "noads",
     ];
 
-    /// <summary>The live scene hub that floats tips (the home screen or the level scene); null while there is none.
-    /// The hub sets it when it starts and clears it when it goes.</summary>
-    public IFloatTips? LiveHubTips { get; set; }
+    /// <summary>The level scene's hub while it is live, for its tips; null while there is none. The hub sets it when it
+    /// starts and clears it when it goes.</summary>
+    public IFloatTips? LevelSceneTips { get; set; }
 
     /// <summary>Interstitials may follow a level (the player has not bought ad removal).</summary>
     public bool CanPlayInterstitialNext => !RemoveAds;
@@ -91,11 +92,13 @@ public sealed partial class DataManager
         return false;
     }
 
-    /// <summary>Floats the "no video ready" tip ("ad_1") on the live scene hub; nothing without one.</summary>
+    /// <summary>Floats the "no video ready" tip ("ad_1") on the home screen, else in the level scene; nothing
+    /// without a live hub.</summary>
     public void Is_ShowTipsPart()
     {
-        if (LiveHubTips is not { } hub) return;
-        hub.FloatTips(LanguageManager.instance?.GetTextByKey("ad_1", LanguageManager.DefaultText) ?? LanguageManager.DefaultText);
+        var text = LanguageManager.instance?.GetTextByKey("ad_1", LanguageManager.DefaultText) ?? LanguageManager.DefaultText;
+        if (StartManager.instance is { } home) home.FloatTips(text);
+        else LevelSceneTips?.FloatTips(text);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Home;
 
 namespace MosaicQuiz.Game.Core.Data;
 
@@ -222,6 +223,6 @@ public sealed partial class DataManager
         ["change_after"] = after,
     };
 
-    /// <summary>"Home" while the home scene's hub exists, else "Game". The home hub does not exist yet in this build.</summary>
-    private static string ChangeScene => "Game";
+    /// <summary>"Home" while the home scene's hub exists, else "Game".</summary>
+    private static string ChangeScene => StartManager.instance != null ? "Home" : "Game";
 }
