@@ -12,5 +12,6 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(StartManager.SceneName, () => new StartScene());
+        scenes.Register(Puzzle.MainManager.SceneName, () => new Puzzle.MainScene());
     }
 }

@@ -10,6 +10,7 @@ using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Modes.Challenge;
+using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Platform;
 
@@ -103,6 +104,11 @@ public abstract class GameTest : IDisposable
         HomeBottom.ResetForTests();
         AchievementManager.ResetForTests();
         ChallengeManager.ResetForTests();
+        MainManager.ResetForTests();
+        TimeCount.ResetForTests();
+        QuestionBoard.ResetForTests();
+        AnswerBoard.ResetForTests();
+        RightDiamond.ResetForTests();
         SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
     }
 
@@ -132,6 +138,11 @@ public abstract class GameTest : IDisposable
         HomeBottom.ResetForTests();
         AchievementManager.ResetForTests();
         ChallengeManager.ResetForTests();
+        MainManager.ResetForTests();
+        TimeCount.ResetForTests();
+        QuestionBoard.ResetForTests();
+        AnswerBoard.ResetForTests();
+        RightDiamond.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (DirectoryNotFoundException) { }
         GC.SuppressFinalize(this);

@@ -1,0 +1,58 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Faith;
+
+public sealed partial class FaithCard
+{
+    /// <summary>The card's drawn size; its pictures are made at this size.</summary>
+    public const float Width = 256f, Height = 326f;
+    public const int StarCount = 3;
+
+    /// <summary>Makes a card face under <paramref name="parent"/>, centred on it, at <paramref name="scale"/>.</summary>
+    public static FaithCard Create(Node parent, string name, float scale = 1f, ViewBuilder? ui = null)
+    {
+        ui ??= ViewBuilder.Current;
+        var root = ui.Node(parent, name, Place.Center(Width, Height));
+        root.Rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+        return root.Add<FaithCard>(c => c.BuildView(ui, root));
+    }
+
+    private void BuildView(ViewBuilder ui, Node root)
+    {
+        MaskImage = Picture(root, nameof(MaskImage));
+        CardImage = Picture(root, nameof(CardImage));
+        BackCardImage = Picture(root, nameof(BackCardImage));
+        FrontImage = Picture(root, nameof(FrontImage));
+        AttributeIcon = Picture(root, nameof(AttributeIcon), Place.TopLeft(64, 64, 18, -18));
+        AttributeIcon.Node.SetActive(false);
+        var stars = ui.Node(root, "Stars", Place.Bottom(150, 44, 0, 52));
+        StarImages = new Image[StarCount];
+        for (var i = 0; i < StarCount; i++) StarImages[i] = Picture(stars, $"Star{i}", Place.Center(44, 44, (i - 1) * 48f, 0));
+        NameText = ui.Text(root, nameof(NameText), Place.Bottom(220, 40, 0, 12), Skin.Counter.WithSize(26));
+        LockedImage = Picture(root, nameof(LockedImage), Place.Center(96, 96)).Node;
+        LockedImage.Get<Image>()!.Sprite = ui.Sprites[Skin.Icons.Cross];
+        EquipmentTextImage = ui.Image(root, nameof(EquipmentTextImage), Skin.Icons.Tick, Place.TopRight(56, 56, -14, -14), preserveAspect: true).Node;
+        SelectedImage = ui.Image(root, nameof(SelectedImage), Skin.Glow, Place.Fill(-16, -16, -16, -16), tint: Skin.Gold).Node;
+        SelectedImage.SetAsFirstSibling();
+        JiantouAnim = ui.Image(root, nameof(JiantouAnim), Skin.Icons.Play, Place.TopRight(48, 48, -12, -70), preserveAspect: true).Node;
+        JiantouAnim.Rect.LocalRotation = 90;
+        RedImage = ui.Image(root, nameof(RedImage), Skin.RedDot, Place.TopRight(30, 30, 6, 6)).Node;
+        FragmentImage = ui.Node(root, nameof(FragmentImage), Place.Center(0, 0));
+        ToBeUpgraded = ui.Node(root, nameof(ToBeUpgraded), Place.Center(0, 0));
+        UpgradeEffects = new Node[StarCount];
+        for (var i = 0; i < StarCount; i++) UpgradeEffects[i] = ui.Image(root, $"UpgradeEffect{i}", Skin.Sparkle, Place.Fill(), tint: Skin.Gold).Node;
+    }
+
+    private static Image Picture(Node parent, string name, Place? place = null)
+    {
+        var node = new Node(name);
+        (place ?? Place.Fill()).ApplyTo(node.Rect);
+        node.SetParent(parent);
+        return node.Add<Image>(i =>
+        {
+            i.RaycastTarget = false;
+            i.PreserveAspect = true;
+        });
+    }
+}

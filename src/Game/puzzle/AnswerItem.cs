@@ -1,0 +1,172 @@
+using System.Numerics;
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Audio;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Services;
+
+namespace MosaicQuiz.Game.Puzzle;
+
+/// <summary>
+/// One answer button: its word, whether it is the right answer, and the judging of a tap — the reward of a right
+/// answer at once, the flip to the right or wrong face, and the report to the level flow when the flip has ended.
+/// </summary>
+public sealed partial class AnswerItem : Component
+{
+    public const float FlipWait = 0.15f;
+    public const float FlipHalf = 0.15f;
+    public const float ResultWait = 1.2f;
+    public const float DarkSeconds = 0.2f;
+    public const int GuideOrder = 20;
+    public const int NormalOrder = 5;
+
+    /// <summary>Seconds from the tap to the report: the wait, both halves of the flip and the pause on the result.</summary>
+    public const float SettleSeconds = FlipWait + 2 * FlipHalf + ResultWait;
+
+    /// <summary>Height above the button, in canvas units, where the reward line starts.</summary>
+    public const float RewardLineRise = 40f;
+
+    public static readonly Color DarkColour = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public Image ImgSelf = null!;
+    public Button BtSelf = null!;
+    public Text TextAnswer = null!;
+    public Image ImgHtip = null!;
+    public CanvasGroup ImgHtipCanvasGroup = null!;
+    public Canvas OwnCanvas = null!;
+
+    /// <summary>The part that turns about its horizontal axis in the flip (face, highlight and text).</summary>
+    public RectTransform Face = null!;
+
+    public string m_sWord = "";
+    public bool m_bRight;
+    public bool m_bHint;
+
+    /// <summary>The board this button belongs to.</summary>
+    public AnswerBoard Board = null!;
+
+    private float _flipAngle;
+    private Sequence? _flip;
+
+    /// <summary>The flip's angle in degrees about the horizontal axis; the face is drawn squashed by its cosine.</summary>
+    public float FlipAngle
+    {
+        get => _flipAngle;
+        set
+        {
+            _flipAngle = value;
+            Face.LocalScale = new Vector3(1f, MathF.Cos(value * MathF.PI / 180f), 1f);
+        }
+    }
+
+    protected override void Awake() => BtSelf.OnClick += OnClickBtAnswer;
+
+    /// <summary>Sets the button up for a question: tap on, not used, plain face and colours.</summary>
+    public void Init(string sWord, bool bRight)
+    {
+        _flip?.Kill();
+        Tweens.Kill(ImgSelf);
+        Tweens.Kill(TextAnswer);
+        FlipAngle = 0;
+        ImgHtip.Node.SetActive(true);
+        ImgHtipCanvasGroup.Alpha = 0f;
+        RefreshAnswerButtonShow();
+        BtSelf.Interactable = true;
+        m_sWord = sWord;
+        TextAnswer.Value = sWord;
+        m_bRight = bRight;
+        m_bHint = false;
+        ImgSelf.Color = Color.White;
+    }
+
+    /// <summary>The plain face and highlight of the button theme, the text in the font theme's colours.</summary>
+    public void RefreshAnswerButtonShow()
+    {
+        ImgSelf.Sprite = Board.GetAnswerButtonSprite(ButtonType.Normal);
+        ImgHtip.Sprite = Board.GetAnswerButtonSprite(ButtonType.Light);
+        if (DataManager.instance is not { } data) return;
+        var (text, outline) = data.GetGamrThemeFontColor();
+        TextAnswer.Color = text;
+        TextAnswer.Outline = TextAnswer.Outline is { } effect ? effect with { Color = outline } : new TextEffect(outline, new Vector2(2, 2));
+    }
+
+    /// <summary>
+    /// A tap (or a prop's tap): judges the question once. Ignored on a used button and once the question has been
+    /// answered, so a reward is never paid twice.
+    /// </summary>
+    public void OnClickBtAnswer()
+    {
+        if (m_bHint || !Board.TryTakeAnswer()) return;
+
+        TimeCount.instance?.StopForAnswer();
+        LogSubmit();
+        var position = Rect.Position;
+        if (m_bRight) RightDiamond.instance?.ShowFaith(position);
+
+        Board.SetAllAnswerClock();
+        ImgSelf.Sprite = Board.GetAnswerButtonSprite(ButtonType.Between);
+        var right = m_bRight;
+        _flip?.Kill();
+        _flip = Tweens.Sequence().SetTarget(Node)
+            .AppendInterval(FlipWait)
+            .Append(Tweens.To(() => FlipAngle, a => FlipAngle = a, 90f, FlipHalf).SetEase(Ease.Linear))
+            .AppendCallback(() => ImgSelf.Sprite = Board.GetAnswerButtonSprite(right ? ButtonType.Right : ButtonType.Wrong))
+            .Append(Tweens.To(() => FlipAngle, a => FlipAngle = a, 0f, FlipHalf).SetEase(Ease.Linear))
+            .AppendInterval(ResultWait)
+            .AppendCallback(() => Report(right));
+
+        var audio = AudioManager.instance;
+        if (right)
+        {
+            audio?.PlaySoundEffect(audio.EffectClip(AudioEffect.Right));
+            RightDiamond.instance?.Show(position.X, position.Y);
+            Board.SetAllWrongDark();
+        }
+        else audio?.PlaySoundEffect(audio.EffectClip(AudioEffect.Wrong));
+        QuestionBoard.instance?.ShowStates(right);
+    }
+
+    /// <summary>Over 0.2 s the face and text turn white on the right answer and grey on the others.</summary>
+    public void SetItemDark()
+    {
+        var colour = m_bRight ? Color.White : DarkColour;
+        Tweens.Kill(ImgSelf);
+        Tweens.Kill(TextAnswer);
+        ImgSelf.ColorTo(colour, DarkSeconds).SetTarget(ImgSelf);
+        TextAnswer.ColorTo(colour, DarkSeconds).SetTarget(TextAnswer);
+    }
+
+    /// <summary>Lifts the button above the tutorial overlay, or puts it back.</summary>
+    public void SetInGuide(bool isInGuide) => OwnCanvas.SortingOrder = isInGuide ? GuideOrder : NormalOrder;
+
+    private static void Report(bool right)
+    {
+        if (MainManager.instance is not { } hub) return;
+        if (right) hub.WhenRight();
+        else hub.WhenFail();
+    }
+
+    private void LogSubmit()
+    {
+        if (DataManager.instance is not { } data) return;
+        SdkManager.instance.LogEvent("question_submit", new Dictionary<string, object>
+        {
+            ["chapter_id"] = data.CurrentChapter,
+            ["level"] = data.CurrentLevel,
+            ["order_id"] = data.CurrentOrder,
+            ["question_id"] = QuestionBoard.instance?.CurrentLevelItem?.QuestionID ?? "",
+            ["answer_content"] = m_sWord,
+            ["is_answer_right"] = m_bRight,
+            ["answer_time"] = TimeCount.instance?.GetCostTime() ?? 0f,
+        });
+    }
+}
+
+/// <summary>The faces of an answer button, in the order of the board's sprite arrays.</summary>
+public enum ButtonType
+{
+    Normal = 0,
+    Between = 1,
+    Light = 2,
+    Right = 3,
+    Wrong = 4,
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Faith;
+
+namespace MosaicQuiz.Game.Puzzle;
+
+public sealed partial class MainManager
+{
+    public const float CardScale = 0.34f;
+
+    /// <summary>Places of the card parts in the card holder's space (the holder hangs above the board's card plate).</summary>
+    private static readonly Vector3 ProfitLabelPlace = new(112, CardRestY + 10, 0);
+    private static readonly Vector3 HintBurstPlace = new(305, -612, 0);
+    private static readonly Vector3 DeleteBurstPlace = new(305, -722, 0);
+
+    /// <summary>Builds the lucky card's slot on the question board and its bonus label and effects.</summary>
+    internal void BuildCardSlot(ViewBuilder ui, QuestionBoard board, Node canvas)
+    {
+        var holder = ui.Node(board.Node, "CardHolder", Place.Center(0, 0, 0, 165 - CardRestY));
+        InsertImageGameobject = ui.Node(holder, nameof(InsertImageGameobject), Place.Center(0, 0, 0, CardRestY));
+
+        var slotSize = new Vector2(FaithCard.Width, FaithCard.Height) * CardScale;
+        ImageCardMask = ui.Node(holder, nameof(ImageCardMask), Place.Center(slotSize.X, slotSize.Y, 0, CardRestY));
+        CardMask = ImageCardMask.Add<RectMask>();
+        CardCanvas = ImageCardMask.Add<Canvas>();
+        m_faithCard = FaithCard.Create(ImageCardMask, nameof(m_faithCard), CardScale, ui);
+
+        var label = ui.Image(holder, nameof(CardProfitBg), Skin.CounterPill, Place.Center(120, 52));
+        label.Rect.LocalPosition = ProfitLabelPlace;
+        CardProfitBg = label.Node;
+        ProfitSprites = [ui.Sprites[Skin.Icons.Diamond], ui.Sprites[PuzzleArt.Faith]];
+        ProfitImage = ui.Image(CardProfitBg, nameof(ProfitImage), Skin.Icons.Diamond, Place.Left(48, 48, 2, 0), preserveAspect: true);
+        ProfitText = ui.Text(CardProfitBg, nameof(ProfitText), Place.Fill(48, 0, 8, 0), Skin.Counter.WithSize(28));
+        m_faithObject = FaithObject.Create(ProfitImage.Node, nameof(m_faithObject), ui);
+
+        TailEffect = Burst(ui, holder, nameof(TailEffect), new Vector3(0, CardRestY, 0), Skin.Gold, emitting: true);
+        ProfitEffect = Burst(ui, holder, nameof(ProfitEffect), ProfitLabelPlace, Skin.Gold, emitting: false);
+        ProfitEffect1001 = Burst(ui, holder, nameof(ProfitEffect1001), DeleteBurstPlace, Skin.White, emitting: false);
+        ProfitEffect1002 = Burst(ui, holder, nameof(ProfitEffect1002), HintBurstPlace, Skin.White, emitting: false);
+
+        m_goldFly = GoldFly.Create(canvas, ui);
+        m_goldFly.Node.SetActive(false);
+    }
+
+    private static ParticleBurst Burst(ViewBuilder ui, Node parent, string name, Vector3 place, Color colour, bool emitting)
+    {
+        var node = ui.Node(parent, name, Place.Center(0, 0));
+        node.Rect.LocalPosition = place;
+        var burst = node.Add<ParticleBurst>(p =>
+        {
+            p.Sprite = ui.Sprites[Skin.Sparkle];
+            p.Color = colour;
+            p.Count = emitting ? 4 : 14;
+            p.Interval = emitting ? 0.05f : 0f;
+            p.Lifetime = 0.5f;
+            p.LifetimeVariance = 0.3f;
+            p.Speed = emitting ? 40f : 180f;
+            p.Gravity = Vector2.Zero;
+            p.StartSize = 34f;
+            p.EndSize = 4f;
+            p.EmitRadius = 10f;
+            p.WorldSpace = emitting;
+        });
+        node.SetActive(false);
+        return burst;
+    }
+}

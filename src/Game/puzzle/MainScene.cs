@@ -1,0 +1,59 @@
+using System.Numerics;
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Rewards;
+
+namespace MosaicQuiz.Game.Puzzle;
+
+/// <summary>
+/// The puzzle scene "Main" on the 720 x 1280 canvas: the themed backdrop, the top bar, the faith button and the
+/// countdown above the question board (with its card slot), the answers below it, the answer reward's effects, and
+/// the zoom view, toast and offline notice. The persistent services must exist already.
+/// </summary>
+public sealed class MainScene : Scene
+{
+    /// <summary>The question board's parent sits this far below the canvas middle.</summary>
+    public const float PlayAreaY = -34f;
+
+    public static readonly Vector2 AnswerOrigin = new(-40, -594);
+    public static readonly Vector2 CountdownPlace = new(0, 474);
+    public static readonly Vector2 FaithButtonPlace = new(-292, 470);
+
+    public override string Name => MainManager.SceneName;
+
+    public override void Build(Node root)
+    {
+        var ui = ViewBuilder.Current;
+        var canvas = ui.Node(root, "Canvas", Place.Fill());
+        var backTheme = DataManager.instance?.GetGameThemeType().Back ?? 0;
+        ui.Image(canvas, "Backdrop", Skin.SceneBackdrop(backTheme), Place.Fill());
+
+        var play = ui.Node(canvas, "PlayArea", Place.Center(CanvasSize.Width, CanvasSize.Height, 0, PlayAreaY));
+        var zoom = ShowImagePanel.Create(canvas, ui);
+        var board = QuestionBoard.Create(play, zoom, ui);
+        AnswerBoard.Create(canvas, AnswerOrigin, ui);
+        TimeCount.Create(canvas, Place.Center(TimeCount.RingSize, TimeCount.RingSize, CountdownPlace.X, CountdownPlace.Y), ui);
+        var faithButton = ui.IconButton(canvas, "FaithButton", Skin.RoundPurple, Place.Center(92, 92, FaithButtonPlace.X, FaithButtonPlace.Y),
+            PuzzleArt.Faith, iconScale: 0.78f);
+
+        GameHead.Create(canvas, ui);
+        RightDiamond.Create(canvas, ui);
+        var records = SdkManager.instance.Services.Records;
+        OnlineManager.Create(root, records);
+
+        var hubNode = ui.Node(canvas, nameof(MainManager), Place.Fill());
+        var toast = TipsFloatDialog.Create(canvas, ui);
+        var notice = NetworkPanel.Create(canvas, ui);
+        hubNode.Add<MainManager>(hub =>
+        {
+            hub.m_canvas = canvas;
+            hub.FaithButton = faithButton.Node;
+            faithButton.OnClick += hub.OnClickFaithButton;
+            hub.FloatDialog = toast;
+            hub.m_networkPanel = notice;
+            hub.BuildCardSlot(ui, board, canvas);
+        });
+    }
+}

@@ -1,0 +1,40 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Puzzle;
+
+public sealed partial class TimeCount
+{
+    public const float RingSize = 108f;
+
+    /// <summary>Makes the countdown under <paramref name="parent"/> at <paramref name="place"/>, on its own drawing layer.</summary>
+    public static TimeCount Create(Node parent, Place place, ViewBuilder ui)
+    {
+        var root = ui.Node(parent, nameof(TimeCount), place);
+        var canvas = root.Add<Canvas>(c =>
+        {
+            c.OverrideSorting = true;
+            c.SortingOrder = NormalOrder;
+        });
+        return root.Add<TimeCount>(t =>
+        {
+            t.OwnCanvas = canvas;
+            t.BuildView(ui, root);
+        });
+    }
+
+    private void BuildView(ViewBuilder ui, Node root)
+    {
+        ui.Image(root, "Shadow", Skin.Glow, Place.Center(RingSize * 1.35f, RingSize * 1.35f), tint: Skin.Ink.WithAlpha(0.35f));
+        ui.Image(root, "RingBack", PuzzleArt.TimeRingBack, Place.Fill(), preserveAspect: true);
+        ImgLoading = ui.Image(root, nameof(ImgLoading), PuzzleArt.TimeRing, Place.Fill(), preserveAspect: true);
+        ImgLoading.Type = ImageType.Filled;
+        ImgLoading.FillMethod = FillMethod.Radial360;
+        ImgLoading.FillOrigin = FillOrigin.Top;
+        ImgLoading.FillClockwise = false;
+        NumArray = PuzzleArt.TimeDigits.Select(d => ui.Sprites[d]).ToArray();
+        ImgTen = ui.Image(root, nameof(ImgTen), PuzzleArt.TimeDigits[0], Place.Center(56, 80, -22, 0));
+        ImgOne = ui.Image(root, nameof(ImgOne), PuzzleArt.TimeDigits[0], Place.Center(56, 80, 22, 0));
+        ImgTen.Rect.LocalScale = ImgOne.Rect.LocalScale = new System.Numerics.Vector3(0.62f, 0.62f, 1);
+    }
+}

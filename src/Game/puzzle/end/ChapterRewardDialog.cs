@@ -1,0 +1,192 @@
+using System.Globalization;
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Audio;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.I18n;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Puzzle.End;
+
+/// <summary>
+/// Opens when a win completes a four-piece chapter picture: it moves play on to the next level (or chapter) and
+/// raises the win streak, pays the chapter's diamonds (multiplied after a rewarded video), and then hands over to the
+/// level-won dialog in its after-picture mode. Once a reward is chosen, or a video is accepted, neither button works
+/// again unless the video fails, so the reward and the hand-over come once.
+/// </summary>
+public sealed partial class ChapterRewardDialog : Component
+{
+    public const string PopType = nameof(ChapterRewardDialog);
+    public const float NoThanksDelay = 1f, HandOverDelay = 0.2f, LightDegreesPerSecond = -20f;
+
+    public static readonly (float Title, float Reward, float Video) PopDelays = (0.05f, 0.15f, 0.25f);
+
+    public Node ImgTitle = null!;
+    public Text TipsText = null!;
+    public GoldFly m_goldFly = null!;
+    public RectTransform ShopDiamond = null!;
+    public Text TextCurDiamond = null!;
+    public Button BtNo = null!;
+    public Button BtVideo = null!;
+    public RectTransform ImgDiamond = null!;
+    /// <summary>The amount under the reward's diamond.</summary>
+    public Text RewardText = null!;
+    /// <summary>The video button's label: the multiplier.</summary>
+    public Text VideoText = null!;
+    public ParticleBurst Particle = null!;
+    public RectTransform Light = null!;
+
+    /// <summary>The dialog that follows.</summary>
+    public LevelCompleteDialog m_dialogLevelComplete = null!;
+
+    /// <summary>The reward in diamonds.</summary>
+    public int nRewardCount = 20;
+
+    private LevelRef _won;
+    private bool _chosen;
+    private bool _handedOver;
+
+    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The chapter reward needs the player data.");
+
+    /// <summary>Opens the dialog after <paramref name="won"/>, the level whose win completed the picture.</summary>
+    public void Show(LevelRef won)
+    {
+        var data = Data;
+        _won = won;
+        _chosen = false;
+        _handedOver = false;
+        LevelProgress.AdvanceAfterWin(data);
+        nRewardCount = data.GetConfigurationTable().ChapterSettlementVal;
+        TipsText.Value = RewardSentence(
+            LanguageManager.instance?.GetTextByKey("complete_9", LanguageManager.DefaultText) ?? LanguageManager.DefaultText, nRewardCount);
+        RewardText.Value = "x" + Format(nRewardCount);
+        VideoText.Value = "x" + Format(data.GetConfigurationTable().VideoMultiply);
+
+        Node.SetActive(true);
+        InitUI();
+        var pulse = BtVideo.Node.Get<BreathObject>();
+        if (pulse != null) pulse.Enabled = false;
+        PopIn.ScaleItem(ImgTitle.Rect, PopDelays.Title);
+        if (ImgDiamond.Node.Parent is { } display) PopIn.ScaleItem(display.Rect, PopDelays.Reward);
+        PopIn.ScaleItem(BtVideo.Rect, PopDelays.Video, () =>
+        {
+            Particle.Play();
+            BtVideo.Rect.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1);
+            if (pulse != null) pulse.Enabled = true;
+        });
+        SetButtonEnable(true);
+        BtNo.Node.SetActive(false);
+        StartCoroutine(ShowNo());
+
+        SdkManager.instance.LogEvent("pop_show", new Dictionary<string, object>
+        {
+            ["pop_type"] = PopType,
+            ["pop_chapter"] = data.CurrentChapter,
+            ["pop_level"] = data.CurrentLevel,
+            ["pop_winNum"] = data.CurrentWinNum,
+        });
+    }
+
+    /// <summary>The reward sentence: every "20" in <paramref name="text"/> becomes the reward, or else every "10".</summary>
+    public static string RewardSentence(string text, int reward)
+    {
+        var amount = Format(reward);
+        if (text.Contains("20", StringComparison.Ordinal)) return text.Replace("20", amount, StringComparison.Ordinal);
+        if (text.Contains("10", StringComparison.Ordinal)) return text.Replace("10", amount, StringComparison.Ordinal);
+        return text;
+    }
+
+    protected override void Update()
+    {
+        Light.LocalRotation += LightDegreesPerSecond * Time.deltaTime;
+    }
+
+    public void OnClickBtNoThanks()
+    {
+        if (_chosen) return;
+        _chosen = true;
+        SetButtonEnable(false);
+        FlyDiamond(ImgDiamond.Position, ShopDiamond.Position, nRewardCount, isVideo: false);
+        LogClick("NoThanksButton");
+    }
+
+    public void OnClickBtVideo()
+    {
+        if (_chosen) return;
+        if (Data.ShowRewardVideo(VideoType.Level, VideoFinished, VideoFailed))
+        {
+            _chosen = true;
+            SetButtonEnable(false);
+        }
+        else Data.Is_ShowTipsPart();
+        LogClick("VideoButton");
+    }
+
+    public void OnClickBtClose() => Node.SetActive(false);
+
+    private void VideoFinished() =>
+        FlyDiamond(ImgDiamond.Position, ShopDiamond.Position, nRewardCount * Data.GetConfigurationTable().VideoMultiply, isVideo: true);
+
+    private void VideoFailed()
+    {
+        _chosen = false;
+        SetButtonEnable(true);
+    }
+
+    private void FlyDiamond(System.Numerics.Vector3 posStart, System.Numerics.Vector3 posEnd, int nDiamond, bool isVideo)
+    {
+        Data.AddDiamond(nDiamond, isVideo ? "ChapterRewardVideo" : "ChapterReward");
+        m_goldFly.Node.SetActive(true);
+        m_goldFly.InitFlyGoldShow(posStart, posEnd, () => Landed(isVideo));
+    }
+
+    private void Landed(bool isVideo)
+    {
+        var data = Data;
+        InitUI();
+        GameHead.instance?.Init();
+        if (!isVideo && data.IsWWE && !data.RemoveAds
+            && data.ShowAdInterstitial(() => { Node.SetActive(false); OpenLevelComplete(); },
+                () => { if (Node.ActiveInHierarchy) StartCoroutine(ShowLevelComplete()); }, "chapter_complete"))
+            return;
+        if (Node.ActiveInHierarchy) StartCoroutine(ShowLevelComplete());
+    }
+
+    private IEnumerator<Wait?> ShowNo()
+    {
+        yield return Wait.Seconds(NoThanksDelay);
+        BtNo.Node.SetActive(true);
+    }
+
+    private IEnumerator<Wait?> ShowLevelComplete()
+    {
+        yield return Wait.Seconds(HandOverDelay);
+        Node.SetActive(false);
+        OpenLevelComplete();
+    }
+
+    private void OpenLevelComplete()
+    {
+        if (_handedOver) return;
+        _handedOver = true;
+        m_dialogLevelComplete.Show(false, _won);
+    }
+
+    private void InitUI() => TextCurDiamond.Value = Format(Data.Diamond);
+
+    private void SetButtonEnable(bool bEnable)
+    {
+        BtVideo.Interactable = bEnable;
+        BtNo.Interactable = bEnable;
+    }
+
+    private void LogClick(string button) =>
+        SdkManager.instance.LogEvent("pop_click", new Dictionary<string, object>
+        {
+            ["pop_type"] = PopType,
+            ["pop_chapter"] = Data.CurrentChapter,
+            ["pop_button_content"] = button,
+        });
+
+    private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

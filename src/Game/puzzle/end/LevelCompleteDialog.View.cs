@@ -1,0 +1,75 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Puzzle.End;
+
+public sealed partial class LevelCompleteDialog
+{
+    public const float PictureSide = 400f;
+
+    /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node), drawn above the level.</summary>
+    public static LevelCompleteDialog Create(Node parent, ViewBuilder? ui = null)
+    {
+        ui ??= ViewBuilder.Current;
+        var root = ViewBuilder.Layer(ui.Node(parent, nameof(LevelCompleteDialog), Place.Fill()), UiLayers.Dialog);
+        var dialog = root.Add<LevelCompleteDialog>(d => d.BuildView(ui, root));
+        root.SetActive(false);
+        return dialog;
+    }
+
+    private void BuildView(ViewBuilder ui, Node root)
+    {
+        var backdrop = ui.Backdrop(root, "PanelImage");
+        backdrop.Node.Add<Button>(b => b.OnClick += OnClickButtonCloseBubble);
+
+        (HeadDiamond, TextDiamond) = EndArt.Counter(ui, root, nameof(HeadDiamond), nameof(TextDiamond), Place.TopRight(220, 62, -30, -26));
+
+        ImgTitle = ui.Image(root, nameof(ImgTitle), Skin.Ribbon, Place.Center(560, 120, 0, 480)).Node;
+        ui.Text(ImgTitle, "Text", Place.Fill(80, 26, 80, 14), Skin.Title, "Well Done!", "complete_1");
+
+        ImgBoard = ui.Panel(root, nameof(ImgBoard), Skin.PanelWhite, Place.Center(620, 200, 0, 318)).Node;
+        TextAnswers = new Text[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var row = ui.Image(ImgBoard, $"Answer{i + 1}", Skin.Row, Place.Top(580, 52, 0, -16 - i * 58)).Node;
+            ui.Image(row, "Tick", Skin.Icons.Tick, Place.Left(40, 40, 12, 0), preserveAspect: true);
+            TextAnswers[i] = ui.Text(row, $"TextAnswers{i}", Place.Fill(64, 2, 16, 2), Skin.Heading.WithSize(30).Aligned(TextAnchor.MiddleLeft));
+        }
+
+        ImgPic = ui.Panel(root, nameof(ImgPic), Skin.Panel, Place.Center(PictureSide + 36, PictureSide + 36, 0, -4)).Node;
+        PicShade = ui.Image(ImgPic, nameof(PicShade), Skin.PicturePlaceholder, Place.Center(PictureSide, PictureSide), tint: Skin.White.WithAlpha(0.22f));
+        Pieces = new Node[4];
+        var half = PictureSide / 2;
+        for (var i = 0; i < 4; i++)
+        {
+            var x = (i % 2 == 0 ? -1 : 1) * half / 2;
+            var y = (i < 2 ? 1 : -1) * half / 2;
+            Pieces[i] = ui.Image(ImgPic, $"Piece{i}", Skin.PicturePlaceholder, Place.Center(half, half, x, y)).Node;
+            Pieces[i].SetActive(false);
+        }
+
+        var streak = ui.Panel(root, "Streak", Skin.PanelInset, Place.Center(600, 200, 0, -332)).Node;
+        ui.Text(streak, "Title", Place.TopLeft(260, 44, 24, -10), Skin.Heading.WithSize(30).Aligned(TextAnchor.MiddleLeft), "Win Streak", "complete_6");
+        (_, DiamondText) = EndArt.Counter(ui, streak, "DiamondIcon", nameof(DiamondText), Place.TopRight(170, 48, -18, -8));
+        var bar = ui.Node(streak, "Bar", Place.Fill(60, 16, 60, 60));
+        Streak = EndArt.StreakBar(ui, bar, 480, OnClickButtonShowBubble);
+        _image =
+        [
+            EndArt.FloatLabel(ui, bar, "FloatOne", "complete_7", "Bonus", Place.Bottom(150, 50, -80, 110)),
+            EndArt.FloatLabel(ui, bar, "FloatTwo", "complete_7", "Bonus", Place.Bottom(150, 50, 80, 110)),
+        ];
+        TextPark = EndArt.FloatLabel(ui, bar, nameof(TextPark), "complete_7", "Bonus", Place.Bottom(150, 50, 196, 110));
+
+        BtQuit = ui.IconButton(root, nameof(BtQuit), Skin.RoundBlue, Place.Center(110, 110, -240, -528), Skin.Icons.Home, OnClickBtQuit);
+        BtNext = ui.Button(root, nameof(BtNext), Skin.GreenButton, Place.Center(280, 110, 0, -528), "Next Level", "complete_2", onClick: OnClickBtNext);
+        Particle = EndArt.Sparkles(ui, BtNext.Node, nameof(Particle), 110);
+        BtVideo = ui.Button(root, nameof(BtVideo), Skin.OrangeButton, Place.Center(190, 110, 246, -528), "+50", icon: Skin.Icons.Video,
+            onClick: OnClickBtVideo, labelName: nameof(VideoDiamondText));
+        VideoDiamondText = ViewBuilder.LabelOf(BtVideo, nameof(VideoDiamondText));
+        VideoDiamond = BtVideo.Node.Find(ViewBuilder.IconName)!.Rect;
+        EndArt.Pulse(BtVideo);
+
+        m_goldFly = GoldFly.Create(root, ui);
+        m_goldFly.Node.SetActive(false);
+    }
+}

@@ -1,0 +1,55 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Puzzle.End;
+
+public sealed partial class RecoveryDialog
+{
+    public const float RingSide = 220f;
+
+    /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node) for the level
+    /// <paramref name="attempt"/>; declining opens <paramref name="fail"/>.</summary>
+    public static RecoveryDialog Create(Node parent, ILevelAttempt attempt, FailDialog fail, ViewBuilder? ui = null)
+    {
+        ui ??= ViewBuilder.Current;
+        var root = ViewBuilder.Layer(ui.Node(parent, nameof(RecoveryDialog), Place.Fill()), UiLayers.Dialog);
+        var dialog = root.Add<RecoveryDialog>(d =>
+        {
+            d.Attempt = attempt;
+            d.m_dialogFail = fail;
+            d.BuildView(ui, root);
+        });
+        root.SetActive(false);
+        return dialog;
+    }
+
+    private void BuildView(ViewBuilder ui, Node root)
+    {
+        ui.Backdrop(root, "PanelImage");
+        Container = ui.Panel(root, nameof(Container), Skin.Dialog, Place.Center(580, 680, 0, 0)).Node;
+        var ribbon = ui.Image(Container, "Ribbon", Skin.Ribbon, Place.Top(480, 104, 0, 44)).Node;
+        ui.Text(ribbon, "Title", Place.Fill(70, 22, 70, 10), Skin.Title, "Continue?", "pause_2");
+
+        var ring = ui.Node(Container, "Countdown", Place.Center(RingSide, RingSide, 0, 90));
+        ui.Image(ring, "Glow", Skin.Glow, Place.Center(RingSide * 1.3f, RingSide * 1.3f), tint: Skin.Gold.WithAlpha(0.5f));
+        ui.Image(ring, "RingBack", PuzzleArt.TimeRingBack, Place.Fill(), preserveAspect: true);
+        ImgLoading = ui.Image(ring, nameof(ImgLoading), PuzzleArt.TimeRing, Place.Fill(), preserveAspect: true);
+        ImgLoading.Type = ImageType.Filled;
+        ImgLoading.FillMethod = FillMethod.Radial360;
+        ImgLoading.FillOrigin = FillOrigin.Top;
+        ImgLoading.FillClockwise = false;
+        NumArray = PuzzleArt.TimeDigits.Select(d => ui.Sprites[d]).ToArray();
+        ImgOne = ui.Image(ring, nameof(ImgOne), PuzzleArt.TimeDigits[6], Place.Center(84, 120), preserveAspect: true);
+
+        var video = ui.Button(Container, nameof(BtRecovery), Skin.GreenButton, Place.Center(360, 120, 0, -130), "Extra Life", "extra_life",
+            icon: Skin.Icons.Video, onClick: OnClickBtRecovery);
+        BtRecovery = video.Node;
+        var diamonds = ui.Button(Container, nameof(BtRecoveryDiamond), Skin.GreenButton, Place.Center(360, 120, 0, -130), "80",
+            icon: Skin.Icons.Diamond, onClick: OnClickBtRecoveryD, labelName: nameof(ReliveCostDiamondText));
+        BtRecoveryDiamond = diamonds.Node;
+        ReliveCostDiamondText = ViewBuilder.LabelOf(diamonds, nameof(ReliveCostDiamondText));
+
+        BtNo = ui.Button(Container, nameof(BtNo), Skin.GreyButton, Place.Center(280, 90, 0, -262), "No, thanks", "rewardvideo_4",
+            onClick: OnClickBtNothanks);
+    }
+}

@@ -1,0 +1,67 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.I18n;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Faith;
+using MosaicQuiz.Game.Puzzle;
+using MosaicQuiz.Platform;
+
+namespace MosaicQuiz.Window.Tests;
+
+/// <summary>The puzzle scene in the real renderer: a picture question with an equipped card, then a right answer mid-flip.</summary>
+public sealed class LevelWindowTests : IDisposable
+{
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-level", Guid.NewGuid().ToString("N"));
+    private PlatformServices? _platform;
+
+    [Fact]
+    public void A_picture_question_with_its_card_and_a_right_answer_mid_flip_render_on_the_themed_scene()
+    {
+        string? question = null, flip = null;
+        AnswerItem? right = null;
+        WindowRun.Run(() => new MainScene(), (window, frame) =>
+        {
+            if (frame == 280) question = WindowRun.Screenshot(window, "level-question");
+            if (frame == 300)
+            {
+                right = AnswerBoard.instance!.AnswerList.Single(a => a.Node.ActiveSelf && a.m_bRight);
+                var c = right.Rect.WorldRect.Center;
+                window.Host.Events.PointerDown(c);
+                window.Host.Events.PointerUp(c);
+            }
+            if (right is not { FlipAngle: >= 30f and <= 80f } || flip != null) return flip == null;
+            flip = WindowRun.Screenshot(window, "level-answer-flip");
+            return false;
+        }, configure: Boot);
+
+        Assert.NotNull(flip);
+        var png = File.ReadAllBytes(question!);
+        var board = WindowRun.PixelAt(png, 120, 660);
+        Assert.True(board.R > 0.9f && board.G > 0.85f, $"the board's light back shows beside the picture ({board})");
+        var backdrop = WindowRun.PixelAt(png, 700, 540);
+        Assert.True(backdrop.R > 0.9f && backdrop.B < 0.6f, $"the warm backdrop shows beside the answers ({backdrop})");
+    }
+
+    private void Boot(GameHost host)
+    {
+        _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);
+        var records = new ResourceRecordTexts(Engine.Resources);
+        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = records, DataFolder = _dataFolder });
+        var data = DataManager.Create(host.World, records);
+        LanguageManager.Create(host.World, records);
+        FaithManager.Instance.LoadFaithData();
+        host.Scenes.Register(MainManager.SceneName, () => new MainScene());
+        data.CurrentLevel = 3;
+        data.GuideNormal = true;
+        var faith = FaithManager.Instance;
+        while (faith.GetLuckyCardStatus(5001) < 3) faith.UpgradeLuckyCardStatus(5001);
+        faith.EquipLuckyCard(5001);
+    }
+
+    public void Dispose()
+    {
+        _platform?.Dispose();
+        try { Directory.Delete(_dataFolder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
