@@ -103,6 +103,8 @@ using var game = new MonoGameWindow(window,
     {
         if (!host.Scenes.IsRegistered(firstScene))
             throw new ArgumentException($"unknown scene '{firstScene}'; known: {string.Join(", ", host.Scenes.Names)}");
+        // The home scene makes the persistent services itself; another game scene opened directly needs them first.
+        if (firstScene != GameScenes.First && GameScenes.IsGameScene(firstScene)) GameServices.EnsureCreated(host.World);
         host.LoadScene(firstScene);
     });
 try

@@ -1,5 +1,6 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Puzzle;
 
 namespace MosaicQuiz.Game;
 
@@ -9,9 +10,16 @@ public static class GameScenes
     /// <summary>The scene the game opens with.</summary>
     public const string First = StartManager.SceneName;
 
+    private static readonly (string Name, Func<Scene> Create)[] All =
+    [
+        (StartManager.SceneName, () => new StartScene()),
+        (MainManager.SceneName, () => new MainScene()),
+    ];
+
+    public static bool IsGameScene(string name) => Array.Exists(All, s => s.Name == name);
+
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(StartManager.SceneName, () => new StartScene());
-        scenes.Register(Puzzle.MainManager.SceneName, () => new Puzzle.MainScene());
+        foreach (var (name, create) in All) scenes.Register(name, create);
     }
 }

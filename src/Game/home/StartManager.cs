@@ -336,19 +336,10 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
 
     private const string LuckyWheelStateKey = "lunckywheelstate";
 
-    /// <summary>The persistent objects that outlive every scene, made on the first home entry of the process.</summary>
+    /// <summary>The persistent objects that outlive every scene (made on the first home entry), tied to this hub.</summary>
     private void CreatePersistentServices()
     {
-        var world = Node.World!;
-        var records = SdkManager.instance.Services.Records;
-        if (DataManager.instance == null)
-        {
-            DataManager.Create(world, records);
-            if (LanguageManager.instance == null) LanguageManager.Create(world, records);
-        }
-        if (TaskManager.Instance == null) TaskManager.Create(world, records);
-        if (PurchaseManager.instance == null) PurchaseManager.Create(world, records, SdkManager.instance.Platform.Store);
-        if (ChallengeManager.instance == null) ChallengeManager.Create(world);
+        GameServices.EnsureCreated(Node.World!);
         TaskManager.Instance!.Home = this;
         PurchaseManager.instance!.UseScreens(this);
     }

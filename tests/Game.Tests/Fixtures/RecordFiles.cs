@@ -14,6 +14,12 @@ public sealed class RecordFiles : IRecordTexts
 
     public void Replace(string name, string? text) => _replacements[name] = text;
 
+    // Records the game loads as "Assets/X" are authored as records/X.json.
+    private static string FileName(string resourceName) =>
+        resourceName.StartsWith(AssetsPrefix, StringComparison.Ordinal) ? resourceName[AssetsPrefix.Length..] : resourceName;
+
+    private const string AssetsPrefix = "Assets/";
+
     public bool TryRead(string name, out string text)
     {
         if (_replacements.TryGetValue(name, out var replaced))
@@ -21,7 +27,7 @@ public sealed class RecordFiles : IRecordTexts
             text = replaced ?? "";
             return replaced != null;
         }
-        var path = Path.Combine(Folder, name + ".json");
+        var path = Path.Combine(Folder, FileName(name) + ".json");
         text = File.Exists(path) ? File.ReadAllText(path) : "";
         return text != "";
     }

@@ -12,8 +12,6 @@ public abstract class HomeTest : GameTest
 
     protected HomeTest()
     {
-        foreach (var name in (string[])["ResListModel", "PlayerIconConfig", "PurchaseInfo"])
-            Records.Replace("Assets/" + name, RecordFiles.Shipped(name));
         Host.Host.Scenes.Register(StartManager.SceneName, () => new StartScene());
         Host.Host.Scenes.Register(PlayScene, () => new DelegateScene(PlayScene, _ => { }));
     }

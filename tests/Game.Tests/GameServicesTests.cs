@@ -1,0 +1,28 @@
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.I18n;
+using MosaicQuiz.Game.Modes.Challenge;
+using MosaicQuiz.Game.Puzzle;
+using MosaicQuiz.Game.Rewards;
+
+namespace MosaicQuiz.Game.Tests;
+
+public sealed class GameServicesTests : GameTest
+{
+    [Fact]
+    public void A_game_scene_opened_directly_gets_the_persistent_services_once()
+    {
+        GameServices.EnsureCreated(Host.World);
+        var data = DataManager.instance;
+        GameServices.EnsureCreated(Host.World);
+
+        Assert.NotNull(data);
+        Assert.Same(data, DataManager.instance);
+        Assert.NotNull(LanguageManager.instance);
+        Assert.NotNull(TaskManager.Instance);
+        Assert.NotNull(ChallengeManager.instance);
+
+        Host.LoadScene(new MainScene());
+        Host.Step(1f);
+        Assert.NotNull(MainManager.instance);
+    }
+}
