@@ -169,8 +169,13 @@ public sealed partial class SdkManager
 
     private static Dictionary<string, object> One(string key, object value) => new() { [key] = value };
 
-    /// <summary>A value's default text form, culture-independent.</summary>
-    private static string AsText(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+    /// <summary>A value's text form, culture-independent; maps and lists as JSON, so their contents survive.</summary>
+    internal static string AsText(object value) => value switch
+    {
+        string s => s,
+        System.Collections.IEnumerable => JsonSerializer.Serialize(value),
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
+    };
 }
 
 /// <summary>The adapter the primary analytics service asks for dynamic super properties at each event.</summary>
