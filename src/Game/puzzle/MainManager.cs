@@ -155,7 +155,7 @@ public sealed partial class MainManager : Component, IFloatTips
         FinishLevel();
     }
 
-    /// <summary>The level is won: one more picture piece, then on to the next level.</summary>
+    /// <summary>The level is won: one more picture piece, then the level-end dialogs.</summary>
     public void FinishLevel()
     {
         var data = Data;
@@ -164,9 +164,8 @@ public sealed partial class MainManager : Component, IFloatTips
         data.RandomLevelOrder = 0;
         data.PicPieces += 1;
         var wholePicture = data.PicPieces % 4 == 0;
-        LevelAdvance.Advance(data);
+        EndWonLevel(wholePicture);
         if (wholePicture) EnumEventSystem.SendEvent((int)TaskEvent.TaskDone, [TaskKind.ExtraStart]);
-        NextLevel();
     }
 
     /// <summary>A wrong answer after its flip, or the countdown at zero.</summary>
@@ -176,9 +175,10 @@ public sealed partial class MainManager : Component, IFloatTips
         EnumEventSystem.SendEvent((int)TaskEvent.TaskDone, [TaskKind.NormalContinueRight, 0, data.CurrentChapter, data.CurrentLevel, m_nOrder]);
         LogLevelEnd(false);
         QuestionBoard.instance?.m_ShowImagePanel.Node.SetActive(false);
+        var wrongTimesBefore = m_nWrongTimes;
         m_nWrongTimes += 1;
         m_nInstertitialTime += 1;
-        RetryFromFirstQuestion();
+        EndFailedAttempt(wrongTimesBefore);
     }
 
     /// <summary>The same order again with the full time and the answers unshuffled; the tallies start again.</summary>
@@ -237,27 +237,6 @@ public sealed partial class MainManager : Component, IFloatTips
         if (param is not [string name, var amount, ..]) return;
         var map = key == (int)EnumEvent.AssetObtain ? AssetObtainMap : AssetCostMap;
         map[name] = map.GetValueOrDefault(name) + Convert.ToInt32(amount, System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>
-    /// Until the level-failed dialog exists, every failure goes the way of its retry: the win streak is lost and the
-    /// level starts again from its first question.
-    /// </summary>
-    private void RetryFromFirstQuestion()
-    {
-        var data = Data;
-        data.CurrentWinNum = 0;
-        data.RandomLevelOrder = Math.Max(data.RandomLevelOrder, m_nOrder);
-        SetOrder(1);
-        Replay();
-    }
-
-    /// <summary>Until the level-won dialog exists, a won level goes straight on: the streak is kept and the next
-    /// level's scene loads.</summary>
-    private static void NextLevel()
-    {
-        Data.Is_leave = 1;
-        SceneManager.Load(SceneName);
     }
 
     private void ClearTallies()

@@ -54,6 +54,7 @@ public sealed class MainScene : Scene
             hub.FloatDialog = toast;
             hub.m_networkPanel = notice;
             hub.BuildCardSlot(ui, board, canvas);
+            hub.BuildLevelEnd(ui, canvas);
         });
     }
 }

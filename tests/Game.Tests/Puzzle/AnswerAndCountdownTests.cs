@@ -104,7 +104,7 @@ public sealed class AnswerAndCountdownTests : PuzzleTest
         Host.Ui.Click(Question.Node.Path);
         Assert.True(Question.m_ShowImagePanel.Node.ActiveSelf);
         Host.Step(20.2f);
-        Assert.Equal(1, Hub.m_nOrder);
+        Assert.True(Hub.m_dialogRecovery.Node.ActiveSelf);
         Assert.False(Question.m_ShowImagePanel.Node.ActiveSelf);
     }
 

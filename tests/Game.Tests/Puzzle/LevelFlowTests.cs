@@ -14,6 +14,7 @@ public sealed class LevelFlowTests : PuzzleTest
     {
         Data.CurrentWinNum = 4;
         Data.Is_leave = 1;
+        Data.RemoveAds = true; // no interstitial over the level-end dialogs
         StartLevel();
         var first = Hub;
 
@@ -34,7 +35,11 @@ public sealed class LevelFlowTests : PuzzleTest
         var end = Assert.Single(Logged("level_end"));
         Assert.Equal("True", Field(end, "game_success"));
 
-        // The next level is a new scene whose streak is kept (Is_leave 1).
+        // The level-won dialog's next button loads the next level as a new scene whose streak is kept (Is_leave 1).
+        Assert.True(Hub.m_dialogLevelComplete.Node.ActiveSelf);
+        Host.Step(1.2f);
+        Host.Ui.Click(Hub.m_dialogLevelComplete.BtNext.Node.Path);
+        Host.StepFrames(2);
         Assert.NotSame(first, Hub);
         Assert.Equal((1, 5), (Hub.m_nOrder, Data.CurrentWinNum));
         Assert.Equal("en-0004", Row(1).QuestionID);
@@ -62,10 +67,20 @@ public sealed class LevelFlowTests : PuzzleTest
     {
         Data.CurrentWinNum = 2;
         Data.Is_leave = 1;
+        Data.RemoveAds = true; // no interstitial over the level-end dialogs
         StartLevel();
         for (var order = 1; order < wrongOrder; order++) Answer(RightButton);
 
         Answer(WrongButton);
+        // The retry goes through the fail dialog; after question 1 the revive countdown is declined first.
+        if (wrongOrder > 1)
+        {
+            Host.Step(0.2f);
+            Host.Ui.Click(Hub.m_dialogRecovery.BtNo.Node.Path);
+        }
+        Host.Step(0.8f);
+        Host.Ui.Click(Hub.m_dialogFail.BtRetry.Node.Path);
+        Host.Step(QuestionReady);
 
         Assert.Equal((1, 0, 1), (Hub.m_nOrder, Data.CurrentWinNum, Hub.tryAgainCount));
         Assert.Equal(wrongOrder, Data.RandomLevelOrder);
@@ -93,7 +108,9 @@ public sealed class LevelFlowTests : PuzzleTest
 
         Host.Step(20.1f);
 
-        Assert.Equal((1, 0, 1), (Hub.m_nOrder, Data.CurrentWinNum, Hub.tryAgainCount));
+        // The time-out on question 2 opens the revive countdown; nothing is replayed yet.
+        Assert.True(Hub.m_dialogRecovery.Node.ActiveSelf);
+        Assert.Equal((2, 3, 0), (Hub.m_nOrder, Data.CurrentWinNum, Hub.tryAgainCount));
         Assert.Single(Logged("level_end"));
         WrongButton.OnClickBtAnswer();
         RightButton.OnClickBtAnswer();
