@@ -23,7 +23,9 @@ public sealed class StartScene : Scene
         hub.m_dialogNoLevel = NoLevelDialog.Create(root, ui);
         hub.m_dialogTips = TipsDialog.Create(root, ui);
         hub.m_dialogLoading = LoadingDialog.Create(root, ui);
+        hub.m_dialogReward = Puzzle.Reward.RewardDialog.Create(root, ui);
         hub.m_networkPanel = NetworkPanel.Create(root, ui);
         hub.FloatDialog = TipsFloatDialog.Create(root, ui);
+        hub.m_dialogNoviceGift = NoviceGiftDialog.Create(root, ui);
     }
 }

@@ -31,7 +31,8 @@ public abstract class HomeTest : GameTest
     /// <summary>A player past the first start: the data exists, the tutorial level is behind, the loading bar was shown.</summary>
     protected void Returning(int chapter = 2, int level = 1)
     {
-        OpenHome();
+        // The way in offers no starter pack, so the day's offer is still due on the next entry.
+        OpenHome(hub => hub.m_dialogNoviceGift = null);
         Data.NoviceStatus = 0;
         Data.MainToStart = true;
         Data.CurrentChapter = chapter;

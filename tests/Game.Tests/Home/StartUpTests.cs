@@ -70,6 +70,7 @@ public sealed class StartUpTests : HomeTest
     public void Play_past_the_last_chapter_opens_the_all_cleared_notice_and_the_button_works_again()
     {
         Returning(chapter: 26);
+        Data.Show_Activity = 1;
         OpenHome();
         var bar = Hub.HomeBottoms[2];
 
@@ -151,7 +152,7 @@ public sealed class StartUpTests : HomeTest
         Returning();
         OpenHome();
         Assert.All(new[] { Hub.BtAvatar, Hub.BtChallenge, Hub.BtSpread, Hub.BtAchievement, Hub.BtCollect, Hub.BtLuckyWheel.Node,
-            Hub.FreeDiamondButton, Hub.m_noviceBoxButton, Hub.BtNoAds.Node, Hub.BtInfiniteMode.Node, Hub.TestButton }, b => Assert.False(b.ActiveSelf));
+            Hub.FreeDiamondButton, Hub.BtNoAds.Node, Hub.BtInfiniteMode.Node, Hub.TestButton }, b => Assert.False(b.ActiveSelf));
         Assert.False(GameHead.instance!.BtSetting.Node.ActiveSelf);
         Assert.True(Hub.BtPlay.Node.ActiveInHierarchy);
 

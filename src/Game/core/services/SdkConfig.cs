@@ -26,6 +26,9 @@ public sealed class SdkConfig
 
     /// <summary>Host of the app store's web pages, for the default download page of the app.</summary>
     public string StoreHost { get; set; } = "";
+
+    /// <summary>Where the rating prompt's feedback mail goes.</summary>
+    public string FeedbackMail { get; set; } = "";
     public string MAX_SdkKey { get; set; } = "";
     public string MAX_ReAdUnitId { get; set; } = "";
     public string MAX_InterAdUnitId { get; set; } = "";

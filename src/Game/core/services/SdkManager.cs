@@ -60,6 +60,8 @@ public sealed partial class SdkManager
     public string mAppTxt = "";
     /// <summary>Host of the app store's web pages (the default download page).</summary>
     public string mStoreHost = "";
+    /// <summary>The feedback mail address of the rating prompt.</summary>
+    public string mFeedbackMail = "";
     public string Adjust_Events = "";
     public string TaAppId = "";
     public string TaReportUrl = "";
@@ -220,6 +222,7 @@ public sealed partial class SdkManager
         mDefaultMoreGames = c.DefaultMoreGames;
         mAppTxt = c.AppTxt;
         mStoreHost = c.StoreHost;
+        mFeedbackMail = c.FeedbackMail;
         Adjust_Events = c.Adjust_Events;
         TaAppId = c.TaAppId;
         TaReportUrl = c.TaReportUrl;

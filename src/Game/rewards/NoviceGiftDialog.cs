@@ -1,0 +1,99 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Audio;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Events;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Home;
+
+namespace MosaicQuiz.Game.Rewards;
+
+/// <summary>
+/// The starter-pack offer, one copy in the home scene and one in the puzzle scene. Buying goes through the store,
+/// which grants the pack's goods; the dialog only records that the pack is bought, after which nothing offers it
+/// again. While it is open over a level the countdown stands still (the puzzle scene counts it among the screens
+/// that hold the countdown).
+/// </summary>
+public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
+{
+    public const string PopType = nameof(NoviceGiftDialog);
+
+    /// <summary>The catalogue product of the starter pack, the argument of the buy button.</summary>
+    public const int StarterPackProductId = 121;
+
+    /// <summary>The copy of the scene that is loaded.</summary>
+    public static NoviceGiftDialog? instance { get; private set; }
+
+    public bool IsOpen => Node.ActiveSelf;
+
+    /// <summary>Forgets the dialog; tests share a process.</summary>
+    internal static void ResetForTests() => instance = null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        if (StartManager.instance is { } home) home.Is_CollectNoviceGift = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void Show()
+    {
+        ShowGoods(PurchaseManager.instance?.FindProduct(StarterPackProductId));
+        ShowPanelEvent();
+        Log("pop_show");
+    }
+
+    /// <summary>The buy button: the store buys product <paramref name="nIndex"/>; once it is paid and granted the
+    /// dialog closes and the pack counts as bought. A failed or refused purchase leaves the dialog open.</summary>
+    public void OnClickBuyButton(int nIndex)
+    {
+        Click();
+        if (PurchaseManager.instance is { } store) store.BuyProduct(nIndex, OnBought);
+        else Engine.Log.Error("No store service exists; the starter pack cannot be bought.");
+        Log("pop_click", "BuyButton");
+    }
+
+    public void OnClickCloseButton()
+    {
+        Click();
+        Node.SetActive(false);
+        GameHead.instance?.Init();
+        if (StartManager.instance is { } home)
+        {
+            home.m_noviceBoxButton.SetActive(true);
+            home.m_faithPanel?.CheckIfAutoFly();
+        }
+        EnumEventSystem.SendEvent((int)EnumEvent.Prop);
+        Log("pop_click", "CloseButton");
+    }
+
+    private void OnBought()
+    {
+        Node.SetActive(false);
+        if (DataManager.instance is { } data) data.IsBuyNoviceGift = true;
+        if (StartManager.instance is not { } home) return;
+        home.m_noviceBoxButton.SetActive(false);
+        home.Is_CollectNoviceGift = true;
+    }
+
+    private static void Log(string eventName, string? button = null)
+    {
+        var fields = new Dictionary<string, object> { ["pop_type"] = PopType };
+        if (DataManager.instance is { } data)
+        {
+            fields["pop_chapter"] = data.CurrentChapter;
+            fields["pop_level"] = data.CurrentLevel;
+            fields["pop_order"] = data.CurrentOrder;
+        }
+        fields["pop_scene"] = StartManager.instance != null ? "Home" : "Game";
+        if (button != null) fields["pop_button_content"] = button;
+        SdkManager.instance.LogEvent(eventName, fields);
+    }
+
+    private static void Click() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
+}
