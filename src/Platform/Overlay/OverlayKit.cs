@@ -4,10 +4,10 @@ using MosaicEngine;
 namespace MosaicQuiz.Platform;
 
 /// <summary>
-/// Building blocks of the platform's own dialogs (the sandbox store's confirmation; usable by any other platform
-/// stand-in): a full-screen dimmed blocker on the world's persistent root that stays its last sibling, so it draws
+/// Building blocks of the platform's own dialogs (the social sign-in, the sandbox store's confirmation, the ad
+/// screens): a full-screen dimmed blocker on the world's persistent root that stays its last sibling, so it draws
 /// above everything and takes every tap beneath it; rounded panels with a soft shadow; labels; raised buttons. Drawn
-/// from white shapes made here and tinted, so it needs no content.
+/// from white shapes made here and tinted, so it needs no content; a dialog may put art of its own in their place.
 /// </summary>
 public sealed class OverlayKit
 {
@@ -32,29 +32,42 @@ public sealed class OverlayKit
         return root;
     }
 
-    /// <summary>A centred rounded panel of <paramref name="size"/> with a shadow under it.</summary>
-    public Node Panel(Node parent, string name, Vector2 size, Color color)
+    /// <summary>A rounded panel of <paramref name="size"/>, <paramref name="offset"/> from the centre, with a shadow
+    /// under it; with <paramref name="art"/> the panel is that sliced sprite alone, as the art draws its own edge.</summary>
+    public Node Panel(Node parent, string name, Vector2 size, Color color, Vector2 offset = default, Sprite? art = null)
     {
-        var shadow = Child(parent, name + "Shadow");
-        shadow.Rect.Place(new Vector2(0.5f, 0.5f), size + new Vector2(8, 4), new Vector2(0, -14));
-        Rounded(shadow, LargeRound, new Color(0, 0, 0, 0.22f)).RaycastTarget = false;
+        if (art == null)
+        {
+            var shadow = Child(parent, name + "Shadow");
+            shadow.Rect.Place(new Vector2(0.5f, 0.5f), size + new Vector2(8, 4), offset + new Vector2(0, -14));
+            Rounded(shadow, LargeRound, new Color(0, 0, 0, 0.22f)).RaycastTarget = false;
+        }
         var panel = Child(parent, name);
-        panel.Rect.Place(new Vector2(0.5f, 0.5f), size);
-        Rounded(panel, LargeRound, color);
+        panel.Rect.Place(new Vector2(0.5f, 0.5f), size, offset);
+        Rounded(panel, art ?? LargeRound, color);
         return panel;
     }
 
     /// <summary>A raised button: a darker edge under a rounded face and a bold label; clicks reach <paramref name="onClick"/>.</summary>
-    public Button RaisedButton(Node parent, string name, string label, Color face, Color edge, Color ink, Action onClick)
+    public Button RaisedButton(Node parent, string name, string label, Color face, Color edge, Color ink, Action onClick) =>
+        RaisedButton(parent, name, label, new RaisedLook(SmallRound, face, edge, ink), onClick);
+
+    /// <summary>A raised button in <paramref name="look"/>; clicks reach <paramref name="onClick"/>.</summary>
+    public static Button RaisedButton(Node parent, string name, string label, RaisedLook look, Action onClick)
     {
         var node = Child(parent, name);
-        var edgeNode = Child(node, "Edge");
-        edgeNode.Rect.Stretch(0, -8, 0, 8);
-        Rounded(edgeNode, SmallRound, edge).RaycastTarget = false;
+        if (look.Edge is { } edge)
+        {
+            var edgeNode = Child(node, "Edge");
+            edgeNode.Rect.Stretch(0, -8, 0, 8);
+            Rounded(edgeNode, look.Sprite, edge).RaycastTarget = false;
+        }
         var faceNode = Child(node, "Face");
         faceNode.Rect.Stretch();
-        var faceImage = Rounded(faceNode, SmallRound, face);
-        Label(node, "Label", label, 40, ink, bold: true).Rect.Stretch();
+        var faceImage = Rounded(faceNode, look.Sprite, look.Face);
+        var text = Label(node, "Label", label, look.FontSize, look.Ink, bold: true);
+        text.Rect.Stretch(0, look.Lift, 0, 0);
+        text.Shadow = look.Shadow;
         var button = node.Add<Button>(b => b.TargetGraphic = faceImage);
         button.OnClick += onClick;
         return button;
@@ -102,7 +115,8 @@ public sealed class OverlayKit
         }
     }
 
-    private static Sprite RoundedRect(int radius)
+    /// <summary>A white rounded rectangle of corner <paramref name="radius"/> as a 9-slice sprite, for tinting.</summary>
+    public static Sprite RoundedRect(int radius)
     {
         var size = radius * 2 + 2;
         var border = radius + 0.5f;
@@ -127,3 +141,9 @@ public sealed class OverlayKit
         return new Texture(size, size, px);
     }
 }
+
+/// <summary>
+/// How a raised button looks: the sliced sprite of its face and the face's tint, the darker edge under it (none for art
+/// that draws its own), and the bold label's ink, size, lift above the middle and shadow.
+/// </summary>
+public sealed record RaisedLook(Sprite Sprite, Color Face, Color? Edge, Color Ink, float FontSize = 40, float Lift = 0, TextEffect? Shadow = null);
