@@ -6,8 +6,9 @@ namespace MosaicQuiz.Game.Tests.Cloud;
 /// <summary>The local social network with its sign-in dialog, driven through the real input path.</summary>
 public sealed class SocialSignInTests() : CloudTest(localSocial: true)
 {
-    private int? SignInThroughTheDialog(string name)
+    private int? SignInThroughTheDialog(string name, float timeScale = 1f)
     {
+        Time.timeScale = timeScale;
         int? result = null;
         var failed = false;
         Sdk.FBLogin(r => result = r, () => failed = true);
@@ -21,7 +22,7 @@ public sealed class SocialSignInTests() : CloudTest(localSocial: true)
         Host.StepFrames(3);
         Assert.False(failed);
         Assert.False(Host.Ui.Exists("SocialSignIn"));
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(timeScale, Time.timeScale);
         return result;
     }
 
@@ -51,25 +52,26 @@ public sealed class SocialSignInTests() : CloudTest(localSocial: true)
     }
 
     [Fact]
-    public void A_later_login_answers_0_closing_the_dialog_fails_and_logout_stops_the_mirror()
+    public void A_later_login_answers_0_closing_the_dialog_fails_time_runs_on_at_its_earlier_scale_and_logout_stops_the_mirror()
     {
         StartSignedIn();
         Assert.Equal(1, SignInThroughTheDialog("Ada"));
         Sdk.FBLogout();
-        Assert.Equal(0, SignInThroughTheDialog("Grace"));
+        Assert.Equal(0, SignInThroughTheDialog("Grace", timeScale: 0.5f));
         Assert.Equal(SocialIds.FromName("Ada"), Store.GetString(Core.Services.SdkManager.KEY_THIRD_ID));
         Assert.Equal(SocialIds.FromName(" ada "), SocialIds.FromName("Ada"));
         Assert.NotEqual(SocialIds.FromName("Grace"), SocialIds.FromName("Ada"));
 
         var failed = false;
         Sdk.FBLogout();
+        Time.timeScale = 2f;
         Sdk.FBLogin(_ => Assert.Fail("a closed dialog is no login"), () => failed = true);
         Host.StepFrames(2);
         Assert.False(Host.Ui.Find("SocialSignIn/Panel/BtContinue").Require<Button>().Interactable);
         Host.Ui.Click("SocialSignIn/Panel/BtClose");
         Host.StepFrames(3);
         Assert.True(failed);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(2f, Time.timeScale);
 
         CreateDataManager().CurrentLevel = 9;
         Host.StepFrames(1);

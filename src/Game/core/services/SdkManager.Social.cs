@@ -17,9 +17,13 @@ public sealed partial class SdkManager
 
     private readonly Random _random = new();
 
+    /// <summary>The game's time scale from before the social network covered it; null while the game shows.</summary>
+    private float? _timeScaleUnderSocial;
+
     private ISocialNetwork Social => Platform.Social;
 
-    /// <summary>Starts the social network once; while it covers the game, game time stands still.</summary>
+    /// <summary>Starts the social network once; while it covers the game, game time stands still, and it runs on at
+    /// the scale it had before.</summary>
     public void InitFacebook()
     {
         if (Social.IsInitialized)
@@ -31,7 +35,21 @@ public sealed partial class SdkManager
         {
             if (Social.IsInitialized) Social.ActivateApp();
             else Engine.Log.Warn("[SdkManager InitFacebook] Failed to initialise the social network.");
-        }, shown => Time.timeScale = shown ? 1f : 0f);
+        }, OnSocialHidesGame);
+    }
+
+    private void OnSocialHidesGame(bool shown)
+    {
+        if (!shown)
+        {
+            _timeScaleUnderSocial ??= Time.timeScale;
+            Time.timeScale = 0f;
+        }
+        else if (_timeScaleUnderSocial is { } before)
+        {
+            _timeScaleUnderSocial = null;
+            Time.timeScale = before;
+        }
     }
 
     /// <summary>Logs in; <paramref name="success"/> gets 1 for the first social id on this install, 0 otherwise. The
