@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using XKeys = Microsoft.Xna.Framework.Input.Keys;
@@ -24,6 +25,8 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
     private Point _lastMouse = new(int.MinValue, int.MinValue);
     private KeyboardState _lastKeys;
     private int _frame;
+    private bool _presentedOnce;
+    private long _updateTicks, _drawTicks, _presentTicks;
 
     /// <param name="createHost">Builds the host around the renderer (services, scenes).</param>
     /// <param name="onStart">Runs once the host exists, before the first frame (load the first scene here).</param>
@@ -50,6 +53,13 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
     public GlRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window has not started.");
     /// <summary>Raised after each frame is drawn, with the frame's number from 1 (scripted runs and screenshots).</summary>
     public event Action<int>? FrameDrawn;
+
+    /// <summary>
+    /// CPU time of the last frame's phases in <see cref="Stopwatch"/> ticks: the last update (input and host update),
+    /// the draw (draw list and its submission) and the present (canvas to back buffer and buffer swap). Complete once
+    /// the frame's <see cref="Microsoft.Xna.Framework.Game.RunOneFrame"/> returns.
+    /// </summary>
+    public FrameTimes LastFrameTimes => new(_updateTicks, _drawTicks, _presentTicks);
 
     /// <summary>Why the run failed, if it did (the window closes instead of crashing).</summary>
     public Exception? Failure { get; private set; }
@@ -87,11 +97,13 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        var start = Stopwatch.GetTimestamp();
         var host = Host;
         PollInput(host);
         var dt = _options.FixedStep ? 1f / 60f : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         try { host.Update(dt); }
         catch (Exception e) { Fail(e); }
+        _updateTicks = Stopwatch.GetTimestamp() - start;
         if (host.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -100,8 +112,12 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
     {
         try
         {
+            var start = Stopwatch.GetTimestamp();
             Host.Draw();
+            var drawn = Stopwatch.GetTimestamp();
             Renderer.Present(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            _drawTicks = drawn - start;
+            _presentTicks = Stopwatch.GetTimestamp() - drawn;
             _frame++;
             FrameDrawn?.Invoke(_frame);
             if (_options.Frames > 0 && _frame >= _options.Frames)
@@ -112,6 +128,16 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) { Fail(e); }
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        var start = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        _presentTicks += Stopwatch.GetTimestamp() - start;
+        if (_presentedOnce) return;
+        _presentedOnce = true;
+        Engine.Log.Info($"First frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after process start");
     }
 
     /// <summary>Writes the current canvas as a PNG (folders created as needed).</summary>
@@ -172,3 +198,6 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
         base.UnloadContent();
     }
 }
+
+/// <summary>CPU time of one frame's phases, in <see cref="Stopwatch"/> ticks.</summary>
+public readonly record struct FrameTimes(long UpdateTicks, long DrawTicks, long PresentTicks);

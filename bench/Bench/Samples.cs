@@ -1,0 +1,34 @@
+namespace MosaicQuiz.Bench;
+
+/// <summary>Per-frame timings of one phase of a run, in milliseconds, with its garbage-collector activity.</summary>
+public sealed class PhaseSamples
+{
+    public string Label { get; init; } = "";
+    public List<double> Update { get; init; } = new();
+    public List<double> Draw { get; init; } = new();
+    /// <summary>The backend's share of the draw: batch submission to GL (or nothing, headless).</summary>
+    public List<double> Render { get; init; } = new();
+    public List<double> Present { get; init; } = new();
+    public long AllocatedBytes { get; set; }
+    public int Collections0 { get; set; }
+    public int Collections2 { get; set; }
+
+    public int Frames => Update.Count;
+
+    /// <summary>Update plus draw of each frame.</summary>
+    public IReadOnlyCollection<double> Frame => Update.Zip(Draw, (u, d) => u + d).ToArray();
+}
+
+/// <summary>What a worker process measured.</summary>
+public sealed class WorkerResult
+{
+    public string Mode { get; init; } = "";
+    public string Scene { get; init; } = "";
+    public List<PhaseSamples> Phases { get; init; } = new();
+    public long PeakWorkingSet { get; set; }
+    public string? GlVendor { get; set; }
+    public string? GlRenderer { get; set; }
+    public string? GlVersion { get; set; }
+    public string? Screenshot { get; set; }
+    public string? Failure { get; set; }
+}

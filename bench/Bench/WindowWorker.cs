@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using MosaicEngine;
+using MosaicEngine.MonoGame;
+
+namespace MosaicQuiz.Bench;
+
+/// <summary>
+/// Runs a scene in the real renderer (MonoGame, GL) in fixed 1/60 s frames at 720 x 1280 and times each frame's
+/// update, draw (tree walk and batch submission) and present (canvas to back buffer and buffer swap).
+/// </summary>
+public static class WindowWorker
+{
+    public static WorkerResult Run(Scenario scenario, string dataFolder, int frames, string? screenshot)
+    {
+        var log = new ConsoleLog(LogLevel.Warn);
+        using var session = new GameSession(dataFolder, new SystemClock(), log);
+        TimedBackend? backend = null;
+        var options = new WindowOptions { Width = 720, Height = 1280, FixedStep = true };
+        using var window = new MonoGameWindow(options,
+            renderer => session.CreateHost(backend = new TimedBackend(renderer), MonoGameAudioDevice.Create(log)),
+            host => GameSession.LoadScene(host, scenario.Scene)) { ExitOnFailure = false };
+        var result = new WorkerResult { Mode = "window", Scene = scenario.Scene };
+        var recorder = new PhaseRecorder(scenario, frames);
+        var drawn = 0;
+        window.FrameDrawn += frame => drawn = frame;
+        var seen = 0;
+        for (var guard = 0; guard < (frames + Scenario.LeadInLimit) * 2; guard++)
+        {
+            window.RunOneFrame();
+            if (window.Failure != null) throw new InvalidOperationException("The window run failed.", window.Failure);
+            if (drawn == seen) continue;
+            seen = drawn;
+            if (result.GlRenderer == null) (result.GlVendor, result.GlRenderer, result.GlVersion) = GlInfo.Query();
+            var t = window.LastFrameTimes;
+            if (!recorder.Add(Stats.Ms(t.UpdateTicks), Stats.Ms(t.DrawTicks), Stats.Ms(backend!.LastRenderTicks), Stats.Ms(t.PresentTicks))) break;
+        }
+        if (!recorder.Done) throw new InvalidOperationException($"{scenario.Scene}: only {seen} frames were drawn");
+        if (screenshot != null)
+        {
+            window.SaveScreenshot(screenshot);
+            result.Screenshot = screenshot;
+        }
+        result.Phases.AddRange(recorder.Phases);
+        result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
+        return result;
+    }
+}
