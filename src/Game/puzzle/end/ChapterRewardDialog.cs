@@ -35,6 +35,8 @@ public sealed partial class ChapterRewardDialog : Component
     public Text VideoText = null!;
     public ParticleBurst Particle = null!;
     public RectTransform Light = null!;
+    /// <summary>The completed chapter's picture.</summary>
+    public Image ImgPicture = null!;
 
     /// <summary>The dialog that follows.</summary>
     public LevelCompleteDialog m_dialogLevelComplete = null!;
@@ -60,6 +62,7 @@ public sealed partial class ChapterRewardDialog : Component
         TipsText.Value = RewardSentence(
             LanguageManager.instance?.GetTextByKey("complete_9", LanguageManager.DefaultText) ?? LanguageManager.DefaultText, nRewardCount);
         RewardText.Value = "x" + Format(nRewardCount);
+        if (ChapterPicture.Of(data, won.Chapter) is { } picture) ImgPicture.Sprite = picture;
         VideoText.Value = "x" + Format(data.GetConfigurationTable().VideoMultiply);
 
         Node.SetActive(true);
@@ -67,6 +70,7 @@ public sealed partial class ChapterRewardDialog : Component
         var pulse = BtVideo.Node.Get<BreathObject>();
         if (pulse != null) pulse.Enabled = false;
         PopIn.ScaleItem(ImgTitle.Rect, PopDelays.Title);
+        if (ImgPicture.Node.Parent is { } frame) PopIn.ScaleItem(frame.Rect, PopDelays.Title);
         if (ImgDiamond.Node.Parent is { } display) PopIn.ScaleItem(display.Rect, PopDelays.Reward);
         PopIn.ScaleItem(BtVideo.Rect, PopDelays.Video, () =>
         {
@@ -121,8 +125,6 @@ public sealed partial class ChapterRewardDialog : Component
         else Data.Is_ShowTipsPart();
         LogClick("VideoButton");
     }
-
-    public void OnClickBtClose() => Node.SetActive(false);
 
     private void VideoFinished() =>
         FlyDiamond(ImgDiamond.Position, ShopDiamond.Position, nRewardCount * Data.GetConfigurationTable().VideoMultiply, isVideo: true);

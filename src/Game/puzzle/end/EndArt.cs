@@ -20,6 +20,7 @@ internal static class EndArt
     public static readonly SkinSprite[] StepIcons = [PuzzleArt.Faith, Skin.Icons.Diamond, Chest];
 
     public static readonly Color Dim = Color.FromHex("#9C9C9C");
+    public static readonly Color CounterBack = Color.FromHex("#6B4520");
 
     /// <summary>Builds the streak bar <paramref name="width"/> wide under <paramref name="parent"/>: the slider with
     /// its three step icons above it, their highlights and tooltips; a tap on an icon calls <paramref name="onStep"/>.</summary>
@@ -44,8 +45,8 @@ internal static class EndArt
         for (var i = 0; i < 3; i++)
         {
             var step = i + 1;
-            // Step k sits over the bar's value k (a third of the way per step), the last just inside the bar's end.
-            var x = -width / 2 + width * step / 3f - (step == 3 ? 44 : 0);
+            // Step k sits over the bar's value k: a third of the way per step.
+            var x = -width / 2 + width * step / 3f;
             var effect = ui.Image(parent, $"Effect{step}", Skin.Glow, Place.Bottom(150, 150, x, -18), tint: Skin.Gold).Node;
             effect.SetActive(false);
             effects[i] = effect;
@@ -84,12 +85,17 @@ internal static class EndArt
         return ui.Text(bubble, "RewardNumber", Place.Center(70, 44, x + 22, 6), Skin.Heading.WithSize(30).Aligned(TextAnchor.MiddleLeft), "X0");
     }
 
+    /// <summary>Where the top bar's diamond counter sits: a dialog's own counter covers it, lit above the dimmed bar.</summary>
+    public static readonly Place HeadCounter = Place.TopLeft(228, 62, 44, -20);
+
     /// <summary>A diamond counter: a dark pill with the icon over its left end.</summary>
     public static (RectTransform Icon, Text Count) Counter(ViewBuilder ui, Node parent, string iconName, string textName, Place place)
     {
-        var pill = ui.Image(parent, "DiamondPill", Skin.CounterPill, place).Node;
-        var icon = ui.Image(pill, iconName, Skin.Icons.Diamond, Place.Left(72, 72, -30, 2), preserveAspect: true).Rect;
-        var count = ui.Text(pill, textName, Place.Fill(46, 0, 16, 0), Skin.Counter, "0");
+        // An opaque back, so the dimmed top bar's own counter does not show through.
+        var back = ui.Image(parent, "DiamondBack", Skin.PillLight, place, tint: CounterBack).Node;
+        var pill = ui.Image(back, "DiamondPill", Skin.CounterPill, Place.Fill()).Node;
+        var icon = ui.Image(pill, iconName, Skin.Icons.Diamond, Place.Left(76, 76, -34, 2), preserveAspect: true).Rect;
+        var count = ui.Text(pill, textName, Place.Fill(46, 0, 24, 0), Skin.Counter, "0");
         return (icon, count);
     }
 
@@ -101,6 +107,13 @@ internal static class EndArt
         var group = pill.Add<CanvasGroup>(g => g.Alpha = 0);
         pill.SetActive(false);
         return group;
+    }
+
+    /// <summary>A darker backdrop: the common one twice.</summary>
+    public static void DeepBackdrop(ViewBuilder ui, Node root)
+    {
+        ui.Backdrop(root, "PanelImage");
+        ui.Image(root, "Dim", Skin.Backdrop, Place.Fill());
     }
 
     /// <summary>A sparkle burst that plays when asked.</summary>

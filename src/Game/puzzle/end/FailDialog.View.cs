@@ -24,7 +24,7 @@ public sealed partial class FailDialog
     {
         var backdrop = ui.Backdrop(root, "PanelImage");
         backdrop.Node.Add<Button>(b => b.OnClick += OnClickButtonCloseBubble);
-        (FlyEnd, TextCurDiamond) = EndArt.Counter(ui, root, nameof(FlyEnd), nameof(TextCurDiamond), Place.TopRight(220, 62, -30, -26));
+        (FlyEnd, TextCurDiamond) = EndArt.Counter(ui, root, nameof(FlyEnd), nameof(TextCurDiamond), EndArt.HeadCounter);
 
         var panel = ui.Panel(root, "BackImage", Skin.Dialog, Place.Center(620, 860, 0, -20)).Node;
         ImgTitle = ui.Image(root, nameof(ImgTitle), Skin.Ribbon, Place.Center(540, 116, 0, 404)).Node;

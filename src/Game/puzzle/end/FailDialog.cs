@@ -3,6 +3,7 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Home;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
@@ -15,7 +16,6 @@ namespace MosaicQuiz.Game.Puzzle.End;
 public sealed partial class FailDialog : Component
 {
     public const string PopType = nameof(FailDialog);
-    public const string HomeSceneName = "Start";
     public const int VideoDiamonds = 50;
     public const float TitleDelay = 0.05f, PulsingDelay = 0.15f, RetryDelay = 0.25f, BarSeconds = 1f;
 
@@ -153,7 +153,7 @@ public sealed partial class FailDialog : Component
     {
         LogClick("QuitButton");
         KeepReachedOrder();
-        SceneManager.Load(HomeSceneName);
+        SceneManager.Load(StartManager.SceneName);
     }
 
     public void OnClickButtonShowBubble(int ID) => Streak.ShowBubble(ID, Data.CurrentWinNum);

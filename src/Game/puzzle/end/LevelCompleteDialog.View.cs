@@ -22,8 +22,9 @@ public sealed partial class LevelCompleteDialog
         var backdrop = ui.Backdrop(root, "PanelImage");
         backdrop.Node.Add<Button>(b => b.OnClick += OnClickButtonCloseBubble);
 
-        (HeadDiamond, TextDiamond) = EndArt.Counter(ui, root, nameof(HeadDiamond), nameof(TextDiamond), Place.TopRight(220, 62, -30, -26));
+        (HeadDiamond, TextDiamond) = EndArt.Counter(ui, root, nameof(HeadDiamond), nameof(TextDiamond), EndArt.HeadCounter);
 
+        ui.Panel(root, "BackImage", Skin.Dialog, Place.Center(668, 1010, 0, -12));
         ImgTitle = ui.Image(root, nameof(ImgTitle), Skin.Ribbon, Place.Center(560, 120, 0, 480)).Node;
         ui.Text(ImgTitle, "Text", Place.Fill(80, 26, 80, 14), Skin.Title, "Well Done!", "complete_1");
 
@@ -37,7 +38,7 @@ public sealed partial class LevelCompleteDialog
         }
 
         ImgPic = ui.Panel(root, nameof(ImgPic), Skin.Panel, Place.Center(PictureSide + 36, PictureSide + 36, 0, -4)).Node;
-        PicShade = ui.Image(ImgPic, nameof(PicShade), Skin.PicturePlaceholder, Place.Center(PictureSide, PictureSide), tint: Skin.White.WithAlpha(0.22f));
+        PicShade = ui.Image(ImgPic, nameof(PicShade), Skin.PicturePlaceholder, Place.Center(PictureSide, PictureSide), tint: Color.FromHex("#B8B0A8").WithAlpha(0.45f));
         Pieces = new Node[4];
         var half = PictureSide / 2;
         for (var i = 0; i < 4; i++)
@@ -47,18 +48,20 @@ public sealed partial class LevelCompleteDialog
             Pieces[i] = ui.Image(ImgPic, $"Piece{i}", Skin.PicturePlaceholder, Place.Center(half, half, x, y)).Node;
             Pieces[i].SetActive(false);
         }
+        ui.Image(ImgPic, "SeamV", Skin.PanelWhite, Place.Center(4, PictureSide), tint: Skin.White.WithAlpha(0.7f));
+        ui.Image(ImgPic, "SeamH", Skin.PanelWhite, Place.Center(PictureSide, 4), tint: Skin.White.WithAlpha(0.7f));
 
         var streak = ui.Panel(root, "Streak", Skin.PanelInset, Place.Center(600, 200, 0, -332)).Node;
         ui.Text(streak, "Title", Place.TopLeft(260, 44, 24, -10), Skin.Heading.WithSize(30).Aligned(TextAnchor.MiddleLeft), "Win Streak", "complete_6");
-        (_, DiamondText) = EndArt.Counter(ui, streak, "DiamondIcon", nameof(DiamondText), Place.TopRight(170, 48, -18, -8));
+        (_, DiamondText) = EndArt.Counter(ui, streak, "DiamondIcon", nameof(DiamondText), Place.TopRight(170, 48, -22, -8));
         var bar = ui.Node(streak, "Bar", Place.Fill(60, 16, 60, 60));
         Streak = EndArt.StreakBar(ui, bar, 480, OnClickButtonShowBubble);
         _image =
         [
-            EndArt.FloatLabel(ui, bar, "FloatOne", "complete_7", "Bonus", Place.Bottom(150, 50, -80, 110)),
-            EndArt.FloatLabel(ui, bar, "FloatTwo", "complete_7", "Bonus", Place.Bottom(150, 50, 80, 110)),
+            EndArt.FloatLabel(ui, bar, "FloatOne", "complete_7", "Bonus", Place.Bottom(140, 48, -80, 64)),
+            EndArt.FloatLabel(ui, bar, "FloatTwo", "complete_7", "Bonus", Place.Bottom(140, 48, 80, 64)),
         ];
-        TextPark = EndArt.FloatLabel(ui, bar, nameof(TextPark), "complete_7", "Bonus", Place.Bottom(150, 50, 196, 110));
+        TextPark = EndArt.FloatLabel(ui, bar, nameof(TextPark), "complete_7", "Bonus", Place.Bottom(140, 48, 240, 64));
 
         BtQuit = ui.IconButton(root, nameof(BtQuit), Skin.RoundBlue, Place.Center(110, 110, -240, -528), Skin.Icons.Home, OnClickBtQuit);
         BtNext = ui.Button(root, nameof(BtNext), Skin.GreenButton, Place.Center(280, 110, 0, -528), "Next Level", "complete_2", onClick: OnClickBtNext);

@@ -5,6 +5,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
+using MosaicQuiz.Game.Home;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
@@ -17,7 +18,6 @@ namespace MosaicQuiz.Game.Puzzle.End;
 public sealed partial class LevelCompleteDialog : Component
 {
     public const string PopType = nameof(LevelCompleteDialog);
-    public const string HomeSceneName = "Start";
     public const int StarterPackDiamondLimit = 120;
     public const float PieceWait = 0.85f, PieceGrowSeconds = 0.25f, PieceStartScale = 3f;
     public const float BarSeconds = 0.8f, QuitDelay = 0.5f, ShareDelay = 3f;
@@ -48,9 +48,6 @@ public sealed partial class LevelCompleteDialog : Component
     public StreakBar Streak = null!;
     public CanvasGroup TextPark = null!;
     public CanvasGroup[] _image = [];
-
-    /// <summary>The mode of the last showing.</summary>
-    public bool IsCurreWin;
 
     /// <summary>Where the share step goes; until the share puzzle exists it starts the next level, as the share
     /// dialog's close button does.</summary>
@@ -169,7 +166,7 @@ public sealed partial class LevelCompleteDialog : Component
             && data.ShowAdInterstitial(null, null, "level_quit_home"))
             data.levelCD = true;
         LogClick("QuitButton");
-        SceneManager.Load(HomeSceneName);
+        SceneManager.Load(StartManager.SceneName);
     }
 
     public void OnClickButtonShowBubble(int ID) => Streak.ShowBubble(ID, Data.CurrentWinNum);
@@ -210,7 +207,6 @@ public sealed partial class LevelCompleteDialog : Component
     private void AddPiece(int nId, bool bNext)
     {
         var data = Data;
-        IsCurreWin = bNext;
         if (data.Diamond < StarterPackDiamondLimit && !data.IsBuyNoviceGift && data.Show_Activity == 2) data.Show_Activity = 3;
         data.ReachFragment();
         if (bNext && data.IsWWE && !data.RemoveAds

@@ -1,3 +1,4 @@
+using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.End;
 
@@ -128,7 +129,7 @@ public sealed class FailDialogTests : LevelEndTest
         Tap(Fail.BtQuit);
         Host.StepFrames(1);
 
-        Assert.Equal(FailDialog.HomeSceneName, ActiveScene);
+        Assert.Equal(StartManager.SceneName, ActiveScene);
         Assert.Equal(2, Data.RandomLevelOrder);
     }
 

@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
+using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.End;
 using MosaicQuiz.Game.Tests.Ads;
@@ -34,7 +35,7 @@ public abstract class LevelEndTest : GameTest
         LanguageManager.Create(Host.World, Records);
         FaithManager.Instance.LoadFaithData();
         Network.Presenter = Player;
-        foreach (var name in new[] { MainManager.SceneName, FailDialog.HomeSceneName })
+        foreach (var name in new[] { MainManager.SceneName, StartManager.SceneName })
             Host.Host.Scenes.Register(name, () => new DelegateScene(name, _ => { }));
         Host.LoadScene(new DelegateScene("LevelEnd", root =>
         {
