@@ -26,7 +26,9 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
             Row($"{name}: update", Stats.Of(p.Update));
             Row($"{name}: draw (tree walk + submission)", Stats.Of(p.Draw));
             Row($"{name}:   of which GlRenderer.Render", Stats.Of(p.Render));
+            Row($"{name}:     of which inside GL calls", Stats.Of(p.Driver));
             Budget($"{name}: update + draw", Stats.Of(p.Frame), s => s.P99, FrameBudgetMs, "p99 <= 4 ms");
+            Budget($"{name}: update + draw outside GL calls", Stats.Of(p.OwnFrame), s => s.P99, FrameBudgetMs, "p99 <= 4 ms");
             Row($"{name}: present (blit + swap)", Stats.Of(p.Present));
         }
         foreach (var run in runs.Where(r => r.Mode == "headless"))
@@ -48,7 +50,8 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         foreach (var run in runs)
         foreach (var p in run.Phases)
             o.WriteLine($"{run.Mode,-8} {run.Scene} {p.Label}: {p.Frames} frames, {p.AllocatedBytes / Math.Max(1, p.Frames)} B allocated per frame, " +
-                        $"{p.Collections0} gen0 / {p.Collections2} gen2 collections; peak working set {run.PeakWorkingSet / 1024 / 1024} MB");
+                        $"{p.Collections0} gen0 / {p.Collections2} gen2 collections; peak working set {run.PeakWorkingSet / 1024 / 1024} MB; " +
+                        $"slowest frames (number: update + draw ms) {string.Join(", ", p.Slowest(5).Select(f => $"{f.Frame}: {f.Ms:F1}"))}");
         o.WriteLine($"start-up runs (ms, first frame as seen by the launcher / by the child / child exit): " +
                     string.Join("; ", startups.Select(s => $"{s.ToFirstFrameMs:F0} / {s.ChildReportedMs:F0} / {s.ToExitMs:F0}")));
         foreach (var run in runs.Where(r => r.Screenshot != null)) o.WriteLine($"last frame of {run.Scene}: {run.Screenshot}");

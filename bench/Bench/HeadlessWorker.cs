@@ -27,7 +27,7 @@ public static class HeadlessWorker
             var updated = Stopwatch.GetTimestamp();
             host.Draw();
             var drawn = Stopwatch.GetTimestamp();
-            if (!recorder.Add(Stats.Ms(updated - start), Stats.Ms(drawn - updated), 0, 0)) break;
+            if (!recorder.Add(Stats.Ms(updated - start), Stats.Ms(drawn - updated), 0, 0, 0)) break;
         }
         var result = new WorkerResult { Mode = "headless", Scene = scenario.Scene };
         result.Phases.AddRange(recorder.Phases);

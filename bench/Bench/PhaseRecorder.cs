@@ -23,11 +23,12 @@ public sealed class PhaseRecorder
     public bool Done => _measuring && _current.Frames >= _frames;
 
     /// <summary>Adds a frame; true while more frames are wanted.</summary>
-    public bool Add(double update, double draw, double render, double present)
+    public bool Add(double update, double draw, double render, double driver, double present)
     {
         _current.Update.Add(update);
         _current.Draw.Add(draw);
         _current.Render.Add(render);
+        _current.Driver.Add(driver);
         _current.Present.Add(present);
         if (!_measuring)
         {

@@ -8,6 +8,8 @@ public sealed class PhaseSamples
     public List<double> Draw { get; init; } = new();
     /// <summary>The backend's share of the draw: batch submission to GL (or nothing, headless).</summary>
     public List<double> Render { get; init; } = new();
+    /// <summary>The part of <see cref="Render"/> spent inside GL calls.</summary>
+    public List<double> Driver { get; init; } = new();
     public List<double> Present { get; init; } = new();
     public long AllocatedBytes { get; set; }
     public int Collections0 { get; set; }
@@ -17,6 +19,13 @@ public sealed class PhaseSamples
 
     /// <summary>Update plus draw of each frame.</summary>
     public IReadOnlyCollection<double> Frame => Update.Zip(Draw, (u, d) => u + d).ToArray();
+
+    /// <summary>Update plus draw of each frame without the time inside GL calls: the game's own CPU time.</summary>
+    public IReadOnlyCollection<double> OwnFrame => Update.Select((u, i) => u + Draw[i] - Driver[i]).ToArray();
+
+    /// <summary>Numbers (from 1) and update + draw of the slowest frames.</summary>
+    public IEnumerable<(int Frame, double Ms)> Slowest(int count) =>
+        Frame.Select((ms, i) => (i + 1, ms)).OrderByDescending(f => f.ms).Take(count);
 }
 
 /// <summary>What a worker process measured.</summary>

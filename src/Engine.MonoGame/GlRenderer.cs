@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -43,12 +44,17 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
     public GraphicsDevice GraphicsDevice => _device;
     public XColor ClearColor { get; set; } = new(0x20, 0x1A, 0x2E);
     public int DrawCalls { get; private set; }
+    /// <summary>Stopwatch ticks the last <see cref="Render"/> spent inside GL calls (target switch, clear, texture upload, draws).</summary>
+    public long DriverTicks { get; private set; }
 
     public void Render(DrawList frame)
     {
         DrawCalls = 0;
+        DriverTicks = 0;
+        var start = Stopwatch.GetTimestamp();
         _device.SetRenderTarget(Canvas);
         _device.Clear(ClearColor);
+        DriverTicks += Stopwatch.GetTimestamp() - start;
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _scissorOff;
@@ -80,7 +86,9 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
         }
         Flush();
         _device.RasterizerState = _scissorOff;
+        start = Stopwatch.GetTimestamp();
         _device.SetRenderTarget(null);
+        DriverTicks += Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>Draws the canvas into the back buffer, scaled to fit with bars.</summary>
@@ -158,12 +166,14 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
     private void Flush()
     {
         if (_batchCount == 0 || _batchTexture == null) { _batchCount = 0; return; }
+        var start = Stopwatch.GetTimestamp();
         _effect.Texture = _batchTexture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             _device.DrawUserPrimitives(PrimitiveType.TriangleList, _batch, 0, _batchCount / 3);
         }
+        DriverTicks += Stopwatch.GetTimestamp() - start;
         DrawCalls++;
         _batchCount = 0;
     }
@@ -187,7 +197,9 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
             px[i + 2] = (byte)(t.Pixels[i + 2] * a / 255);
             px[i + 3] = a;
         }
+        var start = Stopwatch.GetTimestamp();
         tex.SetData(px);
+        DriverTicks += Stopwatch.GetTimestamp() - start;
         t.BackendHandle = tex;
         t.BackendVersion = t.Version;
         return tex;
