@@ -102,7 +102,7 @@ public sealed partial class ChapterRewardDialog : Component
 
     protected override void Update()
     {
-        Light.LocalRotation += LightDegreesPerSecond * Time.deltaTime;
+        Light.LocalRotation = (Light.LocalRotation + LightDegreesPerSecond * Time.deltaTime) % 360f;
     }
 
     public void OnClickBtNoThanks()
