@@ -5,7 +5,7 @@ using MosaicQuiz.Bench;
 
 // The game's performance figures against the budgets of the design. Each scene runs in its own process, in the real
 // renderer and headless; the desktop program is started as a child process for the start-up figure.
-// usage: dotnet run -c Release --project bench [-- --frames N --startup-runs N --saves N]
+// usage: dotnet run -c Release --project bench [-- --frames N --startup-runs N --saves N --desktop FOLDER]
 if (args.Length > 0 && args[0] == "worker") return Worker(args[1..]);
 
 if (Environment.GetEnvironmentVariable("DISPLAY") is null or "" && Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is null)
@@ -13,6 +13,8 @@ if (Environment.GetEnvironmentVariable("DISPLAY") is null or "" && Environment.G
 var frames = Option("--frames", 600);
 var startupRuns = Option("--startup-runs", 5);
 var saves = Option("--saves", 5000);
+var desktopIndex = Array.IndexOf(args, "--desktop");
+var desktop = Path.GetFullPath(desktopIndex >= 0 && desktopIndex + 1 < args.Length ? args[desktopIndex + 1] : AppContext.BaseDirectory);
 var root = Path.Combine(Path.GetTempPath(), "mq-bench-" + Guid.NewGuid().ToString("N"));
 var screens = ScreensFolder();
 Directory.CreateDirectory(root);
@@ -27,14 +29,14 @@ try
         results.Add(RunWorker("headless", scenario, null));
     }
 
-    Console.Error.WriteLine($"start-up: {startupRuns} runs of the desktop program ...");
+    Console.Error.WriteLine($"start-up: {startupRuns} runs of the desktop program in {desktop} ...");
     var template = PlayerFolder.Create(root, "startup-template");
     var startups = new List<StartupProbe.Run>();
     for (var i = 0; i < startupRuns; i++)
     {
         var folder = Path.Combine(root, $"startup-{i}");
         CopyFolder(template, folder);
-        startups.Add(StartupProbe.Measure(folder, Path.Combine(root, $"startup-{i}.png")));
+        startups.Add(StartupProbe.Measure(desktop, folder, Path.Combine(root, $"startup-{i}.png")));
     }
 
     Console.Error.WriteLine("services ...");
@@ -43,6 +45,7 @@ try
     var save = ServiceBench.SaveOneKey(saveFolder, saves);
     var unscramble = ServiceBench.Unscramble(100_000, 5000);
 
+    Console.WriteLine($"start-up figure: the desktop program in {desktop}");
     return new BudgetReport(results, startups, save, unscramble).Print(Console.Out) ? 0 : 1;
 }
 finally

@@ -14,7 +14,8 @@ public static partial class StartupProbe
 {
     public sealed record Run(double ToFirstFrameMs, double ChildReportedMs, double ToExitMs);
 
-    public static Run Measure(string dataFolder, string screenshot)
+    /// <param name="programFolder">Where the desktop program is: beside the benchmark, or another build of it.</param>
+    public static Run Measure(string programFolder, string dataFolder, string screenshot)
     {
         var start = new ProcessStartInfo
         {
@@ -22,12 +23,12 @@ public static partial class StartupProbe
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        var apphost = Path.Combine(AppContext.BaseDirectory, "MosaicQuiz");
+        var apphost = Path.Combine(programFolder, "MosaicQuiz");
         if (File.Exists(apphost)) start.FileName = apphost;
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MosaicQuiz.dll"));
+            start.ArgumentList.Add(Path.Combine(programFolder, "MosaicQuiz.dll"));
         }
         foreach (var a in new[] { "--data-dir", dataFolder, "--frames", "2", "--screenshot", screenshot }) start.ArgumentList.Add(a);
 
