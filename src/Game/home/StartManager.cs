@@ -93,6 +93,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     public IReturnRewardDialog? m_dialogreturnReward;
     public INoAdsDialog? m_dialogNoAds;
     public NetworkPanel? m_networkPanel;
+    public Puzzle.Reward.RewardDialog? m_dialogReward;
 
     // Last run.
     public Node TestButton = null!;
@@ -300,8 +301,13 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
 
     public void HideLoading() => m_dialogLoading?.Hide();
 
-    /// <summary>The home scene's reward dialog is not part of this build: nothing is shown or granted.</summary>
-    public bool ShowReward(string place, IReadOnlyList<GoodsInfo> goods) => false;
+    /// <summary>The home scene's reward dialog shows and grants the goods; false while the scene has none.</summary>
+    public bool ShowReward(string place, IReadOnlyList<GoodsInfo> goods)
+    {
+        if (m_dialogReward == null) return false;
+        m_dialogReward.Show(place, goods);
+        return true;
+    }
 
     /// <summary>The application was paused or resumed; a resume tells the screens through the bus.</summary>
     public void OnApplicationPause(bool paused)

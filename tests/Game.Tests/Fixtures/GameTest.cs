@@ -11,6 +11,8 @@ using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Puzzle;
+using MosaicQuiz.Game.Puzzle.Reward;
+using MosaicQuiz.Game.Puzzle.Share;
 using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Platform;
 
@@ -109,6 +111,8 @@ public abstract class GameTest : IDisposable
         QuestionBoard.ResetForTests();
         AnswerBoard.ResetForTests();
         RightDiamond.ResetForTests();
+        FreeDiamondDialog.ResetForTests();
+        ShareDialog.ResetForTests();
         SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
     }
 
@@ -143,6 +147,8 @@ public abstract class GameTest : IDisposable
         QuestionBoard.ResetForTests();
         AnswerBoard.ResetForTests();
         RightDiamond.ResetForTests();
+        FreeDiamondDialog.ResetForTests();
+        ShareDialog.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (DirectoryNotFoundException) { }
         GC.SuppressFinalize(this);

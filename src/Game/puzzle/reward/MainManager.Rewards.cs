@@ -1,0 +1,27 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Puzzle.Reward;
+
+namespace MosaicQuiz.Game.Puzzle;
+
+/// <summary>The level scene's reward dialog (which also shows its purchases) and its two video offers.</summary>
+public sealed partial class MainManager
+{
+    public RewardDialog m_dialogReward = null!;
+    public NoPropDialog m_dialogNoProp = null!;
+    public FreeDiamondDialog m_dialogFreediamond = null!;
+
+    /// <summary>Makes the dialogs under <paramref name="canvas"/>, after the level-end dialogs: a reward closing under
+    /// the level-won dialog leaves play paused, and the level-end counters follow the balance.</summary>
+    internal void BuildRewards(ViewBuilder ui, Node canvas)
+    {
+        m_dialogReward = RewardDialog.Create(canvas, ui);
+        m_dialogReward.KeepPausedUnder.Add(m_dialogLevelComplete.Node);
+        m_dialogReward.BalanceCounters.Add(m_dialogLevelComplete.TextDiamond);
+        m_dialogReward.BalanceCounters.Add(m_dialogFail.TextCurDiamond);
+        m_dialogReward.InstallForPurchases(PurchaseScene.Level);
+        m_dialogNoProp = NoPropDialog.Create(canvas, ui);
+        m_dialogFreediamond = FreeDiamondDialog.Create(canvas, GameHead.instance?.DiamondImage, ui);
+    }
+}
