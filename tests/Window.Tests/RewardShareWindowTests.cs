@@ -86,7 +86,7 @@ public sealed class RewardShareWindowTests : IDisposable
         outcome.DiamondsAfterReward = DataManager.instance!.Diamond;
 
         var share = hub.m_dialogShare;
-        share.Random = new Random(3);
+        share.Random = new Random(5);
         share.Show(1);
         yield return 130;
         WindowRun.Screenshot(window, "share-puzzle");

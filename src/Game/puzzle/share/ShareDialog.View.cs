@@ -8,13 +8,13 @@ public sealed partial class ShareDialog
 {
     public const float BoardSide = 600f;
     public const float BoardY = 190f;
-    public const float PieceSide = 150f;
+    public const float PieceSide = 140f;
     public const float PiecesY = -290f;
     public const float BarY = 118f;
     public const string PictureName = "Picture";
 
     /// <summary>The pieces' start places in a row below the board, left to right; the shuffle swaps them.</summary>
-    private static readonly float[] PieceXs = [-270, -90, 90, 270];
+    private static readonly float[] PieceXs = [-255, -85, 85, 255];
 
     /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node), drawn above the level.</summary>
     public static ShareDialog Create(Node parent, ViewBuilder? ui = null)
