@@ -24,7 +24,8 @@ public sealed partial class ShareDialog : Component
     public const string HomeSceneName = "Start";
     public const string WritePermission = "android.permission.WRITE_EXTERNAL_STORAGE";
     public const string ReadPermission = "android.permission.READ_EXTERNAL_STORAGE";
-    public const string SaveFailedTips = "The picture could not be saved.";
+    /// <summary>Text key of the toast a failed save floats.</summary>
+    public const string SaveFailedKey = "down_save_failed";
     public const int PieceCount = 4;
     public const int ShuffleRounds = 8;
     public const int StarterPackDiamondLimit = 120;
@@ -354,7 +355,7 @@ public sealed partial class ShareDialog : Component
         if (sdk.SaveImageToAlbum(m_savePath, png, 100) != 1)
         {
             Engine.Log.Warn("[ShareDialog] the picture was not saved to " + m_savePath);
-            DataManager.instance?.LevelSceneTips?.FloatTips(SaveFailedTips);
+            DataManager.instance?.LevelSceneTips?.FloatTips(LanguageManager.instance?.GetTextByKey(SaveFailedKey, "????") ?? "????");
             return;
         }
         sdk.RefreshAlbum(m_savePath);

@@ -134,7 +134,7 @@ public sealed class ShareDialogTests : RewardTest
 
         Assert.False(Dialog.TipImage.ActiveSelf);
         Assert.True(Hub.FloatDialog.isFloating);
-        Assert.Equal(ShareDialog.SaveFailedTips, Hub.FloatDialog.TipText.Value);
+        Assert.Equal("The picture could not be saved.", Hub.FloatDialog.TipText.Value);
         Assert.False(File.Exists(Dialog.m_savePath));
     }
 
