@@ -98,6 +98,7 @@ public sealed partial class AnswerItem : Component
         if (m_bHint || !Board.TryTakeAnswer()) return;
 
         TimeCount.instance?.StopForAnswer();
+        if (m_bRight) MainManager.GuideRightAnswer();
         LogSubmit();
         var position = Rect.Position;
         if (m_bRight) RightDiamond.instance?.ShowFaith(position);

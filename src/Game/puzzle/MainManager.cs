@@ -64,6 +64,7 @@ public sealed partial class MainManager : Component, IFloatTips
     protected override void OnEnable()
     {
         EnumEventSystem.RegisterEvent((int)EnumEvent.PlayPause, OnPausePlay);
+        EnumEventSystem.RegisterEvent((int)EnumEvent.GuideStep, OnGuideStep);
         EnumEventSystem.RegisterEvent((int)EnumEvent.AssetObtain, OnHandleEnumEvent);
         EnumEventSystem.RegisterEvent((int)EnumEvent.AssetCost, OnHandleEnumEvent);
     }
@@ -71,6 +72,7 @@ public sealed partial class MainManager : Component, IFloatTips
     protected override void OnDisable()
     {
         EnumEventSystem.UnRegisterEvent((int)EnumEvent.PlayPause, OnPausePlay);
+        EnumEventSystem.UnRegisterEvent((int)EnumEvent.GuideStep, OnGuideStep);
         EnumEventSystem.UnRegisterEvent((int)EnumEvent.AssetObtain, OnHandleEnumEvent);
         EnumEventSystem.UnRegisterEvent((int)EnumEvent.AssetCost, OnHandleEnumEvent);
     }
@@ -99,6 +101,7 @@ public sealed partial class MainManager : Component, IFloatTips
         }
         Show(false);
         EnumEventSystem.SendEvent((int)TaskEvent.TaskIconInit, [1]);
+        if (IsGuide) StartCoroutine(StartGuide());
         StartCoroutine(LazyInsetCard());
 
         if (data.CanPlayBanner) data.ShowBanner();
@@ -127,6 +130,7 @@ public sealed partial class MainManager : Component, IFloatTips
         TimeCount.instance?.Show(ShowDelay, false);
         AnswerBoard.instance?.Show(ShowDelay, m_nOrder, isReplay);
         QuestionBoard.instance?.Show(ShowDelay, m_nOrder);
+        ShowProps();
     }
 
     /// <summary>Sets the order to show; a new order starts its wrong count again.</summary>

@@ -55,6 +55,8 @@ public sealed class MainScene : Scene
             hub.m_networkPanel = notice;
             hub.BuildCardSlot(ui, board, canvas);
             hub.BuildLevelEnd(ui, canvas);
+            hub.BuildProps(ui, canvas);
+            hub.BuildGuide(ui, canvas);
             hub.BuildRewards(ui, canvas);
             hub.BuildShare(ui, canvas);
         });

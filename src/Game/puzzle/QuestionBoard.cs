@@ -109,6 +109,7 @@ public sealed partial class QuestionBoard : Component
     {
         var data = Data;
         var row = data.GetLevelData(data.CurrentChapter, data.CurrentLevel, m_nOrder);
+        if (row != null) MainManager.instance?.GuideAtQuestion(row);
         TextNet.Node.SetActive(false);
         if (row == null) return;
 

@@ -11,6 +11,8 @@ using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Puzzle;
+using MosaicQuiz.Game.Puzzle.Guide;
+using MosaicQuiz.Game.Puzzle.Props;
 using MosaicQuiz.Game.Puzzle.Reward;
 using MosaicQuiz.Game.Puzzle.Share;
 using MosaicQuiz.Game.Rewards;
@@ -111,6 +113,10 @@ public abstract class GameTest : IDisposable
         QuestionBoard.ResetForTests();
         AnswerBoard.ResetForTests();
         RightDiamond.ResetForTests();
+        PropButtons.ResetForTests();
+        GuideManager.ResetForTests();
+        GuideRate.ResetForTests();
+        NoviceGiftDialog.ResetForTests();
         FreeDiamondDialog.ResetForTests();
         ShareDialog.ResetForTests();
         SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
@@ -147,6 +153,10 @@ public abstract class GameTest : IDisposable
         QuestionBoard.ResetForTests();
         AnswerBoard.ResetForTests();
         RightDiamond.ResetForTests();
+        PropButtons.ResetForTests();
+        GuideManager.ResetForTests();
+        GuideRate.ResetForTests();
+        NoviceGiftDialog.ResetForTests();
         FreeDiamondDialog.ResetForTests();
         ShareDialog.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }

@@ -86,13 +86,15 @@ public sealed class CardBonusTests : PuzzleTest
 /// <summary>The tutorial's hold on the countdown, with the English record's tutorial on.</summary>
 public sealed class TutorialHoldTests() : PuzzleTest(tutorial: true)
 {
+    // A scene opened at step 5 starts the hint lesson (step 7) before its countdown runs; the count at step 5 after the
+    // first lesson is part of the tutorial's own tests.
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(4, false)]
-    [InlineData(5, true)]
-    [InlineData(7, false)]
-    [InlineData(8, false)]
-    public void In_chapter_1_before_the_tutorial_is_done_the_countdown_counts_only_at_step_5(int step, bool counts)
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void In_chapter_1_before_the_tutorial_is_done_a_new_scene_holds_the_countdown(int step)
     {
         Data.GuideNormalStep = step;
         StartLevel();
@@ -100,7 +102,7 @@ public sealed class TutorialHoldTests() : PuzzleTest(tutorial: true)
 
         Host.Step(2f);
 
-        Assert.Equal(counts, Countdown.LeftTime < Countdown.FullTime);
+        Assert.Equal(Countdown.FullTime, Countdown.LeftTime);
     }
 
     [Fact]

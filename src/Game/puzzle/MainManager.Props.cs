@@ -1,0 +1,32 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Puzzle.Guide;
+using MosaicQuiz.Game.Puzzle.Props;
+using MosaicQuiz.Game.Rewards;
+
+namespace MosaicQuiz.Game.Puzzle;
+
+/// <summary>The prop column beside the answers, with the rating prompt and the starter-pack offer it opens.</summary>
+public sealed partial class MainManager
+{
+    /// <summary>Seconds after a question shows until the prop column slides in.</summary>
+    public const float PropsShowDelay = 0.6f;
+
+    public PropButtons m_propButtons = null!;
+    public GuideRate m_guideRate = null!;
+    public NoviceGiftDialog m_dialogNoviceGift = null!;
+
+    /// <summary>Makes the column and its two dialogs under <paramref name="canvas"/>; both dialogs hold the countdown
+    /// while they are open.</summary>
+    internal void BuildProps(ViewBuilder ui, Node canvas)
+    {
+        m_propButtons = PropButtons.Create(canvas, ui);
+        m_guideRate = GuideRate.Create(canvas, ui);
+        m_dialogNoviceGift = NoviceGiftDialog.Create(canvas, ui);
+        CountdownCovers.Add(m_guideRate.Node);
+        CountdownCovers.Add(m_dialogNoviceGift.Node);
+    }
+
+    /// <summary>The column slides in with each question shown.</summary>
+    private void ShowProps() => m_propButtons.Show(PropsShowDelay);
+}

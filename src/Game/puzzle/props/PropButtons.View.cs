@@ -1,0 +1,87 @@
+using System.Numerics;
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Puzzle.Props;
+
+public sealed partial class PropButtons
+{
+    public const float ButtonSide = 104f;
+    /// <summary>The column's x on the canvas, right of the answers.</summary>
+    public const float ColumnX = 296f;
+
+    /// <summary>Places of the column's buttons on the canvas: the online gift above the props, the others below.</summary>
+    public static readonly IReadOnlyDictionary<string, Vector2> Places = new Dictionary<string, Vector2>
+    {
+        [nameof(BtOnline)] = new(ColumnX, -120),
+        [nameof(BtPropHint)] = new(ColumnX, -250),
+        [nameof(BtPropDelete)] = new(ColumnX, -380),
+        [nameof(BtPropTime)] = new(ColumnX, -510),
+        [nameof(BtAd)] = new(ColumnX, -510),
+        [nameof(BtTheme)] = new(-ColumnX, -120),
+    };
+
+    private static readonly SkinSprite ThemeIcon = new("icons/theme");
+
+    /// <summary>Makes the column under <paramref name="parent"/> (the scene's canvas).</summary>
+    public static PropButtons Create(Node parent, ViewBuilder? ui = null)
+    {
+        ui ??= ViewBuilder.Current;
+        var root = ui.Node(parent, nameof(PropButtons), Place.Fill());
+        return root.Add<PropButtons>(c => c.BuildView(ui, root));
+    }
+
+    private void BuildView(ViewBuilder ui, Node root)
+    {
+        BtOnline = BuildOnline(ui, root);
+        BtPropHint = BtProp.Create(ui, root, nameof(BtPropHint), PropType.Hint, NoviceGiftType.HintNoviceGift, Skin.Icons.Hint, At(nameof(BtPropHint)));
+        BtPropDelete = BtProp.Create(ui, root, nameof(BtPropDelete), PropType.Delete, NoviceGiftType.DeleteNoviceGift, Skin.Icons.Delete,
+            At(nameof(BtPropDelete)));
+        BtPropTime = BtProp.Create(ui, root, nameof(BtPropTime), PropType.Time, 0, Skin.Icons.Time, At(nameof(BtPropTime)));
+
+        var ad = ui.IconButton(root, nameof(BtAd), Skin.RoundGreen, At(nameof(BtAd)), Skin.Icons.Video, OnClickBtAd);
+        BtAd = ad.Node;
+        AdFreeText = ui.Text(BtAd, nameof(AdFreeText), Place.Bottom(ButtonSide, 34, 0, -14), Skin.Counter.WithSize(24), "Free");
+        AdParticle = Burst(ui, BtAd, nameof(AdParticle));
+        BtTheme = ui.IconButton(root, nameof(BtTheme), Skin.RoundPurple, At(nameof(BtTheme)), ThemeIcon).Node;
+
+        DiamondFly = GoldFly.Create(root, ui);
+    }
+
+    private Node BuildOnline(ViewBuilder ui, Node root)
+    {
+        var button = ui.IconButton(root, nameof(BtOnline), Skin.RoundOrange, At(nameof(BtOnline)), Skin.Icons.Gift, OnClickBtOnlineReward);
+        OnlineGiftImage = button.Node.Find(ViewBuilder.IconName)!;
+        OnlineGiftImage.Name = nameof(OnlineGiftImage);
+        var spine = ui.Image(button.Node, nameof(OnlineGiftSpine), Skin.Icons.Gift, Place.Center(72, 72, 0, 3), preserveAspect: true).Node;
+        OnlineGiftSpine = spine.Add<ClipAnimation>(a => a.AddClip(new AnimationClip(GiftAnimation, n =>
+            Tweens.Sequence()
+                .Append(n.Rect.ScaleTo(1.18f, 0.3f).SetEase(Ease.OutBack))
+                .Append(n.Rect.ScaleTo(1f, 0.3f).SetEase(Ease.InOutCubic))
+                .AppendInterval(0.4f))));
+        spine.SetActive(false);
+        OnlineTime = ui.Text(button.Node, nameof(OnlineTime), Place.Bottom(ButtonSide + 20, 34, 0, -16), Skin.Counter.WithSize(24), "00:00");
+        return button.Node;
+    }
+
+    private static Place At(string name) => Place.Center(ButtonSide, ButtonSide, Places[name].X, Places[name].Y);
+
+    internal static ParticleBurst Burst(ViewBuilder ui, Node parent, string name)
+    {
+        var node = ui.Node(parent, name, Place.Center(0, 0));
+        return node.Add<ParticleBurst>(p =>
+        {
+            p.Sprite = ui.Sprites[Skin.Sparkle];
+            p.Color = Skin.Gold;
+            p.Count = 12;
+            p.Lifetime = 0.45f;
+            p.LifetimeVariance = 0.2f;
+            p.Speed = 160f;
+            p.Gravity = Vector2.Zero;
+            p.StartSize = 28f;
+            p.EndSize = 4f;
+            p.EmitRadius = 8f;
+        });
+    }
+}
