@@ -120,8 +120,16 @@ public sealed class RewardShareWindowTests : IDisposable
         WindowRun.Screenshot(window, "share-saved");
         outcome.SavedFile = share.m_savePath;
 
-        Tap(window, share.NextButton.Rect.WorldRect.Center);
-        yield return 60;
+        // An ad overlay still up (slow frames) takes taps: close it when it offers its close button, and tap next
+        // until the level loads (the dialog acts on the first tap that reaches it only).
+        for (var frame = 0; frame < 900 && (MainManager.instance == null || MainManager.instance == hub); frame += 10)
+        {
+            if (FindAnywhere(window.Host.World, "AdOverlay/Top/BtClose") is { ActiveInHierarchy: true } adClose)
+                Tap(window, adClose.Rect.WorldRect.Center);
+            else if (share.NextButton.ActiveInHierarchy)
+                Tap(window, share.NextButton.Rect.WorldRect.Center);
+            yield return 10;
+        }
         outcome.NextLevelLoaded = MainManager.instance != null && MainManager.instance != hub;
     }
 
