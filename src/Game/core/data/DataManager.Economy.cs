@@ -93,18 +93,8 @@ public sealed partial class DataManager
     }
 
     /// <summary>Ad-paid uses of the prop left today; the first call of a day refills the hint and delete counts.</summary>
-    public int GetDropAdCount(PropType type)
-    {
-        if (!AllowanceDayIsToday(DropAdDayKey))
-        {
-            Write(DropAdDayKey, DayMarker.TodayText, Keep.Staged);
-            Write(DropAdKey(PropType.Hint), DropAdCountPerDay, Keep.Staged);
-            Write(DropAdKey(PropType.Delete), DropAdCountPerDay, Keep.Staged);
-            return DropAdCountPerDay;
-        }
-        Write(DropAdDayKey, DayMarker.TodayText, Keep.Staged);
-        return Prefs.GetInt(DropAdKey(type), DropAdCountPerDay);
-    }
+    public int GetDropAdCount(PropType type) =>
+        DailyAllowance(DropAdDayKey, DropAdKey(type), DropAdCountPerDay, DropAdKey(PropType.Hint), DropAdKey(PropType.Delete));
 
     /// <summary>Uses one ad-paid use of the prop (no lower bound: callers test the count first).</summary>
     public void MinusDropAdCount(PropType type) =>
@@ -122,17 +112,19 @@ public sealed partial class DataManager
     }
 
     /// <summary>Free starter gifts of the kind left today; the first call of a day refills both kinds.</summary>
-    public int IsNoviceGiftNum(NoviceGiftType type)
+    public int IsNoviceGiftNum(NoviceGiftType type) =>
+        DailyAllowance(NoviceGiftDayKey, NoviceGiftKey(type), NoviceGiftsPerDay,
+            NoviceGiftKey(NoviceGiftType.HintNoviceGift), NoviceGiftKey(NoviceGiftType.DeleteNoviceGift));
+
+    /// <summary>A daily count: the first call of a day (by its day marker) refills every kind and answers the full
+    /// count; later calls answer what is left of <paramref name="key"/>.</summary>
+    private int DailyAllowance(string dayKey, string key, int perDay, params string[] kinds)
     {
-        if (!AllowanceDayIsToday(NoviceGiftDayKey))
-        {
-            Write(NoviceGiftDayKey, DayMarker.TodayText, Keep.Staged);
-            Write(NoviceGiftKey(NoviceGiftType.HintNoviceGift), NoviceGiftsPerDay, Keep.Staged);
-            Write(NoviceGiftKey(NoviceGiftType.DeleteNoviceGift), NoviceGiftsPerDay, Keep.Staged);
-            return NoviceGiftsPerDay;
-        }
-        Write(NoviceGiftDayKey, DayMarker.TodayText, Keep.Staged);
-        return Prefs.GetInt(NoviceGiftKey(type), NoviceGiftsPerDay);
+        var today = AllowanceDayIsToday(dayKey);
+        Write(dayKey, DayMarker.TodayText, Keep.Staged);
+        if (today) return Prefs.GetInt(key, perDay);
+        foreach (var kind in kinds) Write(kind, perDay, Keep.Staged);
+        return perDay;
     }
 
     /// <summary>Uses one free starter gift of the kind (no lower bound).</summary>
