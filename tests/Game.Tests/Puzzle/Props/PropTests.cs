@@ -206,3 +206,42 @@ public sealed class PropTests : PuzzleTest
     public void The_online_countdown_reads_minutes_and_seconds(int seconds, string text) =>
         Assert.Equal(text, PropButtons.CountdownText(seconds));
 }
+
+/// <summary>The online-time reward on the prop column.</summary>
+public sealed class OnlineRewardButtonTests : PuzzleTest
+{
+    private PropButtons Column => PropButtons.instance!;
+    private Game.Rewards.OnlineManager Online => Game.Rewards.OnlineManager.instance!;
+
+    [Fact]
+    public void The_button_counts_down_to_the_next_reward_then_offers_it_and_a_tap_collects_it_with_its_diamonds_flying()
+    {
+        StartLevel();
+        Host.Step(0.3f);
+        Countdown.m_bRunning = false;
+        var first = Online.onlineConfig.OnlineRewards[0];
+        Assert.Equal(PropButtons.CountdownText(first.OnlineTime - Online.OnlineTime), Column.OnlineTime.Value);
+        Host.Step(2f);
+        Assert.Equal(PropButtons.CountdownText(first.OnlineTime - Online.OnlineTime), Column.OnlineTime.Value);
+
+        Host.Step(first.OnlineTime);
+        Assert.True(Online.CurrentCanReward);
+        Assert.Equal((false, false, true), (Column.OnlineTime.Node.ActiveSelf, Column.OnlineGiftImage.ActiveSelf, Column.OnlineGiftSpine.Node.ActiveSelf));
+        Assert.Equal(PropButtons.GiftAnimation, Column.OnlineGiftSpine.CurrentClip(0));
+
+        var diamonds = Data.Diamond;
+        var props = 0;
+        Core.Events.EnumEventSystem.RegisterEvent((int)Core.Events.EnumEvent.Prop, (_, _) => props++);
+        Host.Ui.Click(Column.BtOnline.Path);
+        Assert.Equal(diamonds + 10, Data.Diamond);
+        Assert.True(Column.OnlineTime.Node.ActiveSelf);
+        Assert.Equal(PropButtons.CountdownText(Online.onlineConfig.OnlineRewards[1].OnlineTime - Online.OnlineTime), Column.OnlineTime.Value);
+        Assert.True(Column.DiamondFly.Node.ActiveSelf);
+        Assert.Equal(0, props);
+
+        Host.Step(Core.Ui.GoldFly.LandAt + 0.05f);
+        Assert.False(Column.DiamondFly.Node.ActiveSelf);
+        Assert.True(props >= 1);
+        Assert.Equal((diamonds + 10).ToString(System.Globalization.CultureInfo.InvariantCulture), Core.Ui.GameHead.instance!.TextDiamond.Value);
+    }
+}
