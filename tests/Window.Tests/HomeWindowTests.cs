@@ -43,7 +43,6 @@ public sealed class HomeWindowTests : IDisposable
             prefs.SetString("DialyRewardedTime", "2026-12-27");
             // The starter pack is bought, so the day's offer does not cover the home screen.
             prefs.SetInt("isbuynovicegift", 1);
-            prefs.SetInt("isbuynovicegift", 1); // the starter pack is bought, so no offer covers the home screen
             GameScenes.Register(host.Scenes);
             platform = PlatformServices.CreateDesktop(_dataFolder, Engine.Clock, Engine.Log, Engine.MainThread);
             SdkManager.instance.Use(new SdkServices { Platform = platform, Records = new ResourceRecordTexts(Engine.Resources), DataFolder = _dataFolder });
