@@ -42,9 +42,8 @@ public sealed class AdScreen : Component
     /// <summary>Puts <paramref name="ad"/> on the screen of <paramref name="world"/>.</summary>
     internal static AdScreen Open(World world, OverlayKit kit, AdPresentation ad)
     {
-        var root = kit.OpenRoot(world, RootName);
+        var root = kit.OpenRoot(world, RootName, AdOverlay.FullScreenOrder);
         root.Get<Image>()!.Color = Backdrop;
-        root.Add<Canvas>(c => { c.OverrideSorting = true; c.SortingOrder = AdOverlay.FullScreenOrder; });
         return root.Add<AdScreen>(s =>
         {
             s._ad = ad;

@@ -20,11 +20,17 @@ public sealed class OverlayKit
     public Sprite SmallRound { get; } = RoundedRect(24);
     public Sprite Circle { get; } = new(Disc(128, 64), name: "overlay-circle");
 
-    /// <summary>The dimmed full-screen root of a dialog, on top of <paramref name="world"/>'s persistent root.</summary>
-    public Node OpenRoot(World world, string name)
+    /// <summary>Drawing order of platform dialogs: above every layer of the game's own screens (which stay below
+    /// 10000), below a full-screen ad.</summary>
+    public const int DialogOrder = 20000;
+
+    /// <summary>The dimmed full-screen root of a dialog, on top of <paramref name="world"/>'s persistent root and
+    /// drawn (and hit) above the game's own layers at <paramref name="sortingOrder"/>.</summary>
+    public Node OpenRoot(World world, string name, int sortingOrder = DialogOrder)
     {
         var root = Child(world.PersistentRoot, name);
         root.Rect.Stretch();
+        root.Add<Canvas>(c => { c.OverrideSorting = true; c.SortingOrder = sortingOrder; });
         root.Add<Image>(i => i.Color = Dim);
         root.Add<CanvasGroup>();
         root.Add<StayOnTop>();

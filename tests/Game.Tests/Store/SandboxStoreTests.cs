@@ -97,6 +97,22 @@ public sealed class SandboxStoreTests : StoreTest
         Assert.Throws<InvalidOperationException>(() => Host.Ui.Click("Beneath"));
     }
 
+    [Fact]
+    public void The_dialog_takes_taps_above_a_game_layer_such_as_the_purchase_spinner()
+    {
+        var spinner = new Node("Spinner");
+        spinner.SetParent(Host.World.SceneRoot);
+        spinner.Rect.Stretch();
+        spinner.Add<Image>();
+        spinner.Add<Canvas>(c => { c.OverrideSorting = true; c.SortingOrder = 900; });
+        _store.InitiatePurchase(Gems);
+        Host.StepFrames(1);
+
+        Answer("BtBuy");
+
+        Assert.Equal(["initialised", "paid " + Gems], _listener.Calls);
+    }
+
     [Theory]
     [InlineData("com.example.unknown", "ProductUnavailable")]
     [InlineData(Gems, "ExistingPurchasePending")]
