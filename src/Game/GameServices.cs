@@ -1,8 +1,18 @@
 using MosaicEngine;
+using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Faith;
+using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Modes.Challenge;
+using MosaicQuiz.Game.Puzzle;
+using MosaicQuiz.Game.Puzzle.Guide;
+using MosaicQuiz.Game.Puzzle.Props;
+using MosaicQuiz.Game.Puzzle.Reward;
+using MosaicQuiz.Game.Puzzle.Share;
 using MosaicQuiz.Game.Rewards;
 
 namespace MosaicQuiz.Game;
@@ -25,5 +35,38 @@ public static class GameServices
         if (TaskManager.Instance == null) TaskManager.Create(world, records);
         if (PurchaseManager.instance == null) PurchaseManager.Create(world, records, SdkManager.instance.Platform.Store);
         if (ChallengeManager.instance == null) ChallengeManager.Create(world);
+    }
+
+    /// <summary>Forgets every game singleton; tests share a process.</summary>
+    internal static void ResetForTests()
+    {
+        EnumEventSystem.ResetForTests();
+        DataManager.ResetForTests();
+        LanguageManager.ResetForTests();
+        AudioManager.ResetForTests();
+        FaithManager.ResetForTests();
+        FaithEventManager.ResetForTests();
+        TaskManager.ResetForTests();
+        LuckyWheelManager.ResetForTests();
+        OnlineManager.ResetForTests();
+        GameHead.ResetForTests();
+        NetworkPanel.ResetForTests();
+        PurchaseManager.ResetForTests();
+        OnlineRewardsDialog.ResetForTests();
+        StartManager.ResetForTests();
+        HomeBottom.ResetForTests();
+        AchievementManager.ResetForTests();
+        ChallengeManager.ResetForTests();
+        MainManager.ResetForTests();
+        TimeCount.ResetForTests();
+        QuestionBoard.ResetForTests();
+        AnswerBoard.ResetForTests();
+        RightDiamond.ResetForTests();
+        PropButtons.ResetForTests();
+        GuideManager.ResetForTests();
+        GuideRate.ResetForTests();
+        NoviceGiftDialog.ResetForTests();
+        FreeDiamondDialog.ResetForTests();
+        ShareDialog.ResetForTests();
     }
 }

@@ -91,34 +91,7 @@ public abstract class GameTest : IDisposable
             ? PlatformServices.CreateDesktop(_dataFolder, Clock, Host.Log, Engine.MainThread)
             : PlatformServices.CreateInMemory(Sink, Clock, Host.Log, Engine.MainThread);
         Mirror = new RecordingMirror();
-        EnumEventSystem.ResetForTests();
-        DataManager.ResetForTests();
-        LanguageManager.ResetForTests();
-        AudioManager.ResetForTests();
-        FaithManager.ResetForTests();
-        FaithEventManager.ResetForTests();
-        TaskManager.ResetForTests();
-        LuckyWheelManager.ResetForTests();
-        OnlineManager.ResetForTests();
-        GameHead.ResetForTests();
-        NetworkPanel.ResetForTests();
-        PurchaseManager.ResetForTests();
-        OnlineRewardsDialog.ResetForTests();
-        StartManager.ResetForTests();
-        HomeBottom.ResetForTests();
-        AchievementManager.ResetForTests();
-        ChallengeManager.ResetForTests();
-        MainManager.ResetForTests();
-        TimeCount.ResetForTests();
-        QuestionBoard.ResetForTests();
-        AnswerBoard.ResetForTests();
-        RightDiamond.ResetForTests();
-        PropButtons.ResetForTests();
-        GuideManager.ResetForTests();
-        GuideRate.ResetForTests();
-        NoviceGiftDialog.ResetForTests();
-        FreeDiamondDialog.ResetForTests();
-        ShareDialog.ResetForTests();
+        GameServices.ResetForTests();
         SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
     }
 
@@ -131,34 +104,7 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         End();
-        EnumEventSystem.ResetForTests();
-        DataManager.ResetForTests();
-        LanguageManager.ResetForTests();
-        AudioManager.ResetForTests();
-        FaithManager.ResetForTests();
-        FaithEventManager.ResetForTests();
-        TaskManager.ResetForTests();
-        LuckyWheelManager.ResetForTests();
-        OnlineManager.ResetForTests();
-        GameHead.ResetForTests();
-        NetworkPanel.ResetForTests();
-        PurchaseManager.ResetForTests();
-        OnlineRewardsDialog.ResetForTests();
-        StartManager.ResetForTests();
-        HomeBottom.ResetForTests();
-        AchievementManager.ResetForTests();
-        ChallengeManager.ResetForTests();
-        MainManager.ResetForTests();
-        TimeCount.ResetForTests();
-        QuestionBoard.ResetForTests();
-        AnswerBoard.ResetForTests();
-        RightDiamond.ResetForTests();
-        PropButtons.ResetForTests();
-        GuideManager.ResetForTests();
-        GuideRate.ResetForTests();
-        NoviceGiftDialog.ResetForTests();
-        FreeDiamondDialog.ResetForTests();
-        ShareDialog.ResetForTests();
+        GameServices.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (DirectoryNotFoundException) { }
         GC.SuppressFinalize(this);
