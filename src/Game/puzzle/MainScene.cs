@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicEngine;
+using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
@@ -26,6 +27,7 @@ public sealed class MainScene : Scene
     public override void Build(Node root)
     {
         var ui = ViewBuilder.Current;
+        AudioManager.Create(root);
         var canvas = ui.Node(root, "Canvas", Place.Fill());
         var backTheme = DataManager.instance?.GetGameThemeType().Back ?? 0;
         ui.Image(canvas, "Backdrop", Skin.SceneBackdrop(backTheme), Place.Fill());
