@@ -23,15 +23,17 @@ public static class WindowRun
 
     /// <summary>
     /// Starts a fresh host on <paramref name="scene"/> and calls <paramref name="onFrame"/> after each drawn frame
-    /// until it returns false or <paramref name="maxFrames"/> pass.
+    /// until it returns false or <paramref name="maxFrames"/> pass. <paramref name="services"/> makes the host's services
+    /// (by default a manual clock and everything else in memory).
     /// </summary>
-    public static void Run(Func<Scene> scene, Func<MonoGameWindow, int, bool> onFrame, int maxFrames = 600, Action<GameHost>? configure = null)
+    public static void Run(Func<Scene> scene, Func<MonoGameWindow, int, bool> onFrame, int maxFrames = 600, Action<GameHost>? configure = null,
+        Func<HostServices>? services = null)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "" && Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is null)
             Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
 
         GameHost CreateHost(IRenderBackend backend) =>
-            new(backend, new HostServices { Clock = new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)) });
+            new(backend, services?.Invoke() ?? new HostServices { Clock = new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)) });
         void Start(GameHost host) { configure?.Invoke(host); host.LoadScene(scene()); }
 
         var window = _window;

@@ -1,0 +1,260 @@
+using MosaicEngine;
+using MosaicQuiz.Game;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Faith;
+using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Puzzle;
+using MosaicQuiz.Game.Puzzle.End;
+using MosaicQuiz.Game.Puzzle.Share;
+using MosaicQuiz.Game.Rewards;
+using MosaicQuiz.Platform;
+using MosaicQuiz.Window.Tests.MainRoad;
+
+namespace MosaicQuiz.Window.Tests;
+
+/// <summary>
+/// A player's first minutes in the real renderer, played through the window's pointer path only, on a fresh data
+/// folder with the store on disk: the first level with its tutorial, the rest of chapter 1 with its picture, the
+/// chapter reward and the share puzzle, a level lost after a revive, the home screen and each bottom tab, and back
+/// to play. Then the desktop program starts on the same folder and resumes where the store says.
+/// </summary>
+public sealed class MainRoadWindowTests : IDisposable
+{
+    /// <summary>Titles of the tab pages that are placeholders in this build, by tab (the home tab is 3).</summary>
+    public static readonly (int Tab, string Title)[] PlaceholderTabs = [(1, "Shop"), (2, "Faith Tasks"), (4, "Collection"), (5, "Lucky Cards")];
+
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-main-road", Guid.NewGuid().ToString("N"));
+    private SqliteKeyValueStore? _store;
+    private PlatformServices? _platform;
+
+    private sealed class Outcome
+    {
+        public int ChapterRewardPaid, ChapterRewardValue, ReviveCost = -1, DiamondsBeforeRevive, DiamondsAfterRevive;
+        public bool ShareSolved;
+        public readonly Dictionary<int, string> TabTitles = new();
+        public int Chapter, Level, Diamonds, PicPieces;
+        public string FaithDaily = "", TaskContent = "";
+        public int TaskId, TaskData, LevelFaith, LevelSlots;
+        public bool GuideDone;
+        /// <summary>The win streak at each level-won dialog.</summary>
+        public readonly List<int> Streaks = new();
+        public DiamondActivityInfo Table = null!;
+    }
+
+    [Fact]
+    public void The_main_road_plays_through_the_pointer_and_the_desktop_program_resumes_on_its_store()
+    {
+        Directory.CreateDirectory(Path.Combine(WindowRun.ScreensFolder, RoadDriver.Folder));
+        foreach (var old in Directory.GetFiles(Path.Combine(WindowRun.ScreensFolder, RoadDriver.Folder), "*.png")) File.Delete(old);
+        var outcome = new Outcome();
+        RoadPlayer? player = null;
+        var road = new RoadDriver(d => Road(d, player = new RoadPlayer(d), outcome));
+        try
+        {
+            WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 9000, configure: Boot, services: Services);
+        }
+        finally
+        {
+            _platform?.Dispose();
+            _store?.Save();
+            _store?.Dispose();
+            _store = null;
+        }
+        Assert.True(road.Done, road.Report());
+
+        // The chapter reward, the revive and the share puzzle did what they show.
+        Assert.Equal(outcome.ChapterRewardValue, outcome.ChapterRewardPaid);
+        Assert.True(outcome.ShareSolved, "the share puzzle was solved by dragging its pieces");
+        if (outcome.ReviveCost >= 0) Assert.Equal(outcome.DiamondsBeforeRevive - outcome.ReviveCost, outcome.DiamondsAfterRevive);
+        foreach (var (tab, title) in PlaceholderTabs) Assert.Equal(title, outcome.TabTitles.GetValueOrDefault(tab));
+
+        // The store on disk holds where the road ended: chapter 2, its first level again after the loss.
+        using (var stored = SqliteKeyValueStore.Open(Path.Combine(_dataFolder, "prefs.db"), new ConsoleLog()))
+        {
+            Assert.Equal((2, 1), (stored.GetInt("EnglishCurrentChapter", 0), stored.GetInt("EnglishCurrentLevel", 0)));
+            Assert.Equal((outcome.Chapter, outcome.Level), (2, 1));
+            Assert.Equal(4, stored.GetInt("PicPieces", -1));
+            Assert.Equal(outcome.Diamonds, stored.GetInt("Diamond", -1));
+            Assert.Equal(outcome.FaithDaily, stored.GetString("faith_daily", ""));
+            // Faith bubbles: the level slots hold the right answers' faith, the task slots the streak rewards' faith.
+            var bubbles = outcome.FaithDaily.Split(',').Select(int.Parse).ToArray();
+            var levelSlots = outcome.LevelSlots;
+            Assert.Equal(player!.AnsweredRight.Count * outcome.LevelFaith, bubbles.Take(levelSlots).Sum());
+            var streakRewards = outcome.Streaks.Select(n => WinningStreakReward.For(outcome.Table.winningStreaks, n)).OfType<WinningStreakReward>().ToList();
+            Assert.Equal(streakRewards.Select(r => r.Faith).Where(f => f > 0).Take(bubbles.Length - levelSlots).Order(),
+                bubbles.Skip(levelSlots).Where(f => f > 0).Order());
+            // Diamonds: the start, every right answer, the streaks and the chapter reward, less the revive.
+            Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
+                + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid - Math.Max(0, outcome.ReviveCost), outcome.Diamonds);
+            // The first task counts each question answered right once.
+            Assert.Equal(101, stored.GetInt("Task_CurrentTaskID", 0));
+            Assert.Equal(player.AnsweredRight.Distinct().Count(), stored.GetInt("Task_CurrentTaskData", -1));
+            Assert.Equal(player.AnsweredRight.Distinct().OrderBy(k => k),
+                stored.GetString("Task_CurrentTaskDataContent", "").Split(';', StringSplitOptions.RemoveEmptyEntries).OrderBy(k => k));
+            Assert.Equal(0, stored.GetInt("m_noviceStatus", -1));
+            if (player.GuideSteps.Count > 0) Assert.True(outcome.GuideDone, $"the tutorial ended (steps {string.Join(", ", player.GuideSteps)})");
+        }
+
+        var resumed = DesktopRestart.Run(_dataFolder, Path.Combine(WindowRun.ScreensFolder, RoadDriver.Folder, "restart-home.png"));
+        Assert.True(resumed.ExitCode == 0, resumed.Describe());
+        var png = File.ReadAllBytes(resumed.Screenshot);
+        // The home screen's play button is green, under the popup chain's dimming backdrop if a dialog is up.
+        var play = WindowRun.PixelAt(png, 540, 240);
+        Assert.True(play.G > play.R + 0.12f && play.G > play.B + 0.12f, $"the restarted program shows the home screen's green play button ({play}); {resumed.Describe()}");
+        using (var stored = SqliteKeyValueStore.Open(Path.Combine(_dataFolder, "prefs.db"), new ConsoleLog()))
+        {
+            Assert.Equal((2, 1), (stored.GetInt("EnglishCurrentChapter", 0), stored.GetInt("EnglishCurrentLevel", 0)));
+            Assert.Equal(outcome.Diamonds, stored.GetInt("Diamond", -1));
+            Assert.Equal(4, stored.GetInt("PicPieces", -1));
+            Assert.Equal(player.AnsweredRight.Distinct().Count(), stored.GetInt("Task_CurrentTaskData", -1));
+        }
+    }
+
+    private IEnumerable<RoadWait> Road(RoadDriver road, RoadPlayer player, Outcome outcome)
+    {
+        DataManager Data() => DataManager.instance!;
+        MainManager? hub = null;
+        bool NewLevelScene() => MainManager.instance is { } live && live != hub && AnswerBoard.instance != null;
+
+        // A fresh install: the loading bar, then straight into the first level.
+        yield return road.Until("the loading bar shows", () => StartManager.instance is { LoadingPart.ActiveInHierarchy: true });
+        yield return road.Pause("the loading bar fills", 1.2f);
+        road.Shot("01-loading");
+        yield return road.Until("the first level opens", NewLevelScene, 15f);
+        hub = MainManager.instance;
+        outcome.Table = Data().GetConfigurationTable();
+
+        // Chapter 1: four levels, the first with the tutorial.
+        for (var level = 1; level <= 4; level++)
+        {
+            yield return road.Until($"level 1-{level} is the current level", () => (Data().CurrentChapter, Data().CurrentLevel) == (1, level));
+            foreach (var wait in player.WinLevel($"0{level + 1}-level-1-{level}")) yield return wait;
+            if (level == 4) break;
+            var won = hub!.m_dialogLevelComplete;
+            yield return road.Until($"the level-won dialog of 1-{level} takes a tap", () => won.Node.ActiveInHierarchy && won.BtNext is { Interactable: true } b && b.Node.ActiveInHierarchy && b.Rect.LocalScale.X > 0.99f);
+            // The streak bar fills to its step and pays it; a player sees it through before going on.
+            var streak = Data().CurrentWinNum;
+            outcome.Streaks.Add(streak);
+            yield return road.Until($"the win streak of 1-{level} pays", () => won.Streak.ProgressImage.Value >= Math.Min(streak, WinningStreakReward.Steps) - 0.001f, 3f);
+            yield return road.Pause($"the streak reward of 1-{level} floats", 0.3f);
+            road.Shot($"0{level + 1}-level-1-{level}-won");
+            foreach (var wait in player.TapUntil($"next level after 1-{level}", () => won.BtNext.Node, NewLevelScene)) yield return wait;
+            hub = MainManager.instance;
+        }
+        outcome.GuideDone = Data().GuideNormal;
+
+        // The chapter picture is whole: the chapter reward, the picture, then the share puzzle.
+        var reward = hub!.m_dialogChapterReward;
+        yield return road.Until("the chapter reward offers its no-thanks button", () => reward.Node.ActiveInHierarchy && reward.BtNo.Node.ActiveInHierarchy && reward.BtNo.Interactable);
+        road.Shot("06-chapter-reward");
+        var before = Data().Diamond;
+        outcome.ChapterRewardValue = reward.nRewardCount;
+        foreach (var wait in player.TapUntil("collect the chapter reward", () => reward.BtNo.Node, () => Data().Diamond != before)) yield return wait;
+        outcome.ChapterRewardPaid = Data().Diamond - before;
+        var picture = hub.m_dialogLevelComplete;
+        yield return road.Until("the whole chapter picture shows", () => picture.Node.ActiveInHierarchy && !reward.Node.ActiveInHierarchy);
+        outcome.Streaks.Add(Data().CurrentWinNum);
+        yield return road.Pause("the last piece settles", 1.5f);
+        road.Shot("07-chapter-picture");
+
+        var share = hub.m_dialogShare;
+        yield return road.Until("the share puzzle opens", () => share.Node.ActiveInHierarchy, 8f);
+        yield return road.Until("the share puzzle has opened", () => share.Rect.LocalScale.X > 0.999f, 5f);
+        road.Shot("08-share-puzzle");
+        foreach (var type in new[] { PuzzleType.LeftTop, PuzzleType.RightTop, PuzzleType.LeftBottom, PuzzleType.RightBottom })
+        {
+            var piece = share.PuzzleObjects.Single(p => p.Node.Get<SharePuzzle>()!.type == type);
+            var place = share.Places.Single(p => p.Node.Name == type.ToString());
+            foreach (var wait in player.Drag($"drag the {type} piece", piece.WorldRect.Center, place.Rect.WorldRect.Center,
+                         type == PuzzleType.RightTop ? () => road.Shot("09-share-dragging") : null))
+                yield return wait;
+        }
+        yield return road.Until("the share puzzle is solved", () => share.isClick, 5f);
+        outcome.ShareSolved = true;
+        yield return road.Pause("the solved picture settles", 1f);
+        road.Shot("10-share-solved");
+        foreach (var wait in player.TapUntil("next level from the share puzzle", () => share.NextButton, NewLevelScene)) yield return wait;
+        hub = MainManager.instance;
+
+        // Chapter 2, level 1: right, then wrong with a revive, then wrong again and the level is lost.
+        yield return road.Until("level 2-1 is the current level", () => (Data().CurrentChapter, Data().CurrentLevel) == (2, 1));
+        foreach (var wait in player.Answer(1, right: true, "11-level-2-1-question")) yield return wait;
+        foreach (var wait in player.Answer(2, right: false)) yield return wait;
+        var revive = hub!.m_dialogRecovery;
+        yield return road.Until("the revive countdown opens", () => revive.Node.ActiveInHierarchy && revive.m_bRunning);
+        yield return road.Pause("the revive dialog pops in", 0.5f);
+        road.Shot("12-revive");
+        outcome.DiamondsBeforeRevive = Data().Diamond;
+        var byDiamonds = revive.BtRecoveryDiamond.ActiveInHierarchy;
+        if (byDiamonds) outcome.ReviveCost = revive.ReliveCostDiamond;
+        foreach (var wait in player.TapUntil("revive", () => byDiamonds ? revive.BtRecoveryDiamond : revive.BtRecovery,
+                     () => !revive.Node.ActiveInHierarchy, 30f))
+            yield return wait;
+        outcome.DiamondsAfterRevive = Data().Diamond;
+        foreach (var wait in player.Answer(2, right: false, "13-revived-question")) yield return wait;
+        yield return road.Until("the revive countdown opens again", () => revive.Node.ActiveInHierarchy && revive.BtNo.Node.ActiveInHierarchy);
+        foreach (var wait in player.TapUntil("decline the revive", () => revive.BtNo.Node, () => hub.m_dialogFail.Node.ActiveInHierarchy)) yield return wait;
+        var fail = hub.m_dialogFail;
+        yield return road.Until("the level-failed dialog offers quit", () => fail.BtQuit.Node.ActiveInHierarchy && fail.BtQuit.Interactable);
+        road.Shot("14-level-failed");
+
+        // Home, each bottom tab, and back to play.
+        foreach (var wait in player.TapUntil("quit to the home screen", () => fail.BtQuit.Node, () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f))
+            yield return wait;
+        var home = StartManager.instance!;
+        yield return road.Pause("the home screen settles", 1.5f);
+        foreach (var wait in player.CloseHomePopups()) yield return wait;
+        road.Shot("15-home");
+        foreach (var tab in new[] { 1, 2, 4, 5, 3 })
+        {
+            foreach (var wait in player.TapUntil($"bottom tab {tab}", () => home.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Find($"BtTab{tab}"),
+                         () => home.m_pageIdx == tab - 1)) yield return wait;
+            yield return road.Until($"tab {tab}'s page slides in", () => !home.m_blockPanel.ActiveSelf, 5f);
+            yield return road.Pause($"tab {tab}'s page settles", 0.3f);
+            if (tab != StartManager.HomeTab)
+            {
+                var page = home.PageList[tab - 1];
+                if (page is TitledPage { Node.ActiveInHierarchy: true } titled) outcome.TabTitles[tab] = titled.TitleText.Value;
+            }
+            road.Shot($"16-tab-{tab}");
+        }
+        foreach (var wait in player.TapUntil("play", () => home.BtPlay.Node, NewLevelScene, 15f)) yield return wait;
+        hub = MainManager.instance;
+        yield return road.Until("the level is back", () => AnswerBoard.instance is { IsAnswered: false } b && b.AnswerList[0].Rect.LocalScale.X > 0.79f);
+        road.Shot("17-back-to-play");
+
+        var data = Data();
+        (outcome.Chapter, outcome.Level, outcome.Diamonds, outcome.PicPieces) = (data.CurrentChapter, data.CurrentLevel, data.Diamond, data.PicPieces);
+        outcome.FaithDaily = FaithManager.Instance.FaithDaily;
+        outcome.LevelFaith = FaithManager.Instance.LevelFaithNum;
+        outcome.LevelSlots = FaithManager.Instance.m_faithDataConfig!.PopNumFaith;
+        var tasks = TaskManager.Instance!;
+        (outcome.TaskId, outcome.TaskData, outcome.TaskContent) = (tasks.CurrentTaskID, tasks.CurrentTaskData, tasks.CurrentTaskDataContent);
+    }
+
+    private HostServices Services()
+    {
+        var paths = new AppPaths(_dataFolder, Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName));
+        paths.EnsureDataFolder();
+        var log = new ConsoleLog();
+        _store = SqliteKeyValueStore.Open(paths.PrefsFile, log);
+        // The clock stands at the wall clock's minute, so the restarted program sees the same day or a later one.
+        var now = DateTime.Now;
+        return new HostServices { Clock = new ManualClock(now.AddTicks(-(now.Ticks % TimeSpan.TicksPerMinute))), Prefs = _store, Paths = paths, Log = log };
+    }
+
+    private void Boot(GameHost host)
+    {
+        GameScenes.Register(host.Scenes);
+        _platform = PlatformServices.CreateDesktop(_dataFolder, Engine.Clock, Engine.Log, Engine.MainThread);
+        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = new ResourceRecordTexts(Engine.Resources), DataFolder = _dataFolder });
+    }
+
+    public void Dispose()
+    {
+        _store?.Dispose();
+        try { Directory.Delete(_dataFolder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
