@@ -182,8 +182,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         lock (_gate)
         {
-            if (_connection == null) throw new ObjectDisposedException(nameof(SqliteKeyValueStore));
+            // Nothing staged: nothing to lose, even on a closed store (an owner may save once more on its way out).
             if (_dirty.Count == 0 && !_clearAll) return;
+            if (_connection == null) throw new ObjectDisposedException(nameof(SqliteKeyValueStore));
             try
             {
                 using var tx = _connection.BeginTransaction();

@@ -65,6 +65,19 @@ public class SqliteKeyValueStoreTests
     }
 
     [Fact]
+    public void A_closed_store_saves_nothing_quietly_but_refuses_to_drop_staged_changes()
+    {
+        using var dir = new TempFolder();
+        var s = SqliteKeyValueStore.Open(dir.File("prefs.db"), _log);
+        s.SetInt("kept", 1);
+        s.Save();
+        s.Dispose();
+        s.Save();
+        s.SetInt("late", 2);
+        Assert.Throws<ObjectDisposedException>(s.Save);
+    }
+
+    [Fact]
     public void A_read_of_the_wrong_type_answers_the_default()
     {
         using var dir = new TempFolder();
