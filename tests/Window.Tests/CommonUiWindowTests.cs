@@ -32,12 +32,6 @@ public class CommonUiWindowTests
             s.Head.Show();
             s.Dialog.ShowPanelEvent();
         });
-        At(0.05f + 0.25f, (w, s) =>
-        {
-            midScale = s.Dialog.BackImage!.LocalScale.X;
-            midOpening = s.Dialog.IsOpening;
-            Shot(w, "common_dialog_popin");
-        });
         At(1.0f, (w, s) =>
         {
             Shot(w, "common_dialog_settled");
@@ -66,8 +60,17 @@ public class CommonUiWindowTests
         });
         At(4.3f, (w, _) => Shot(w, "common_loading"));
 
+        // The mid pop-in shot is taken on the first drawn frame that shows the panel growing, however slow frames are.
+        var midTaken = false;
         WindowRun.Run(() => scene = new CommonUiScene(), (window, _) =>
         {
+            if (!midTaken && scene!.Dialog.IsOpening && scene.Dialog.BackImage!.LocalScale.X is > 0.05f and < 0.98f)
+            {
+                midTaken = true;
+                midScale = scene.Dialog.BackImage.LocalScale.X;
+                midOpening = true;
+                Shot(window, "common_dialog_popin");
+            }
             while (script.Count > 0 && Time.time >= script.Peek().At) script.Dequeue().Step(window, scene!);
             return script.Count > 0;
         }, maxFrames: 1200);

@@ -1,5 +1,7 @@
 using MosaicEngine;
 using MosaicEngine.MonoGame;
+using MosaicQuiz.Game;
+using MosaicQuiz.Game.Core.Services;
 
 namespace MosaicQuiz.Window.Tests;
 
@@ -34,7 +36,14 @@ public static class WindowRun
 
         GameHost CreateHost(IRenderBackend backend) =>
             new(backend, services?.Invoke() ?? new HostServices { Clock = new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)) });
-        void Start(GameHost host) { configure?.Invoke(host); host.LoadScene(scene()); }
+        void Start(GameHost host)
+        {
+            // Game singletons from an earlier run belong to its world, which is gone: every run starts a fresh process's state.
+            GameServices.ResetForTests();
+            SdkManager.ResetForTests();
+            configure?.Invoke(host);
+            host.LoadScene(scene());
+        }
 
         var window = _window;
         if (window == null)

@@ -34,7 +34,7 @@ public sealed partial class SdkManager
     public static SdkManager instance => _instance;
 
     /// <summary>A fresh facade on the given services; tests share a process.</summary>
-    internal static void ResetForTests(SdkServices services)
+    internal static void ResetForTests(SdkServices? services = null)
     {
         _instance = new SdkManager { _services = services };
         SdkBridge.instance = null;
