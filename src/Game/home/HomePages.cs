@@ -12,7 +12,12 @@ public sealed class TitledPage : PageBase
 {
     public Text TitleText = null!;
 
-    public override void OnShow() => Node.SetActive(true);
+    /// <summary>Shows the page above its siblings, so the home page's content never covers it.</summary>
+    public override void OnShow()
+    {
+        Node.SetActive(true);
+        Node.SetAsLastSibling();
+    }
 
     public override void OnHide() => Node.SetActive(false);
 }
