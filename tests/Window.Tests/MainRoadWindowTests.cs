@@ -56,10 +56,7 @@ public sealed class MainRoadWindowTests : IDisposable
         }
         finally
         {
-            _platform?.Dispose();
-            _store?.Save();
-            _store?.Dispose();
-            _store = null;
+            EndRun(road);
         }
         Assert.True(road.Done, road.Report());
 
@@ -108,6 +105,47 @@ public sealed class MainRoadWindowTests : IDisposable
             Assert.Equal(outcome.Diamonds, stored.GetInt("Diamond", -1));
             Assert.Equal(4, stored.GetInt("PicPieces", -1));
             Assert.Equal(player.AnsweredRight.Distinct().Count(), stored.GetInt("Task_CurrentTaskData", -1));
+        }
+    }
+
+    [Fact(Skip = "The home page is drawn over the pages of tabs 1 and 2 (its node comes after theirs); see 16-tab-1/2 of the road")]
+    public void Each_placeholder_tab_page_is_drawn_over_the_home_page()
+    {
+        var covered = new Dictionary<int, Color>();
+        var road = new RoadDriver(d => Tabs(d, covered));
+        try
+        {
+            WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 1200, services: Services, configure: host =>
+            {
+                Boot(host);
+                Engine.Prefs.SetInt("m_noviceStatus", 0); // a returning player
+            });
+        }
+        finally
+        {
+            EndRun(road);
+        }
+        Assert.True(road.Done, road.Report());
+        foreach (var (tab, _) in PlaceholderTabs)
+        {
+            var at = covered[tab];
+            Assert.False(at.G > at.R + 0.12f && at.G > at.B + 0.12f, $"tab {tab}'s page covers the home screen's green play button ({at})");
+        }
+    }
+
+    private IEnumerable<RoadWait> Tabs(RoadDriver road, Dictionary<int, Color> covered)
+    {
+        var player = new RoadPlayer(road);
+        yield return road.Until("the home screen shows", () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f);
+        var home = StartManager.instance!;
+        foreach (var wait in player.CloseHomePopups()) yield return wait;
+        foreach (var (tab, _) in PlaceholderTabs)
+        {
+            foreach (var wait in player.TapUntil($"bottom tab {tab}", () => home.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Find($"BtTab{tab}"),
+                         () => home.m_pageIdx == tab - 1)) yield return wait;
+            yield return road.Until($"tab {tab}'s page slides in", () => !home.m_blockPanel.ActiveSelf, 5f);
+            yield return road.Pause($"tab {tab}'s page settles", 0.3f);
+            covered[tab] = WindowRun.PixelAt(File.ReadAllBytes(road.Shot($"tab-order-{tab}")), 540, 240);
         }
     }
 
@@ -203,7 +241,6 @@ public sealed class MainRoadWindowTests : IDisposable
         foreach (var wait in player.TapUntil("quit to the home screen", () => fail.BtQuit.Node, () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f))
             yield return wait;
         var home = StartManager.instance!;
-        yield return road.Pause("the home screen settles", 1.5f);
         foreach (var wait in player.CloseHomePopups()) yield return wait;
         road.Shot("15-home");
         foreach (var tab in new[] { 1, 2, 4, 5, 3 })
@@ -231,6 +268,18 @@ public sealed class MainRoadWindowTests : IDisposable
         outcome.LevelSlots = FaithManager.Instance.m_faithDataConfig!.PopNumFaith;
         var tasks = TaskManager.Instance!;
         (outcome.TaskId, outcome.TaskData, outcome.TaskContent) = (tasks.CurrentTaskID, tasks.CurrentTaskData, tasks.CurrentTaskDataContent);
+    }
+
+    /// <summary>Ends the run's host while its store is open (the host saves it as it goes), then closes the store,
+    /// so the desktop program can open the folder and the next run's host starts on its own services.</summary>
+    private void EndRun(RoadDriver road)
+    {
+        road.RestorePacing();
+        if (road.Window is { } window) window.ReplaceHost(backend => new GameHost(backend, new HostServices { Clock = new ManualClock(DateTime.UnixEpoch) }));
+        _platform?.Dispose();
+        _platform = null;
+        _store?.Dispose();
+        _store = null;
     }
 
     private HostServices Services()

@@ -21,11 +21,13 @@ public sealed class RoadDriver
     private RoadWait? _wait;
     private float _deadline;
     private Node? _closedAd;
+    private bool _paced;
 
     public RoadDriver(Func<RoadDriver, IEnumerable<RoadWait>> script) => _script = script(this).GetEnumerator();
 
-    public MonoGameWindow Window { get; private set; } = null!;
-    public GameHost Host => Window.Host;
+    /// <summary>The window, from the first drawn frame on.</summary>
+    public MonoGameWindow? Window { get; private set; }
+    public GameHost Host => (Window ?? throw new InvalidOperationException("no frame drawn yet")).Host;
     public World World => Host.World;
 
     /// <summary>The step waiting now (the last one once the road is over).</summary>
@@ -38,6 +40,12 @@ public sealed class RoadDriver
     /// <summary>One drawn frame: false once the road is over or has failed.</summary>
     public bool OnFrame(MonoGameWindow window)
     {
+        if (Window == null)
+        {
+            // Game time still advances 1/60 s a frame; the window just stops waiting for the wall clock between them.
+            _paced = window.IsFixedTimeStep;
+            window.IsFixedTimeStep = false;
+        }
         Window = window;
         if (Done || Failure != null) return false;
         CloseAd();
@@ -61,6 +69,12 @@ public sealed class RoadDriver
             Fail($"\"{Step}\" threw {e}");
         }
         return false;
+    }
+
+    /// <summary>Gives the window back its wall-clock pacing.</summary>
+    public void RestorePacing()
+    {
+        if (Window != null) Window.IsFixedTimeStep = _paced;
     }
 
     /// <summary>The failure message with a screenshot of the moment, or the step the road stopped at.</summary>
@@ -94,7 +108,7 @@ public sealed class RoadDriver
 
     public string Shot(string name)
     {
-        var path = WindowRun.Screenshot(Window, Path.Combine(Folder, name));
+        var path = WindowRun.Screenshot(Window ?? throw new InvalidOperationException("no frame drawn yet"), Path.Combine(Folder, name));
         Shots[name] = path;
         return path;
     }

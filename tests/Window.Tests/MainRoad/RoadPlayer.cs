@@ -58,10 +58,34 @@ public sealed class RoadPlayer(RoadDriver road)
         yield return road.Pause(step + " settles", 0.3f);
     }
 
-    /// <summary>Closes the dialogs the home screen's popup chain opens, by their close buttons, until none is up.</summary>
-    public IEnumerable<RoadWait> CloseHomePopups()
+    /// <summary>Closes the dialogs the home screen's popup chain opens, by their close buttons, until none has been up
+    /// for <paramref name="quiet"/> seconds.</summary>
+    public IEnumerable<RoadWait> CloseHomePopups(float quiet = 1.5f)
     {
-        yield return road.Pause("the popup chain starts", 1f);
+        var quietSince = Time.unscaledTime;
+        var lastTap = float.NegativeInfinity;
+        yield return road.Until("the home screen's popups are closed", () =>
+        {
+            if (OpenCloseButton(road.World.SceneRoot) is not { } close) return Time.unscaledTime - quietSince >= quiet;
+            quietSince = Time.unscaledTime;
+            if (Time.unscaledTime - lastTap < RetapSeconds) return false;
+            lastTap = Time.unscaledTime;
+            PopupsClosed.Add(close.Parent?.Parent?.Name ?? close.Name);
+            road.Tap(close);
+            return false;
+        }, 20f);
+    }
+
+    /// <summary>Dialogs closed on the home screen, by name.</summary>
+    public List<string> PopupsClosed { get; } = new();
+
+    private static Node? OpenCloseButton(Node root)
+    {
+        if (!root.ActiveSelf) return null;
+        if (root.Name == "BtClose" && root.Get<Button>() is { Interactable: true }) return root;
+        foreach (var child in root.Children)
+            if (OpenCloseButton(child) is { } found) return found;
+        return null;
     }
 
     /// <summary>Plays every question of the current level right.</summary>
