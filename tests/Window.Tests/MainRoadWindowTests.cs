@@ -33,6 +33,8 @@ public sealed class MainRoadWindowTests : IDisposable
         public int ChapterRewardPaid, ChapterRewardValue, ReviveCost = -1, DiamondsBeforeRevive, DiamondsAfterRevive;
         public bool ShareSolved;
         public readonly Dictionary<int, string> TabTitles = new();
+        /// <summary>The colour where the home page's play button is, with each tab selected.</summary>
+        public readonly Dictionary<int, Color> AtPlayButton = new();
         public int Chapter, Level, Diamonds, PicPieces;
         public string FaithDaily = "", TaskContent = "";
         public int TaskId, TaskData, LevelFaith, LevelSlots;
@@ -64,7 +66,12 @@ public sealed class MainRoadWindowTests : IDisposable
         Assert.Equal(outcome.ChapterRewardValue, outcome.ChapterRewardPaid);
         Assert.True(outcome.ShareSolved, "the share puzzle was solved by dragging its pieces");
         if (outcome.ReviveCost >= 0) Assert.Equal(outcome.DiamondsBeforeRevive - outcome.ReviveCost, outcome.DiamondsAfterRevive);
-        foreach (var (tab, title) in PlaceholderTabs) Assert.Equal(title, outcome.TabTitles.GetValueOrDefault(tab));
+        foreach (var (tab, title) in PlaceholderTabs)
+        {
+            Assert.Equal(title, outcome.TabTitles.GetValueOrDefault(tab));
+            Assert.False(IsGreen(outcome.AtPlayButton[tab]), $"tab {tab}'s page covers the home page's play button ({outcome.AtPlayButton[tab]})");
+        }
+        Assert.True(IsGreen(outcome.AtPlayButton[StartManager.HomeTab]), $"the home tab shows the play button ({outcome.AtPlayButton[StartManager.HomeTab]})");
 
         // The store on disk holds where the road ended: chapter 2, its first level again after the loss.
         using (var stored = SqliteKeyValueStore.Open(Path.Combine(_dataFolder, "prefs.db"), new ConsoleLog()))
@@ -98,54 +105,13 @@ public sealed class MainRoadWindowTests : IDisposable
         var png = File.ReadAllBytes(resumed.Screenshot);
         // The home screen's play button is green, under the popup chain's dimming backdrop if a dialog is up.
         var play = WindowRun.PixelAt(png, 540, 240);
-        Assert.True(play.G > play.R + 0.12f && play.G > play.B + 0.12f, $"the restarted program shows the home screen's green play button ({play}); {resumed.Describe()}");
+        Assert.True(IsGreen(play), $"the restarted program shows the home screen's green play button ({play}); {resumed.Describe()}");
         using (var stored = SqliteKeyValueStore.Open(Path.Combine(_dataFolder, "prefs.db"), new ConsoleLog()))
         {
             Assert.Equal((2, 1), (stored.GetInt("EnglishCurrentChapter", 0), stored.GetInt("EnglishCurrentLevel", 0)));
             Assert.Equal(outcome.Diamonds, stored.GetInt("Diamond", -1));
             Assert.Equal(4, stored.GetInt("PicPieces", -1));
             Assert.Equal(player.AnsweredRight.Distinct().Count(), stored.GetInt("Task_CurrentTaskData", -1));
-        }
-    }
-
-    [Fact(Skip = "The home page is drawn over the pages of tabs 1 and 2 (its node comes after theirs); see 16-tab-1/2 of the road")]
-    public void Each_placeholder_tab_page_is_drawn_over_the_home_page()
-    {
-        var covered = new Dictionary<int, Color>();
-        var road = new RoadDriver(d => Tabs(d, covered));
-        try
-        {
-            WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 1200, services: Services, configure: host =>
-            {
-                Boot(host);
-                Engine.Prefs.SetInt("m_noviceStatus", 0); // a returning player
-            });
-        }
-        finally
-        {
-            EndRun(road);
-        }
-        Assert.True(road.Done, road.Report());
-        foreach (var (tab, _) in PlaceholderTabs)
-        {
-            var at = covered[tab];
-            Assert.False(at.G > at.R + 0.12f && at.G > at.B + 0.12f, $"tab {tab}'s page covers the home screen's green play button ({at})");
-        }
-    }
-
-    private IEnumerable<RoadWait> Tabs(RoadDriver road, Dictionary<int, Color> covered)
-    {
-        var player = new RoadPlayer(road);
-        yield return road.Until("the home screen shows", () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f);
-        var home = StartManager.instance!;
-        foreach (var wait in player.CloseHomePopups()) yield return wait;
-        foreach (var (tab, _) in PlaceholderTabs)
-        {
-            foreach (var wait in player.TapUntil($"bottom tab {tab}", () => home.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Find($"BtTab{tab}"),
-                         () => home.m_pageIdx == tab - 1)) yield return wait;
-            yield return road.Until($"tab {tab}'s page slides in", () => !home.m_blockPanel.ActiveSelf, 5f);
-            yield return road.Pause($"tab {tab}'s page settles", 0.3f);
-            covered[tab] = WindowRun.PixelAt(File.ReadAllBytes(road.Shot($"tab-order-{tab}")), 540, 240);
         }
     }
 
@@ -254,7 +220,8 @@ public sealed class MainRoadWindowTests : IDisposable
                 var page = home.PageList[tab - 1];
                 if (page is TitledPage { Node.ActiveInHierarchy: true } titled) outcome.TabTitles[tab] = titled.TitleText.Value;
             }
-            road.Shot($"16-tab-{tab}");
+            var shot = road.Shot($"16-tab-{tab}");
+            outcome.AtPlayButton[tab] = WindowRun.PixelAt(File.ReadAllBytes(shot), 540, 240);
         }
         foreach (var wait in player.TapUntil("play", () => home.BtPlay.Node, NewLevelScene, 15f)) yield return wait;
         hub = MainManager.instance;
@@ -269,6 +236,9 @@ public sealed class MainRoadWindowTests : IDisposable
         var tasks = TaskManager.Instance!;
         (outcome.TaskId, outcome.TaskData, outcome.TaskContent) = (tasks.CurrentTaskID, tasks.CurrentTaskData, tasks.CurrentTaskDataContent);
     }
+
+    /// <summary>The play button's green, also under a dialog's dimming backdrop.</summary>
+    private static bool IsGreen(Color c) => c.G > c.R + 0.12f && c.G > c.B + 0.12f;
 
     /// <summary>Ends the run's host while its store is open (the host saves it as it goes), then closes the store,
     /// so the desktop program can open the folder and the next run's host starts on its own services.</summary>
