@@ -225,7 +225,7 @@ public sealed class MainRoadWindowTests : IDisposable
         }
         foreach (var wait in player.TapUntil("play", () => home.BtPlay.Node, NewLevelScene, 15f)) yield return wait;
         hub = MainManager.instance;
-        yield return road.Until("the level is back", () => AnswerBoard.instance is { IsAnswered: false } b && b.AnswerList[0].Rect.LocalScale.X > 0.79f);
+        foreach (var wait in player.QuestionUp(1)) yield return wait;
         road.Shot("17-back-to-play");
 
         var data = Data();

@@ -118,6 +118,14 @@ public sealed class RoadPlayer(RoadDriver road)
         foreach (var wait in TapUntil($"{(right ? "right" : "wrong")} answer of {name} taken", () => button!.Node, () => board.IsAnswered)) yield return wait;
     }
 
+    /// <summary>Waits until question <paramref name="order"/> of the current level has popped in, answering nothing.</summary>
+    public IEnumerable<RoadWait> QuestionUp(int order)
+    {
+        var (chapter, level) = (Data.CurrentChapter, Data.CurrentLevel);
+        var row = Data.GetLevelData(chapter, level, order) ?? throw new InvalidOperationException($"no question {chapter}-{level}.{order}");
+        yield return road.Until($"question {chapter}-{level}.{order} is up", () => ReadyButton(row, right: true) != null, 20f);
+    }
+
     /// <summary>The button to tap once question <paramref name="row"/> has popped in and no tutorial panel waits for
     /// another tap; taps the tutorial on the way.</summary>
     private AnswerItem? ReadyButton(LevelItem row, bool right)
