@@ -78,7 +78,7 @@ public sealed class MainRoadWindowTests : IDisposable
         {
             Assert.Equal((2, 1), (stored.GetInt("EnglishCurrentChapter", 0), stored.GetInt("EnglishCurrentLevel", 0)));
             Assert.Equal((outcome.Chapter, outcome.Level), (2, 1));
-            Assert.Equal(4, stored.GetInt("PicPieces", -1));
+            Assert.Equal((4, 4), (outcome.PicPieces, stored.GetInt("PicPieces", -1)));
             Assert.Equal(outcome.Diamonds, stored.GetInt("Diamond", -1));
             Assert.Equal(outcome.FaithDaily, stored.GetString("faith_daily", ""));
             // Faith bubbles: the level slots hold the right answers' faith, the task slots the streak rewards' faith.
@@ -92,12 +92,14 @@ public sealed class MainRoadWindowTests : IDisposable
             Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
                 + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid - Math.Max(0, outcome.ReviveCost), outcome.Diamonds);
             // The first task counts each question answered right once.
-            Assert.Equal(101, stored.GetInt("Task_CurrentTaskID", 0));
-            Assert.Equal(player.AnsweredRight.Distinct().Count(), stored.GetInt("Task_CurrentTaskData", -1));
-            Assert.Equal(player.AnsweredRight.Distinct().OrderBy(k => k),
-                stored.GetString("Task_CurrentTaskDataContent", "").Split(';', StringSplitOptions.RemoveEmptyEntries).OrderBy(k => k));
+            Assert.Equal((101, 101), (outcome.TaskId, stored.GetInt("Task_CurrentTaskID", 0)));
+            Assert.Equal((player.AnsweredRight.Distinct().Count(), outcome.TaskData), (stored.GetInt("Task_CurrentTaskData", -1), stored.GetInt("Task_CurrentTaskData", -1)));
+            Assert.Equal(outcome.TaskContent, stored.GetString("Task_CurrentTaskDataContent", ""));
+            Assert.Equal(player.AnsweredRight.Distinct().Order(), outcome.TaskContent.Split(';', StringSplitOptions.RemoveEmptyEntries).Order());
             Assert.Equal(0, stored.GetInt("m_noviceStatus", -1));
-            if (player.GuideSteps.Count > 0) Assert.True(outcome.GuideDone, $"the tutorial ended (steps {string.Join(", ", player.GuideSteps)})");
+            // The tutorial's two lessons were tapped through and it is stored as done.
+            Assert.True(outcome.GuideDone && player.GuideSteps.Contains("Step4") && player.GuideSteps.Contains("Step8"),
+                $"the tutorial ran to its end (steps {string.Join(", ", player.GuideSteps)})");
         }
 
         var resumed = DesktopRestart.Run(_dataFolder, Path.Combine(WindowRun.ScreensFolder, RoadDriver.Folder, "restart-home.png"));
