@@ -42,7 +42,12 @@ public class SteadyStateTests
         host.StepFrames(3);
         var list = new DrawList();
         var controllers = host.World.SceneRoot.GetAllInChildren<ILayoutController>();
-        SceneRenderer.Build(host.World, list);
+        // Warm up past the runtime's tiered recompilation of the hot loops, which allocates once on this thread.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            foreach (var c in controllers) c.ApplyLayout();
+            SceneRenderer.Build(host.World, list);
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 20; frame++)
         {

@@ -129,6 +129,7 @@ public sealed partial class LevelCompleteDialog : Component
 
     public void OnClickBtNext()
     {
+        SettleStreak();
         var data = Data;
         if (!data.IsWWE) ShowInterstitial(data);
         PlayClick();
@@ -159,6 +160,7 @@ public sealed partial class LevelCompleteDialog : Component
 
     public void OnClickBtQuit()
     {
+        SettleStreak();
         var data = Data;
         PlayClick();
         var marker = DayMarker.Read(data.LastHomeInterstitialTime);
@@ -235,6 +237,17 @@ public sealed partial class LevelCompleteDialog : Component
             .SetTarget(Node);
     }
 
+    /// <summary>The streak bar's fill; its step pays when it ends.</summary>
+    private Tween? _barFill;
+
+    /// <summary>Ends a running bar fill at once, so its step pays before the player leaves the dialog.</summary>
+    private void SettleStreak()
+    {
+        var fill = _barFill;
+        _barFill = null;
+        if (fill is { IsDone: false }) fill.Complete();
+    }
+
     private void StreakStep(Node piece, IReadOnlyList<WinningStreak> rows)
     {
         var n = Data.CurrentWinNum;
@@ -251,7 +264,7 @@ public sealed partial class LevelCompleteDialog : Component
         }
         else if (n >= 1 && rows.Count >= 2)
         {
-            Streak.ProgressImage.ValueTo(n, BarSeconds).OnComplete(() => StepReward(n, rows)).SetTarget(Node);
+            _barFill = Streak.ProgressImage.ValueTo(n, BarSeconds).OnComplete(() => StepReward(n, rows)).SetTarget(Node);
         }
         GameHead.instance?.Init();
         piece.SetActive(true);

@@ -43,6 +43,20 @@ public sealed class LevelCompleteTests : LevelEndTest
     }
 
     [Fact]
+    public void Next_tapped_while_the_streak_bar_still_fills_pays_its_step_first()
+    {
+        Data.CurrentWinNum = 0;
+        LevelComplete.Show(true, new LevelRef(1, 1));
+        Host.Step(LevelCompleteDialog.PieceWait + LevelCompleteDialog.PieceGrowSeconds + 0.05f);
+        Assert.True(LevelComplete.BtNext.Interactable);
+        Assert.Empty(FaithPaid("LevelComplete"));
+
+        Host.Ui.Click(LevelComplete.BtNext.Node.Path);
+
+        Assert.Equal([10], FaithPaid("LevelComplete"));
+    }
+
+    [Fact]
     public void The_first_step_label_reads_its_amount_and_a_short_table_pays_nothing()
     {
         LevelComplete.Show(true, new LevelRef(1, 1));
