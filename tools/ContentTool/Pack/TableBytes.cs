@@ -32,8 +32,8 @@ public static class TableBytes
     /// the record is absent or empty; a key that does not parse is an error.</summary>
     public static byte[] Key(ContentLayout layout)
     {
-        var spec = ContentTables.Get(typeof(ScramblerKey), ScramblerKey.RecordName);
-        var path = layout.SourcePath(spec.Source);
+        var packagedTable = ContentTables.Get(typeof(ScramblerKey), ScramblerKey.RecordName);
+        var path = layout.SourcePath(packagedTable.Source);
         if (!File.Exists(path))
         {
             return EDTCommon.KEY.ToArray();

@@ -32,11 +32,11 @@ public sealed class ValidationContext
     public IReadOnlyList<Fault> Faults => _faults;
 
     /// <summary>The table read strictly; null when it is missing or does not read (the fault is reported once).</summary>
-    public Table<T>? Read<T>(TableSpec spec) where T : class =>
-        Read(spec) is { } read ? new Table<T>(DisplayName(spec.Source), (T)read.Record, read.Positions, _faults) : null;
+    public Table<T>? Read<T>(TableSpec packagedTable) where T : class =>
+        Read(packagedTable) is { } read ? new Table<T>(DisplayName(packagedTable.Source), (T)read.Record, read.Positions, _faults) : null;
 
     /// <summary>Reads a table as its record type; false when it is missing or does not read (the fault is reported).</summary>
-    public bool CanRead(TableSpec spec) => Read(spec) is not null;
+    public bool CanRead(TableSpec packagedTable) => Read(packagedTable) is not null;
 
     public Table<T>? Read<T>(string resource) where T : class => Read<T>(ContentTables.Get(typeof(T), resource));
 
@@ -48,24 +48,24 @@ public sealed class ValidationContext
     public string DisplayName(string path) =>
         Path.GetRelativePath(RepositoryDir, Path.IsPathRooted(path) ? path : Layout.SourcePath(path)).Replace('\\', '/');
 
-    private (object Record, JsonPositions Positions)? Read(TableSpec spec)
+    private (object Record, JsonPositions Positions)? Read(TableSpec packagedTable)
     {
-        if (!_tables.TryGetValue(spec, out var read))
+        if (!_tables.TryGetValue(packagedTable, out var read))
         {
-            read = Load(spec);
-            _tables[spec] = read;
+            read = Load(packagedTable);
+            _tables[packagedTable] = read;
         }
 
         return read;
     }
 
-    private (object Record, JsonPositions Positions)? Load(TableSpec spec)
+    private (object Record, JsonPositions Positions)? Load(TableSpec packagedTable)
     {
-        var file = DisplayName(spec.Source);
-        var path = Layout.SourcePath(spec.Source);
+        var file = DisplayName(packagedTable.Source);
+        var path = Layout.SourcePath(packagedTable.Source);
         if (!File.Exists(path))
         {
-            Fault(spec.Source, null, "", $"missing: the {spec.Record.Name} table \"{spec.Resource}\" has no file");
+            Fault(packagedTable.Source, null, "", $"missing: the {packagedTable.Record.Name} table \"{packagedTable.Resource}\" has no file");
             return null;
         }
 
@@ -73,14 +73,14 @@ public sealed class ValidationContext
         var positions = JsonPositions.Of(bytes);
         try
         {
-            var record = JsonSerializer.Deserialize(bytes, spec.Record, Strict)
-                ?? throw new JsonException($"The file holds null, expected a {spec.Record.Name} record.");
+            var record = JsonSerializer.Deserialize(bytes, packagedTable.Record, Strict)
+                ?? throw new JsonException($"The file holds null, expected a {packagedTable.Record.Name} record.");
             return (record, positions);
         }
         catch (JsonException e)
         {
             var where = e.Path is { Length: > 1 } p ? p.TrimStart('$').TrimStart('.') : "";
-            _faults.Add(new Fault(file, e.LineNumber is { } line ? (int)line + 1 : null, where, $"not a valid {spec.Record.Name} record: {FirstSentence(e.Message)}"));
+            _faults.Add(new Fault(file, e.LineNumber is { } line ? (int)line + 1 : null, where, $"not a valid {packagedTable.Record.Name} record: {FirstSentence(e.Message)}"));
             return null;
         }
     }

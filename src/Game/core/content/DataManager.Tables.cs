@@ -78,9 +78,9 @@ public sealed partial class DataManager
     /// logs an error and sets <see cref="LevelTableProblem"/>.</summary>
     public IEnumerator<Wait?> LoadNativeLevelAssetAsync()
     {
-        var spec = PackagedTable.Level(CurrentCountryType);
-        if (TryLoadPackaged(spec, out LevelConfig? table)) SetLevelTable(table!);
-        else if (LevelAsset == null) LevelTableProblem = $"the packaged table \"{spec.Path}\" does not open";
+        var packagedTable = PackagedTable.Level(CurrentCountryType);
+        if (TryLoadPackaged(packagedTable, out LevelConfig? table)) SetLevelTable(table!);
+        else if (LevelAsset == null) LevelTableProblem = $"the packaged table \"{packagedTable.Path}\" does not open";
         yield break;
     }
 
@@ -138,30 +138,30 @@ public sealed partial class DataManager
     /// The downloaded copy of a table, used only while the stored content version is above the built-in one. A copy
     /// that cannot be read or opened, or holds another asset, is deleted (the packaged copy is then used).
     /// </summary>
-    private bool TryLoadDownloaded<T>(PackagedTable spec, out T? table) where T : class
+    private bool TryLoadDownloaded<T>(PackagedTable packagedTable, out T? table) where T : class
     {
         table = null;
-        if (!DownloadsInUse || !SafePath.TryJoin(DownloadFolder, spec.Path, out var path) || !AppFiles.Exists(path)) return false;
+        if (!DownloadsInUse || !SafePath.TryJoin(DownloadFolder, packagedTable.Path, out var path) || !AppFiles.Exists(path)) return false;
         string problem;
         if (!AppFiles.TryReadAllBytes(path, out var bytes)) problem = "it cannot be read";
-        else if (TableFile.TryRead(ContentKey, bytes, spec.Asset, out table, out problem)) return true;
-        Engine.Log.Warn($"Downloaded table \"{spec.Path}\" cannot be used ({problem}); it is deleted and the packaged copy used.");
+        else if (TableFile.TryRead(ContentKey, bytes, packagedTable.Asset, out table, out problem)) return true;
+        Engine.Log.Warn($"Downloaded table \"{packagedTable.Path}\" cannot be used ({problem}); it is deleted and the packaged copy used.");
         try { AppFiles.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Engine.Log.Warn($"Downloaded table \"{spec.Path}\" cannot be deleted: {e.Message}");
+            Engine.Log.Warn($"Downloaded table \"{packagedTable.Path}\" cannot be deleted: {e.Message}");
         }
         return false;
     }
 
     /// <summary>The copy packaged in Content/; one that is missing or does not open is logged as an error.</summary>
-    private bool TryLoadPackaged<T>(PackagedTable spec, out T? table) where T : class
+    private bool TryLoadPackaged<T>(PackagedTable packagedTable, out T? table) where T : class
     {
         table = null;
-        var bytes = Engine.Resources.Source.Read(spec.Path);
+        var bytes = Engine.Resources.Source.Read(packagedTable.Path);
         var problem = "it is missing";
-        if (bytes != null && TableFile.TryRead(ContentKey, bytes, spec.Asset, out table, out problem)) return true;
-        Engine.Log.Error($"Packaged table \"{spec.Path}\" in {Engine.Resources.Source.Description} does not open: {problem}.");
+        if (bytes != null && TableFile.TryRead(ContentKey, bytes, packagedTable.Asset, out table, out problem)) return true;
+        Engine.Log.Error($"Packaged table \"{packagedTable.Path}\" in {Engine.Resources.Source.Description} does not open: {problem}.");
         return false;
     }
 
