@@ -1,21 +1,8 @@
 using System.Text.Json.Nodes;
 using MosaicEngine;
 using MosaicEngine.Testing;
-using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
-using MosaicQuiz.Game.Core.Events;
-using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
-using MosaicQuiz.Game.Core.Ui;
-using MosaicQuiz.Game.Faith;
-using MosaicQuiz.Game.Home;
-using MosaicQuiz.Game.Modes.Challenge;
-using MosaicQuiz.Game.Puzzle;
-using MosaicQuiz.Game.Puzzle.Guide;
-using MosaicQuiz.Game.Puzzle.Props;
-using MosaicQuiz.Game.Puzzle.Reward;
-using MosaicQuiz.Game.Puzzle.Share;
-using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Game.Tests;
