@@ -6,8 +6,8 @@ using MosaicQuiz.Game.Core.Data;
 namespace MosaicQuiz.Game.Puzzle;
 
 /// <summary>
-/// The answer buttons of the question shown: laid out by their number, shuffled unless the question is replayed,
-/// popped in, and judged once. From the first judging tap until the next <see cref="Show"/> the question counts as
+/// The answer buttons of the question shown: laid out by their number, shuffled afresh on every showing (a retry and a
+/// revive too), popped in, and judged once. From the first judging tap until the next <see cref="Show"/> the question counts as
 /// answered: further taps (and props that tap) are ignored.
 /// </summary>
 public sealed partial class AnswerBoard : Component
@@ -53,9 +53,9 @@ public sealed partial class AnswerBoard : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Fills and shows the buttons for the question of order <paramref name="nOrder"/>; with
-    /// <paramref name="isReply"/> the answers keep the table's order (the right answer first).</summary>
-    public void Show(float fDelayTime, int nOrder, bool isReply)
+    /// <summary>Fills and shows the buttons for the question of order <paramref name="nOrder"/>, each answer at a place
+    /// drawn uniformly.</summary>
+    public void Show(float fDelayTime, int nOrder)
     {
         var data = DataManager.instance;
         m_itemLevel = data?.GetLevelData(data.CurrentChapter, data.CurrentLevel, nOrder);
@@ -65,7 +65,8 @@ public sealed partial class AnswerBoard : Component
 
         var n = answers.Count;
         var places = Layouts.TryGetValue(n, out var fixedPlaces) ? fixedPlaces : AnswerPosList.ToArray();
-        for (var i = 0; i < AnswerList.Length && i < places.Length; i++) AnswerList[i].Rect.LocalPosition = places[i];
+        var slots = ShuffledSlots(n);
+        for (var i = 0; i < AnswerList.Length && i < places.Length; i++) AnswerList[i].Rect.LocalPosition = places[i < n ? slots[i] : i];
 
         _pop?.Kill();
         var pop = Tweens.Sequence().SetTarget(Node);
@@ -82,7 +83,6 @@ public sealed partial class AnswerBoard : Component
             item.Rect.LocalScale = new Vector3(0, 0, 1);
             pop.Insert(fDelayTime, item.Rect.ScaleTo(PopScale, 0.4f).SetEase(Ease.InOutCubic));
             pop.Insert(fDelayTime + 0.4f, item.Rect.ScaleTo(RestScale, 0.2f).SetEase(Ease.InOutCubic));
-            if (!isReply) SwapPlaces(item, AnswerList[Random.Next(n)]);
         }
         _pop = pop;
     }
@@ -146,10 +146,17 @@ public sealed partial class AnswerBoard : Component
         AnswerList.FirstOrDefault(a => a.Node.ActiveSelf && a.m_bRight)?.SetInGuide(true);
     }
 
-    private static void SwapPlaces(AnswerItem a, AnswerItem b)
+    /// <summary>A uniform permutation of the places 0 to <paramref name="n"/> - 1 (Fisher–Yates: place i swaps with
+    /// one drawn from i to n - 1).</summary>
+    private int[] ShuffledSlots(int n)
     {
-        var p = a.Rect.LocalPosition;
-        a.Rect.LocalPosition = b.Rect.LocalPosition;
-        b.Rect.LocalPosition = p;
+        var slots = new int[n];
+        for (var i = 0; i < n; i++) slots[i] = i;
+        for (var i = 0; i < n; i++)
+        {
+            var j = Random.Next(i, n);
+            (slots[i], slots[j]) = (slots[j], slots[i]);
+        }
+        return slots;
     }
 }

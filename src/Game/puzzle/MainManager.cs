@@ -99,7 +99,7 @@ public sealed partial class MainManager : Component, IFloatTips
             head.Init();
             head.Show();
         }
-        Show(false);
+        Show();
         EnumEventSystem.SendEvent((int)TaskEvent.TaskIconInit, [1]);
         if (IsGuide) StartCoroutine(StartGuide());
         StartCoroutine(LazyInsetCard());
@@ -119,8 +119,8 @@ public sealed partial class MainManager : Component, IFloatTips
         SdkManager.instance.TimeEvent("level_end");
     }
 
-    /// <summary>Shows the question of <see cref="m_nOrder"/>; a replay keeps the answers in the table's order.</summary>
-    public void Show(bool isReplay)
+    /// <summary>Shows the question of <see cref="m_nOrder"/>, its answers shuffled afresh.</summary>
+    public void Show()
     {
         if (GameHead.instance is { } head)
         {
@@ -128,7 +128,7 @@ public sealed partial class MainManager : Component, IFloatTips
             head.SetLevel();
         }
         TimeCount.instance?.Show(ShowDelay, false);
-        AnswerBoard.instance?.Show(ShowDelay, m_nOrder, isReplay);
+        AnswerBoard.instance?.Show(ShowDelay, m_nOrder);
         QuestionBoard.instance?.Show(ShowDelay, m_nOrder);
         ShowProps();
     }
@@ -152,7 +152,7 @@ public sealed partial class MainManager : Component, IFloatTips
         if (data.GetLevelData(chapter, level, m_nOrder + 1) != null)
         {
             SetOrder(m_nOrder + 1);
-            Show(false);
+            Show();
             return;
         }
         LogLevelEnd(true);
@@ -185,12 +185,12 @@ public sealed partial class MainManager : Component, IFloatTips
         EndFailedAttempt(wrongTimesBefore);
     }
 
-    /// <summary>The same order again with the full time and the answers unshuffled; the tallies start again.</summary>
+    /// <summary>The same order again with the full time and the answers shuffled again; the tallies start again.</summary>
     public void Replay()
     {
         ClearTallies();
         tryAgainCount += 1;
-        Show(true);
+        Show();
     }
 
     /// <summary>

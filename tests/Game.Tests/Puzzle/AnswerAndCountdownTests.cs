@@ -59,7 +59,7 @@ public sealed class AnswerAndCountdownTests : PuzzleTest
         for (var seed = 0; seed < 20; seed++)
         {
             Answers.Random = new Random(seed);
-            Answers.Show(0f, 1, false);
+            Answers.Show(0f, 1);
 
             var shown = Answers.AnswerList.Where(a => a.Node.ActiveSelf).ToList();
             Assert.Equal(row.Answer, shown.Select(a => a.m_sWord));
@@ -72,7 +72,7 @@ public sealed class AnswerAndCountdownTests : PuzzleTest
     [InlineData(2, new[] { 300f, 160f })]
     [InlineData(3, new[] { 347f, 234f, 125f })]
     [InlineData(4, new[] { 400f, 290f, 180f, 70f })]
-    public void Replayed_answers_stand_in_table_order_at_the_places_for_their_number(int count, float[] ys)
+    public void The_answers_stand_at_the_places_for_their_number(int count, float[] ys)
     {
         Data.LevelAsset = new LevelConfig
         {
@@ -80,9 +80,9 @@ public sealed class AnswerAndCountdownTests : PuzzleTest
         };
         StartLevel();
 
-        Answers.Show(0f, 1, true);
+        Answers.Show(0f, 1);
 
-        Assert.Equal(ys, Answers.AnswerList.Take(count).Select(a => a.Rect.LocalPosition.Y));
+        Assert.Equal(ys, Answers.AnswerList.Take(count).Select(a => a.Rect.LocalPosition.Y).OrderDescending());
         Assert.Equal(Words[..count], Answers.AnswerList.Take(count).Select(a => a.m_sWord));
         Assert.All(Answers.AnswerList.Skip(count), a => Assert.False(a.Node.ActiveSelf));
     }

@@ -63,7 +63,7 @@ public sealed class LevelFlowTests : PuzzleTest
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_wrong_answer_loses_the_streak_and_replays_the_level_from_its_first_question_unshuffled(int wrongOrder)
+    public void A_wrong_answer_loses_the_streak_and_replays_the_level_from_its_first_question(int wrongOrder)
     {
         Data.CurrentWinNum = 2;
         Data.Is_leave = 1;
@@ -84,9 +84,7 @@ public sealed class LevelFlowTests : PuzzleTest
 
         Assert.Equal((1, 0, 1), (Hub.m_nOrder, Data.CurrentWinNum, Hub.tryAgainCount));
         Assert.Equal(wrongOrder, Data.RandomLevelOrder);
-        Assert.Equal(Row(1).Answer[0], Answers.AnswerList[0].m_sWord);
-        Assert.True(Answers.AnswerList[0].m_bRight);
-        Assert.Equal(347f, Answers.AnswerList[0].Rect.LocalPosition.Y);
+        Assert.Equal(Row(1).Answer, Answers.AnswerList.Where(a => a.Node.ActiveSelf).Select(a => a.m_sWord));
         Assert.Equal(Row(1).QuestionID, Question.CurrentLevelItem!.QuestionID);
         Assert.Single(TaskEventsOf(TaskKind.NormalContinueRight), p => (int)p[1] == 0 && (int)p[4] == wrongOrder);
         var end = Assert.Single(Logged("level_end"));

@@ -147,7 +147,7 @@ public sealed class TutorialTests() : PuzzleTest(tutorial: true)
         Data.PropHint = hints;
 
         Hub.SetOrder(3);
-        Hub.Show(false);
+        Hub.Show();
         Host.Step(0.3f);
 
         Assert.Equal(shown, OverlayShown);
