@@ -26,7 +26,7 @@ public sealed class DataManagerTests : GameTest
         var data = CreateDataManager();
         data.SetThemeFontId(2);
 
-        Assert.True(data.IsWWE);
+        Assert.False(data.IsWWE);
         Assert.Equal(60, data.PropTimeCost);
         Assert.Equal((Color.FromHex("#FFFFFF"), Color.FromHex("#2D5DA8")), data.GetGamrThemeFontColor());
         Assert.Equal(("Art/icons/diamond", "Art/icons/hint", null), (data.GetSpriteByItemID(2001), data.GetSpriteByItemID(1002), data.GetSpriteByItemID(1004)));
