@@ -51,8 +51,8 @@ public sealed class OnlineRewardsDialogTests : GameTest
         _dialog.Show();
 
         Assert.Equal(("300", "Online Rewards", "Played today: 0 min 59 s"), (_dialog.TextCurDiamond.Value, _dialog.TitleText.Value, _dialog.CurrentTimeTipsText.Value));
-        Assert.Equal(("Play for 1 minutes", "Collect", false), (Row(0).TimeTipsText.Value, Row(0).CollectText.Value, Row(0).isClick));
-        Assert.Equal("Play for 2 minutes", Row(1).TimeTipsText.Value);
+        Assert.Equal(("Play time: 1 min", "Collect", false), (Row(0).TimeTipsText.Value, Row(0).CollectText.Value, Row(0).isClick));
+        Assert.Equal("Play time: 2 min", Row(1).TimeTipsText.Value);
         Assert.Equal("diamond:x10 -", Goods(Row(0)));
         Assert.Equal("hint:x1 prop1001:x2", Goods(Row(1)));
         Assert.Same(NotYet, ButtonPicture(Row(0)));

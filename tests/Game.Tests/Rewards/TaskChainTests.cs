@@ -219,9 +219,9 @@ public sealed class TaskChainTests : TaskTest
     [Theory]
     [InlineData(101, 5, 58, "Answer 5 questions correctly")]
     [InlineData(103, 3, 60, "Answer 3 questions correctly in a row")]
-    [InlineData(105, 3, 62, "Use props 3 times")]
+    [InlineData(105, 3, 62, "Props used: 3")]
     [InlineData(202, 100, 64, "Spend 100 diamonds")]
-    [InlineData(204, 2, 66, "Share 2 chapter pictures")]
+    [InlineData(204, 2, 66, "Chapter pictures shared: 2")]
     public void The_description_stands_the_target_where_the_text_has_X(int id, int cost, int textId, string desc)
     {
         Data.ResIsNative = true;
