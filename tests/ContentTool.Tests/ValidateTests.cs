@@ -36,6 +36,8 @@ public sealed class ValidateTests
         { "levels/EnglishLevel.json", "unknown picture", "LevelList[0].ImageTips", "\"dog1\" is not a built-in question picture" },
         { "levels/EnglishLevel.json", "unknown member", "LevelList[3].Hint", "not a valid LevelConfig record: The JSON property 'Hint' could not be mapped" },
         { "levels/EnglishLevel.json", "gap in ids", "LevelList[7]", "ID 8 where 7 is due" },
+        { "levels/EnglishLevel.json", "middle numbers", "LevelList", "300 of 300 questions whose answers are all numbers have the right answer in the middle" },
+        { "modes/EnglishChallenge.json", "middle numbers", "LevelList", "have the right answer in the middle" },
         { "modes/EnglishChallenge.json", "pool 5", "LevelList[10].Level", "pool 5 is not one of 1 to 4" },
         { "modes/EnglishInfinite.json", "answer True", "LevelDifficultList[1].LevelList[0].Answer", "neither \"TRUE\" nor \"FALSE\"" },
         { "modes/EnglishInfinite.json", "four groups", "LevelDifficultList", "has 4 groups" },
@@ -55,6 +57,9 @@ public sealed class ValidateTests
             case "unknown member": root["LevelList"]![3]!["Hint"] = "x"; break;
             case "gap in ids": root["LevelList"]![7]!["ID"] = 8; break;
             case "pool 5": root["LevelList"]![10]!["Level"] = 5; break;
+            case "middle numbers":
+                foreach (var question in root["LevelList"]!.AsArray()) question!["Answer"] = new JsonArray("20", "10", "30");
+                break;
             case "answer True": root["LevelDifficultList"]![1]!["LevelList"]![0]!["Answer"] = "True"; break;
             case "four groups": root["LevelDifficultList"]!.AsArray().RemoveAt(4); break;
             case "wheel sum 101":
@@ -88,6 +93,44 @@ public sealed class ValidateTests
         var text = Run(new ValidateVerb(), ["validate", "--content", copy.ContentDir, "--code", copy.CodeDir], out var code);
         Assert.Equal(1, code);
         Assert.Contains(fault.ToString(), text);
+    }
+
+    [Theory]
+    // of five all-number questions, how many have the right answer in the middle -> a fault
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void More_than_three_in_five_middle_value_answers_fail(int middle, bool fails)
+    {
+        using var copy = new ContentCopy();
+        copy.Edit("levels/EnglishLevel.json", root =>
+        {
+            var rows = root["LevelList"]!.AsArray();
+            for (var i = 0; i < rows.Count; i++)
+            {
+                rows[i]!["Answer"] = i >= 5 ? new JsonArray($"Word {i}", "Other") : i < middle ? new JsonArray("7", "8", "6") : new JsonArray("7", "5", "6");
+            }
+        });
+
+        var faults = ContentValidator.Validate(copy.ContentDir, copy.CodeDir);
+
+        Assert.Equal(fails, faults.Any(f => f.Message.Contains($"{middle} of 5 questions whose answers are all numbers")));
+    }
+
+    [Theory]
+    [InlineData("12|1|100", new[] { 12.0, 1, 100 })]
+    [InlineData("1,000|100|10,000|2.5", new[] { 1000.0, 100, 10000, 2.5 })]
+    [InlineData("20 cm|25 cm|10 cm", new[] { 20.0, 25, 10 })]
+    [InlineData("About 42 km|About 10 km|About 21 km", new[] { 42.0, 10, 21 })]
+    [InlineData("3 o'clock|9 o'clock|12 o'clock", new[] { 3.0, 9, 12 })]
+    [InlineData("20 cm|25 mm|10 cm", null)]
+    [InlineData("H2O|CO2|O2", null)]
+    [InlineData("5, 7, 5|7, 5, 7|5, 5, 5", null)]
+    [InlineData("Every 4 years|Every 2 years|Every year", null)]
+    [InlineData("None|2|4", null)]
+    public void A_number_answer_is_one_number_in_the_same_words_as_the_others(string answers, double[]? values)
+    {
+        Assert.Equal(values, NumberAnswers.Values(answers.Split('|')));
     }
 
     [Fact]

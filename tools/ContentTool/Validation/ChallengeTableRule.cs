@@ -5,7 +5,7 @@ namespace MosaicQuiz.ContentTool.Validation;
 /// <summary>
 /// The English challenge table: question pools 1 to 4 in pool order, each with at least <see cref="MinPerPool"/>
 /// questions; IDs 1, 2, 3 … over the table, orders 1, 2, 3 … within a pool, question ids "challenge_{pool}_{nnn}";
-/// text only, no diamonds, answers that fit, no question twice.
+/// text only, no diamonds, answers that fit, no question twice, number answers that do not give the right one away.
 /// </summary>
 public sealed class ChallengeTableRule : IContentRule
 {
@@ -85,5 +85,6 @@ public sealed class ChallengeTableRule : IContentRule
         }
 
         QuestionChecks.Unique(table, rows.Select((r, i) => ($"LevelList[{i}].Tips", r.Tips)), "question");
+        NumberAnswers.CheckMiddleShare(table, rows);
     }
 }

@@ -6,7 +6,8 @@ namespace MosaicQuiz.ContentTool.Validation;
 /// <summary>
 /// The English level table: IDs 0, 1, 2, … in chapter, level, order sequence, four levels of three questions per
 /// chapter and at least <see cref="MinChapters"/> chapters; texts and answers that fit; every picture a built-in one
-/// that is packed, each used by exactly one question; unique question ids.
+/// that is packed, each used by exactly one question; unique question ids; number answers that do not give the
+/// right one away.
 /// </summary>
 public sealed partial class LevelTableRule : IContentRule
 {
@@ -63,6 +64,7 @@ public sealed partial class LevelTableRule : IContentRule
             }
         }
 
+        NumberAnswers.CheckMiddleShare(table, rows);
         foreach (var name in BuiltInPictures.Names.Where(n => !pictures.ContainsKey(n)))
         {
             table.Fault("LevelList", $"no question uses the built-in picture \"{name}\"");
