@@ -200,21 +200,92 @@ public static class QuestionPictures
 
     private static void Banana(SKCanvas c)
     {
-        using var banana = new SKPath();
-        banana.MoveTo(116, 70);
-        banana.QuadTo(Cx, 320, 430, 70);
-        banana.QuadTo(424, 92, 404, 104);
-        banana.QuadTo(Cx, 190, 142, 104);
-        banana.QuadTo(122, 92, 116, 70);
-        banana.Close();
-        c.Fill(banana, Hex("#FFD93B"));
-        c.Stroke(banana, Hex("#E0B000"), 4);
+        // The centre line arches from the blossom tip (lower left) to the stem (upper right); the body is thickest a
+        // little past the middle and tapers to both ends, the inner (upper) side flatter than the outer one.
+        SKPoint tip = new(112, 118), bend = new(250, 262), stemEnd = new(420, 78);
+        SKPoint At(float t) => new(
+            (1 - t) * (1 - t) * tip.X + 2 * (1 - t) * t * bend.X + t * t * stemEnd.X,
+            (1 - t) * (1 - t) * tip.Y + 2 * (1 - t) * t * bend.Y + t * t * stemEnd.Y);
+        SKPoint Normal(float t)
+        {
+            var dx = 2 * (1 - t) * (bend.X - tip.X) + 2 * t * (stemEnd.X - bend.X);
+            var dy = 2 * (1 - t) * (bend.Y - tip.Y) + 2 * t * (stemEnd.Y - bend.Y);
+            var len = MathF.Sqrt(dx * dx + dy * dy);
+            return new SKPoint(dy / len, -dx / len); // towards the inner side
+        }
+
+        static float Half(float t) => 40 * MathF.Pow(MathF.Sin(MathF.PI * (0.06f + 0.88f * t)), 0.75f);
+        const int steps = 48;
+        var outer = new List<SKPoint>();
+        var inner = new List<SKPoint>();
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = i / (float)steps;
+            var (p, n, w) = (At(t), Normal(t), Half(t));
+            inner.Add(new SKPoint(p.X + n.X * w * 0.8f, p.Y + n.Y * w * 0.8f));
+            outer.Add(new SKPoint(p.X - n.X * w, p.Y - n.Y * w));
+        }
+
+        using var body = new SKPath();
+        body.MoveTo(outer[0]);
+        foreach (var q in outer.Skip(1))
+        {
+            body.LineTo(q);
+        }
+
+        for (var i = inner.Count - 1; i >= 0; i--)
+        {
+            body.LineTo(inner[i]);
+        }
+
+        body.Close();
+        c.Shadow(body, 6, 6, Hex("#000000").Alpha(0.18f));
+        c.Fill(body, Hex("#FFD93B"));
+
+        // A ridge along the outer third and a pale shine along the inner side give it its rounded, angular look.
         using var ridge = new SKPath();
-        ridge.MoveTo(160, 118);
-        ridge.QuadTo(Cx, 232, 386, 118);
-        c.Stroke(ridge, Hex("#E0B000").Alpha(0.6f), 3);
-        c.Circle(118, 72, 7, Hex("#6B4423"));
-        c.Circle(428, 72, 7, Hex("#6B4423"));
+        using var shine = new SKPath();
+        for (var i = 5; i <= steps - 4; i++)
+        {
+            var t = i / (float)steps;
+            var (p, n, w) = (At(t), Normal(t), Half(t));
+            var r = new SKPoint(p.X - n.X * w * 0.35f, p.Y - n.Y * w * 0.35f);
+            var h = new SKPoint(p.X + n.X * w * 0.45f, p.Y + n.Y * w * 0.45f);
+            if (i == 5)
+            {
+                ridge.MoveTo(r);
+                shine.MoveTo(h);
+            }
+            else
+            {
+                ridge.LineTo(r);
+                shine.LineTo(h);
+            }
+        }
+
+        c.Stroke(ridge, Hex("#E0B000").Alpha(0.7f), 3);
+        c.Stroke(shine, Hex("#FFF3A8").Alpha(0.9f), 7);
+        c.Stroke(body, Hex("#E0B000"), 4);
+
+        // The stem: a short, slightly greenish stalk leaving the upper end with a cut brown tip; the blossom end a
+        // small dark nub.
+        var end = At(1);
+        var dir = Normal(1);
+        var along = new SKPoint(-dir.Y, dir.X); // the centre line's direction at the stem end
+        float sx = end.X + along.X * 30, sy = end.Y + along.Y * 30;
+        using var stem = Polygon(
+            end.X + dir.X * 9, end.Y + dir.Y * 9,
+            sx + dir.X * 7, sy + dir.Y * 7,
+            sx - dir.X * 7, sy - dir.Y * 7,
+            end.X - dir.X * 9, end.Y - dir.Y * 9);
+        c.Blob(stem, Hex("#C9B53A"), Hex("#8A7A1E"), 3);
+        using var cut = Polygon(
+            sx + dir.X * 7, sy + dir.Y * 7,
+            sx + along.X * 9 + dir.X * 6, sy + along.Y * 9 + dir.Y * 6,
+            sx + along.X * 9 - dir.X * 6, sy + along.Y * 9 - dir.Y * 6,
+            sx - dir.X * 7, sy - dir.Y * 7);
+        c.Blob(cut, Hex("#6B4423"), Hex("#4A2E17"), 2);
+        c.Circle(outer[0].X + (inner[0].X - outer[0].X) / 2, outer[0].Y + (inner[0].Y - outer[0].Y) / 2, 7, Hex("#4A2E17"));
     }
 
     private static void Splat(SKCanvas c, float x, float y, SKColor color)
@@ -489,16 +560,22 @@ public static class QuestionPictures
             Ring(p, color);
         }
 
-        // Interlace: at each crossing the upper-ring passes over on one side, under on the other.
+        // Interlace: at each crossing the upper ring passes over on one side, under on the other. The upper ring is
+        // drawn again over the lower ring's band near the crossing where it lies on top: clipped to that band (a hair
+        // wider, to cover its soft edge) the redraw leaves no seam on either ring.
+        using var widerBand = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = stroke + 3, IsAntialias = true };
         for (var b = 0; b < bottom.Length; b++)
         {
+            using var circle = CirclePath(bottom[b].Item1.X, bottom[b].Item1.Y, r);
+            using var band = widerBand.GetFillPath(circle);
             foreach (var t in new[] { b, b + 1 })
             {
                 var (p, q) = Intersections(top[t].Item1, bottom[b].Item1, r);
                 var over = t == b ? (p.Y > q.Y ? p : q) : (p.Y < q.Y ? p : q);
                 c.Save();
-                using var spot = CirclePath(over.X, over.Y, stroke);
-                c.ClipPath(spot, antialias: true);
+                c.ClipPath(band, antialias: true);
+                using var near = CirclePath(over.X, over.Y, 2 * stroke);
+                c.ClipPath(near, antialias: true);
                 Ring(top[t].Item1, top[t].Item2);
                 c.Restore();
             }
