@@ -39,7 +39,7 @@ public sealed class AnswerOrderTests : PuzzleTest
     {
         UseLevel(count);
         StartLevel();
-        Answers.Random = new Random(count);
+        Answers.Random = new Random(revive ? 100 + count : count);
         var order = revive ? 2 : 1;
         if (revive) Answer(RightButton);
 
