@@ -7,8 +7,8 @@ namespace MosaicQuiz.Game.Puzzle;
 
 /// <summary>
 /// The answer buttons of the question shown: laid out by their number, shuffled afresh on every showing (a retry and a
-/// revive too), popped in, and judged once. From the first judging tap until the next <see cref="Show"/> the question counts as
-/// answered: further taps (and props that tap) are ignored.
+/// revive too), popped in, and judged once. From the first judging tap until the next <see cref="Show"/> the question
+/// counts as answered: further taps (and props that tap) are ignored.
 /// </summary>
 public sealed partial class AnswerBoard : Component
 {
