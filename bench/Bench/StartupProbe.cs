@@ -8,7 +8,7 @@ namespace MosaicQuiz.Bench;
 /// Time from process start to the first presented frame of the desktop program: it is started as a child process
 /// (`--data-dir D --frames 2 --screenshot F`, on a copy of a returning player's folder) and the time is taken when
 /// the window's "First frame presented" log line arrives. The second frame writes the screenshot, so the PNG
-/// encoding is not part of the figure. The child's own figure (from its process start time) is kept too.
+/// encoding is not part of the figure. The child's own figure (from the start of its Main) is kept too.
 /// </summary>
 public static partial class StartupProbe
 {
@@ -64,6 +64,6 @@ public static partial class StartupProbe
         return new Run(firstFrame, reported, exit);
     }
 
-    [GeneratedRegex(@"First frame presented (\d+) ms after process start")]
+    [GeneratedRegex(@"First frame presented (\d+) ms after the program started")]
     private static partial Regex FirstFrameLine();
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using MosaicEngine;
 using MosaicEngine.MonoGame;
@@ -5,7 +6,9 @@ using MosaicQuiz.Desktop;
 using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Content;
 
+var started = Stopwatch.GetTimestamp();
 const int ExitFailed = 1, ExitUsage = 2, ExitDataInUse = 3;
+string[] sceneNames = [.. GameScenes.Names, SampleScene.SceneName, GalleryScene.SceneName];
 
 CommandLine options;
 try
@@ -15,8 +18,43 @@ try
 catch (FormatException e)
 {
     Console.Error.WriteLine($"MosaicQuiz: {e.Message}");
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine(CommandLine.Usage(sceneNames));
     return ExitUsage;
+}
+if (options.Help)
+{
+    Console.Out.WriteLine(CommandLine.Usage(sceneNames));
+    return 0;
+}
+var firstScene = GameScenes.First;
+if (options.Scene is { } asked)
+{
+    firstScene = Array.Find(sceneNames, n => string.Equals(n, asked, StringComparison.OrdinalIgnoreCase))!;
+    if (firstScene == null)
+    {
+        Console.Error.WriteLine($"MosaicQuiz: unknown scene '{asked}'; known: {string.Join(", ", sceneNames)}");
+        return ExitUsage;
+    }
+}
+if (options.Screenshot is { } shot)
+{
+    try { ScreenshotFile.CheckWritable(shot); }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"MosaicQuiz: cannot write the screenshot {shot}: {e.Message}");
+        return ExitFailed;
+    }
+}
+// Without a display a screenshot renders offscreen; anything else would run invisibly.
+if (!DisplayCheck.HasDisplay())
+{
+    if (options.Screenshot == null)
+    {
+        Console.Error.WriteLine("MosaicQuiz: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Run it in a desktop session, " +
+                                "or render a screenshot with --screenshot FILE --frames N.");
+        return ExitFailed;
+    }
+    VideoDriver.UseOffscreen();
 }
 
 AppPaths paths;
@@ -32,8 +70,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Inv
 }
 
 using var fileLog = new FileLog(Path.Combine(paths.LogsPath, "game.log"));
-var log = new TeeLog(new ConsoleLog(), fileLog);
-log.Info($"Data folder {paths.DataPath}, content {paths.ContentPath}");
+// The console shows warnings and errors; everything else, the stand-in services' chatter included, goes to the file.
+var log = new TeeLog(new ConsoleLog(LogLevel.Warn), fileLog);
+var console = new TeeLog(new ConsoleLog(), fileLog);
+console.Info($"Data folder {paths.DataPath} (log: {fileLog.FilePath})");
+fileLog.Info($"Content {paths.ContentPath}");
 
 SqliteKeyValueStore store;
 try
@@ -79,8 +120,10 @@ IContentSource ContentSource()
     return options.ContentServer is { } server ? new ContentServerOverride(folder, server) : folder;
 }
 
-var firstScene = options.Scene ?? GameScenes.First;
-using var game = new MonoGameWindow(window,
+MonoGameWindow game;
+try
+{
+    game = new MonoGameWindow(window,
     backend =>
     {
         var host = new GameHost(backend, new HostServices
@@ -101,23 +144,32 @@ using var game = new MonoGameWindow(window,
     },
     host =>
     {
-        if (!host.Scenes.IsRegistered(firstScene))
-            throw new ArgumentException($"unknown scene '{firstScene}'; known: {string.Join(", ", host.Scenes.Names)}");
         // The home scene makes the persistent services itself; another game scene opened directly needs them first.
         if (firstScene != GameScenes.First && GameScenes.IsGameScene(firstScene)) GameServices.EnsureCreated(host.World);
         host.LoadScene(firstScene);
     });
+}
+catch (Exception e) when (e is not OutOfMemoryException)
+{
+    // MonoGame reports a video system that does not start (no display server behind DISPLAY, no GL) this way.
+    log.Error($"Opening the window failed: {e}");
+    Console.Error.WriteLine($"MosaicQuiz: cannot open a window: {e.Message}");
+    return ExitFailed;
+}
+using var _ = game;
+game.FirstFramePresented += () =>
+    console.Info($"First frame presented {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms after the program started");
 try
 {
     game.Run();
 }
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine($"MosaicQuiz: {e.Message}");
-    return ExitUsage;
-}
 finally
 {
     prefs.Save();
+}
+if (game.ScreenshotFailure is { } failed)
+{
+    Console.Error.WriteLine($"MosaicQuiz: cannot write the screenshot {options.Screenshot}: {failed.Message}");
+    return ExitFailed;
 }
 return game.Failure == null ? 0 : ExitFailed;

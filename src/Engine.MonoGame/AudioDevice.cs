@@ -16,8 +16,32 @@ public sealed class MonoGameAudioDevice : IAudioDevice
         using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
     }
 
-    /// <summary>The hardware device wrapped so no audio exception reaches the game, or a silent one.</summary>
-    public static IAudioDevice Create(ILog log) => GuardedAudioDevice.Create(() => new MonoGameAudioDevice(), log);
+    /// <summary>The hardware device wrapped so no audio exception reaches the game, or a silent one. Without any sign of
+    /// a sound output it goes silent at once: opening OpenAL then only makes the sound libraries print their errors.</summary>
+    public static IAudioDevice Create(ILog log)
+    {
+        if (!SoundOutputMayExist())
+        {
+            log.Info("No sound device or sound server found; the game runs silent.");
+            return new SilentAudioDevice();
+        }
+        return GuardedAudioDevice.Create(() => new MonoGameAudioDevice(), log);
+    }
+
+    /// <summary>Whether a sound server socket, a playback device or a chosen OpenAL driver is there (Linux; elsewhere
+    /// the system always has an output to try).</summary>
+    public static bool SoundOutputMayExist()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") is { Length: > 0 } || Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 })
+            return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (runtime is { Length: > 0 } && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return true;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (File.Exists("/etc/asound.conf") || (home.Length > 0 && File.Exists(Path.Combine(home, ".asoundrc")))) return true;
+        return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcmC*p").Any();
+    }
 
     public string Name => "OpenAL";
     public bool IsSilent => false;

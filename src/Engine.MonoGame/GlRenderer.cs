@@ -24,6 +24,7 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
     private int _batchCount;
     private Texture2D? _batchTexture;
     private TextRun _run;
+    private readonly Native.Gl _gl = new();
 
     public GlRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -102,9 +103,12 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
     }
 
     /// <summary>The last rendered canvas as straight-alpha RGBA rows, top first.</summary>
-    public byte[] ReadCanvas()
+    public unsafe byte[] ReadCanvas()
     {
         var data = new byte[Canvas.Width * Canvas.Height * 4];
+        // Software drivers rasterize on worker threads and a texture read does not always wait for them: without
+        // the finish, tiles of the canvas can still hold the clear colour or the previous frame.
+        _gl.Finish();
         Canvas.GetData(data);
         for (var i = 0; i < data.Length; i += 4)
         {
@@ -225,6 +229,14 @@ public static class Letterbox
         var scale = MathF.Min(windowWidth / CanvasSize.Width, windowHeight / CanvasSize.Height);
         var w = CanvasSize.Width * scale; var h = CanvasSize.Height * scale;
         return new Rect((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+    }
+
+    /// <summary>Canvas point (y up) to window pixel (y down), the inverse of <see cref="ToCanvas"/>.</summary>
+    public static NVector2 ToWindow(int windowWidth, int windowHeight, NVector2 canvas)
+    {
+        var r = Fit(windowWidth, windowHeight);
+        var scale = r.Width / CanvasSize.Width;
+        return new NVector2(r.X + canvas.X * scale, r.Y + (CanvasSize.Height - canvas.Y) * scale);
     }
 
     /// <summary>Window pixel (y down) to canvas point (y up).</summary>

@@ -21,8 +21,8 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
     private Action<GameHost>? _onStart;
     private GlRenderer? _renderer;
     private GameHost? _host;
-    private bool _mouseWasDown;
-    private Point _lastMouse = new(int.MinValue, int.MinValue);
+    private readonly PointerQueue _pointers;
+    private readonly List<WindowPointerEvent> _pointerEvents = new();
     private KeyboardState _lastKeys;
     private int _frame;
     private bool _presentedOnce;
@@ -35,22 +35,41 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _createHost = createHost;
         _onStart = onStart;
+        var (width, height) = FitDisplay(options);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             PreferMultiSampling = false,
             SynchronizeWithVerticalRetrace = !options.FixedStep,
         };
-        IsFixedTimeStep = options.FixedStep;
-        if (options.FixedStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        // One update per drawn frame: a fixed step that caught up with several updates a frame would land
+        // "--frames N" at a different game time on every run.
+        IsFixedTimeStep = false;
+        if (options.FixedStep) InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
+        _pointers = new PointerQueue();
+    }
+
+    /// <summary>The asked size, clamped to the display; without one, the default for the display.</summary>
+    private (int Width, int Height) FitDisplay(WindowOptions options)
+    {
+        var usable = Native.Displays.UsableBounds(Window.Handle);
+        if (options.Width is { } w && options.Height is { } h)
+        {
+            if (usable is not { } u || WindowSize.Clamp(w, h, u.Width, u.Height) is not { } clamped) return (w, h);
+            Engine.Log.Info($"The window {w}x{h} does not fit the display's usable {u.Width}x{u.Height}; it opens at {clamped.Width}x{clamped.Height}.");
+            return clamped;
+        }
+        return usable is { } d ? WindowSize.Default(d.Width, d.Height) : (WindowSize.PreferredWidth, WindowSize.PreferredHeight);
     }
 
     public GameHost Host => _host ?? throw new InvalidOperationException("The window has not started.");
     public GlRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window has not started.");
+    /// <summary>Raised once, after the first frame reached the screen.</summary>
+    public event Action? FirstFramePresented;
     /// <summary>Raised after each frame is drawn, with the frame's number from 1 (scripted runs and screenshots).</summary>
     public event Action<int>? FrameDrawn;
 
@@ -60,6 +79,9 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
     /// the frame's <see cref="Microsoft.Xna.Framework.Game.RunOneFrame"/> returns.
     /// </summary>
     public FrameTimes LastFrameTimes => new(_updateTicks, _drawTicks, _presentTicks);
+
+    /// <summary>Why the screenshot of the last frame could not be written, if it could not.</summary>
+    public Exception? ScreenshotFailure { get; private set; }
 
     /// <summary>Why the run failed, if it did (the window closes instead of crashing).</summary>
     public Exception? Failure { get; private set; }
@@ -122,7 +144,11 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
             FrameDrawn?.Invoke(_frame);
             if (_options.Frames > 0 && _frame >= _options.Frames)
             {
-                if (_options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+                if (_options.ScreenshotPath != null)
+                {
+                    try { SaveScreenshot(_options.ScreenshotPath); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { ScreenshotFailure = e; }
+                }
                 Exit();
             }
         }
@@ -137,18 +163,16 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
         _presentTicks += Stopwatch.GetTimestamp() - start;
         if (_presentedOnce) return;
         _presentedOnce = true;
-        Engine.Log.Info($"First frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after process start");
+        FirstFramePresented?.Invoke();
     }
 
-    /// <summary>Writes the current canvas as a PNG (folders created as needed).</summary>
+    /// <summary>Writes the current canvas as a PNG (folders created as needed), through a temporary file that is
+    /// removed again when the write fails.</summary>
     public void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var png = PngCodec.Encode((int)CanvasSize.Width, (int)CanvasSize.Height, Renderer.ReadCanvas());
-        var tmp = full + ".tmp";
-        File.WriteAllBytes(tmp, png);
-        File.Move(tmp, full, overwrite: true);
+        ScreenshotFile.Write(full, png);
     }
 
     /// <summary>Whether a failed frame closes the window (scripted runs keep it open and read <see cref="Failure"/>).</summary>
@@ -163,16 +187,20 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
 
     private void PollInput(GameHost host)
     {
-        if (!IsActive && !_options.FixedStep) { _mouseWasDown = false; }
-        var ms = Mouse.GetState();
+        _pointerEvents.Clear();
+        _pointers.Drain(_pointerEvents);
         var pp = GraphicsDevice.PresentationParameters;
-        var canvas = Letterbox.ToCanvas(pp.BackBufferWidth, pp.BackBufferHeight, ms.X, ms.Y);
-        var down = ms.LeftButton == ButtonState.Pressed;
-        if (down && !_mouseWasDown) host.Events.PointerDown(canvas);
-        else if (ms.Position != _lastMouse) host.Events.PointerMove(canvas);
-        if (!down && _mouseWasDown) host.Events.PointerUp(canvas);
-        _mouseWasDown = down;
-        _lastMouse = ms.Position;
+        foreach (var e in _pointerEvents)
+        {
+            var canvas = Letterbox.ToCanvas(pp.BackBufferWidth, pp.BackBufferHeight, e.X, e.Y);
+            switch (e.Kind)
+            {
+                case WindowPointerKind.Down: host.Events.PointerDown(canvas); break;
+                case WindowPointerKind.Move: host.Events.PointerMove(canvas); break;
+                case WindowPointerKind.Up: host.Events.PointerUp(canvas); break;
+                case WindowPointerKind.Wheel: host.Events.Scroll(canvas, new System.Numerics.Vector2(e.WheelX, e.WheelY)); break;
+            }
+        }
 
         var keys = Keyboard.GetState();
         foreach (var (xna, key) in KeyMap)
@@ -193,6 +221,7 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _pointers.Dispose();
         _host?.Dispose();
         _renderer?.Dispose();
         base.UnloadContent();

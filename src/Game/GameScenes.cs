@@ -16,6 +16,8 @@ public static class GameScenes
         (MainManager.SceneName, () => new MainScene()),
     ];
 
+    public static IEnumerable<string> Names => All.Select(s => s.Name);
+
     public static bool IsGameScene(string name) => Array.Exists(All, s => s.Name == name);
 
     public static void Register(SceneManager scenes)

@@ -42,6 +42,27 @@ public sealed class LevelWindowTests : IDisposable
         Assert.True(backdrop.R > 0.9f && backdrop.B < 0.6f, $"the warm backdrop shows beside the answers ({backdrop})");
     }
 
+    [Fact]
+    public void The_first_drawn_frame_after_switching_to_the_level_shows_the_level_set_up()
+    {
+        string[]? texts = null;
+        WindowRun.Run(() => new MosaicQuiz.Desktop.SampleScene(), (window, frame) =>
+        {
+            if (frame == 2) SceneManager.Load(MainManager.SceneName);
+            if (SceneManager.ActiveName != MainManager.SceneName) return true;
+            texts = window.Host.LastFrame.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text.Text).ToArray();
+            WindowRun.Screenshot(window, "level-first-frame");
+            return false;
+        }, configure: Boot);
+
+        // Not the scene's template: the level's number and full countdown, and no offline placeholder.
+        Assert.NotNull(texts);
+        Assert.Contains("Level 3", texts);
+        Assert.Contains("01:00", texts);
+        Assert.DoesNotContain("00:00", texts);
+        Assert.DoesNotContain(texts, t => t.StartsWith("No network connection", StringComparison.Ordinal));
+    }
+
     private void Boot(GameHost host)
     {
         _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);

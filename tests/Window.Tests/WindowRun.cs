@@ -32,7 +32,7 @@ public static class WindowRun
         Func<HostServices>? services = null)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "" && Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is null)
-            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
+            VideoDriver.UseOffscreen();
 
         GameHost CreateHost(IRenderBackend backend) =>
             new(backend, services?.Invoke() ?? new HostServices { Clock = new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)) });

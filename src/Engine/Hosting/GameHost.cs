@@ -16,8 +16,9 @@ public sealed class HostServices
 }
 
 /// <summary>
-/// Runs the frame loop: main-thread queue and input, Start of new components, Update, routines,
-/// systems (tweens), LateUpdate, destroy queue, scene switch, layout, draw.
+/// Runs the frame loop: main-thread queue, the scene switch asked for before this frame, input, Start of new
+/// components, Update, routines, systems (tweens), LateUpdate, destroy queue, layout, draw. A new scene is thus
+/// never drawn before its components have started.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -76,6 +77,7 @@ public sealed class GameHost : IDisposable
     {
         Time.Advance(Math.Max(0, deltaSeconds));
         MainThread.Drain(Engine.Log);
+        World.SwitchSceneIfRequested();
         Audio.Update(Math.Max(0, deltaSeconds));
         Events.Process(World);
         World.RunStartAndUpdate();
@@ -83,7 +85,6 @@ public sealed class GameHost : IDisposable
         World.RunSystems();
         World.RunLateUpdate();
         World.FlushDestroyQueue();
-        World.SwitchSceneIfRequested();
         World.RunLayout();
     }
 

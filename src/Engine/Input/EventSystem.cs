@@ -13,8 +13,8 @@ public sealed class EventSystem
     private Node? _pressTarget, _downHandler, _clickHandler, _dragHandler;
     private bool _pressed;
 
-    private enum RawKind { Down, Move, Up, KeyDown, KeyUp, Char }
-    private readonly record struct RawInput(RawKind Kind, Vector2 Position, Key Key, char Char);
+    private enum RawKind { Down, Move, Up, Scroll, KeyDown, KeyUp, Char }
+    private readonly record struct RawInput(RawKind Kind, Vector2 Position, Key Key, char Char, Vector2 Scroll = default);
 
     public EventSystem() => _event = new PointerEvent { EventSystem = this };
 
@@ -24,6 +24,8 @@ public sealed class EventSystem
     public void PointerDown(Vector2 canvas) => _queue.Enqueue(new RawInput(RawKind.Down, canvas, Key.None, '\0'));
     public void PointerMove(Vector2 canvas) => _queue.Enqueue(new RawInput(RawKind.Move, canvas, Key.None, '\0'));
     public void PointerUp(Vector2 canvas) => _queue.Enqueue(new RawInput(RawKind.Up, canvas, Key.None, '\0'));
+    /// <summary>A wheel turn over <paramref name="canvas"/>: wheel notches, y positive away from the user.</summary>
+    public void Scroll(Vector2 canvas, Vector2 notches) => _queue.Enqueue(new RawInput(RawKind.Scroll, canvas, Key.None, '\0', notches));
     public void KeyDown(Key key) => _queue.Enqueue(new RawInput(RawKind.KeyDown, default, key, '\0'));
     public void KeyUp(Key key) => _queue.Enqueue(new RawInput(RawKind.KeyUp, default, key, '\0'));
     public void TextInput(char c) => _queue.Enqueue(new RawInput(RawKind.Char, default, Key.None, c));
@@ -38,6 +40,7 @@ public sealed class EventSystem
                 case RawKind.Down: Down(world, raw.Position); break;
                 case RawKind.Move: Move(raw.Position); break;
                 case RawKind.Up: Up(world, raw.Position); break;
+                case RawKind.Scroll: Scroll(world, raw.Position, raw.Scroll); break;
                 case RawKind.KeyDown: Input.KeyDown(raw.Key); break;
                 case RawKind.KeyUp: Input.KeyUp(raw.Key); break;
                 case RawKind.Char: Input.Char(raw.Char); break;
@@ -92,6 +95,17 @@ public sealed class EventSystem
         }
         _pressTarget = _downHandler = _clickHandler = _dragHandler = null;
         _event.Dragging = false;
+    }
+
+    private void Scroll(World world, Vector2 p, Vector2 notches)
+    {
+        if (p != Input.PointerPosition) Move(p);
+        var handler = FindHandler<IScroll>(Raycaster.Raycast(world, p)?.Node);
+        var saved = (_event.Position, _event.ScrollDelta);
+        _event.Position = p;
+        _event.ScrollDelta = notches;
+        Send<IScroll>(handler, h => h.OnScroll(_event));
+        (_event.Position, _event.ScrollDelta) = saved;
     }
 
     private static Node? FindHandler<T>(Node? from) where T : class

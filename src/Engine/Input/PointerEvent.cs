@@ -11,6 +11,8 @@ public sealed class PointerEvent
     /// <summary>The raycast target hit when the pointer went down.</summary>
     public Node? PressTarget { get; internal set; }
     public bool Dragging { get; internal set; }
+    /// <summary>For <see cref="IScroll"/>: wheel notches turned, y positive away from the user.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
     /// <summary>The event system that sent the event (for focus: <see cref="MosaicEngine.EventSystem.Selected"/>).</summary>
     public EventSystem? EventSystem { get; internal set; }
     /// <summary>Set by a handler to stop the event reaching handlers further up the tree.</summary>
@@ -23,6 +25,7 @@ public interface IPointerClick { void OnPointerClick(PointerEvent e); }
 public interface IBeginDrag { void OnBeginDrag(PointerEvent e); }
 public interface IDrag { void OnDrag(PointerEvent e); }
 public interface IEndDrag { void OnEndDrag(PointerEvent e); }
+public interface IScroll { void OnScroll(PointerEvent e); }
 
 public enum Key
 {

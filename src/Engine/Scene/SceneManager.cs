@@ -1,6 +1,6 @@
 namespace MosaicEngine;
 
-/// <summary>Loads scenes by name. A load takes effect at the end of the frame.</summary>
+/// <summary>Loads scenes by name. A load takes effect at the start of the next frame, before its Start and Update.</summary>
 public sealed class SceneManager
 {
     private readonly Dictionary<string, Func<Scene>> _factories = new(StringComparer.Ordinal);

@@ -17,7 +17,7 @@ public enum ScrollMovement
 /// elastic or clamped edge. Content is a child of the viewport; positions are in the viewport's space.
 /// Put a <see cref="RectMask"/> on the viewport to clip drawing and hit tests to it.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDrag, IDrag, IEndDrag, IPointerDown
+public sealed class ScrollRect : Component, IBeginDrag, IDrag, IEndDrag, IPointerDown, IScroll
 {
     public RectTransform? Content;
     /// <summary>The visible area (the node's own rectangle when unset).</summary>
@@ -32,6 +32,8 @@ public sealed class ScrollRect : Component, IBeginDrag, IDrag, IEndDrag, IPointe
     public float DecelerationRate = 0.135f;
     /// <summary>Canvas units per second.</summary>
     public Vector2 Velocity;
+    /// <summary>Canvas units the content moves per wheel notch.</summary>
+    public float ScrollSensitivity = 80f;
     public event Action<Vector2>? OnValueChanged;
 
     private bool _dragging;
@@ -69,6 +71,21 @@ public sealed class ScrollRect : Component, IBeginDrag, IDrag, IEndDrag, IPointe
     }
 
     public void OnEndDrag(PointerEvent e) => _dragging = false;
+
+    /// <summary>The wheel moves the content towards what lies below (or, scrolling only sideways, to the right),
+    /// never past its bounds unless movement is unrestricted.</summary>
+    public void OnScroll(PointerEvent e)
+    {
+        if (Content == null || _dragging) return;
+        var wheel = e.ScrollDelta;
+        var move = Horizontal && !Vertical
+            ? new Vector2(-(MathF.Abs(wheel.X) > MathF.Abs(wheel.Y) ? wheel.X : -wheel.Y), 0)
+            : new Vector2(-wheel.X, -wheel.Y);
+        var position = Content.AnchoredPosition + move * ScrollSensitivity;
+        if (MovementType != ScrollMovement.Unrestricted) position += Offset(position - Content.AnchoredPosition);
+        Velocity = Vector2.Zero;
+        SetContentPosition(position);
+    }
 
     protected override void OnDisable()
     {

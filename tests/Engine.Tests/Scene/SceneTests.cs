@@ -6,7 +6,7 @@ namespace MosaicQuiz.Engine.Tests.Scene;
 public class SceneTests
 {
     [Fact]
-    public void Scene_switch_happens_at_end_of_frame_and_keeps_only_persistent_nodes()
+    public void Scene_switch_happens_at_the_next_frame_start_and_keeps_only_persistent_nodes()
     {
         using var host = TestHost.Create();
         var log = new List<string>();
@@ -34,6 +34,37 @@ public class SceneTests
         log.Clear();
         host.StepFrames(1);
         Assert.Contains("keep.Update", log);
+    }
+
+    [Fact]
+    public void The_first_drawn_frame_of_a_new_scene_shows_what_its_components_set_up_in_start()
+    {
+        using var host = TestHost.Create();
+        host.Host.Scenes.Register("Old", () => new DelegateScene("Old", root => Label(root, "old scene")));
+        host.Host.Scenes.Register("New", () => new DelegateScene("New", root => Label(root, "template").Node.Add<FillsInStart>()));
+        host.LoadScene(host.Host.Scenes.Create("Old"));
+        host.StepFrames(1);
+
+        SceneManager.Load("New");
+        Assert.Equal(["old scene"], DrawnTexts(host));
+        host.StepFrames(1);
+        Assert.Equal(["filled in Start"], DrawnTexts(host));
+    }
+
+    private static Text Label(Node root, string value)
+    {
+        var n = new Node("Label");
+        n.SetParent(root);
+        n.Rect.Stretch();
+        return n.Add<Text>(t => t.Value = value);
+    }
+
+    private static string[] DrawnTexts(TestHost host) =>
+        host.Host.LastFrame.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text.Text).ToArray();
+
+    private sealed class FillsInStart : Component
+    {
+        protected override void Start() => Node.Get<Text>()!.Value = "filled in Start";
     }
 
     [Fact]
