@@ -46,6 +46,7 @@ if (options.Screenshot is { } shot)
     }
 }
 // Without a display a screenshot renders offscreen; anything else would run invisibly.
+var videoDriverChosen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is { Length: > 0 };
 if (!DisplayCheck.HasDisplay())
 {
     if (options.Screenshot == null)
@@ -147,7 +148,8 @@ try
         // The home scene makes the persistent services itself; another game scene opened directly needs them first.
         if (firstScene != GameScenes.First && GameScenes.IsGameScene(firstScene)) GameServices.EnsureCreated(host.World);
         host.LoadScene(firstScene);
-    });
+    },
+    console);
 }
 catch (Exception e) when (e is not OutOfMemoryException)
 {
@@ -157,6 +159,14 @@ catch (Exception e) when (e is not OutOfMemoryException)
     return ExitFailed;
 }
 using var _ = game;
+fileLog.Info($"Video driver {game.VideoDriver}");
+// SDL falls back to a driver without a screen when the named display cannot be reached.
+if (game.IsOffscreen && options.Screenshot == null && !videoDriverChosen)
+{
+    Console.Error.WriteLine($"MosaicQuiz: no display could be opened (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}, " +
+                            $"WAYLAND_DISPLAY={Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}).");
+    return ExitFailed;
+}
 game.FirstFramePresented += () =>
     console.Info($"First frame presented {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms after the program started");
 try

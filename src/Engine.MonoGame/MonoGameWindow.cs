@@ -30,12 +30,13 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
 
     /// <param name="createHost">Builds the host around the renderer (services, scenes).</param>
     /// <param name="onStart">Runs once the host exists, before the first frame (load the first scene here).</param>
-    public MonoGameWindow(WindowOptions options, Func<IRenderBackend, GameHost> createHost, Action<GameHost>? onStart = null)
+    /// <param name="log">Where the window notes how it fitted the display (by default the engine's log).</param>
+    public MonoGameWindow(WindowOptions options, Func<IRenderBackend, GameHost> createHost, Action<GameHost>? onStart = null, ILog? log = null)
     {
         _options = options;
         _createHost = createHost;
         _onStart = onStart;
-        var (width, height) = FitDisplay(options);
+        var (width, height) = FitDisplay(options, log ?? Engine.Log);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -54,17 +55,22 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>The asked size, clamped to the display; without one, the default for the display.</summary>
-    private (int Width, int Height) FitDisplay(WindowOptions options)
+    private (int Width, int Height) FitDisplay(WindowOptions options, ILog log)
     {
         var usable = Native.Displays.UsableBounds(Window.Handle);
         if (options.Width is { } w && options.Height is { } h)
         {
             if (usable is not { } u || WindowSize.Clamp(w, h, u.Width, u.Height) is not { } clamped) return (w, h);
-            Engine.Log.Info($"The window {w}x{h} does not fit the display's usable {u.Width}x{u.Height}; it opens at {clamped.Width}x{clamped.Height}.");
+            log.Info($"The window {w}x{h} does not fit the display's usable {u.Width}x{u.Height}; it opens at {clamped.Width}x{clamped.Height}.");
             return clamped;
         }
         return usable is { } d ? WindowSize.Default(d.Width, d.Height) : (WindowSize.PreferredWidth, WindowSize.PreferredHeight);
     }
+
+    /// <summary>SDL's video driver, e.g. "x11", "wayland" or "offscreen".</summary>
+    public string VideoDriver => Native.Sdl.VideoDriver;
+    /// <summary>True when the window is on no screen (an offscreen or dummy driver).</summary>
+    public bool IsOffscreen => Native.Displays.IsVirtual(VideoDriver);
 
     public GameHost Host => _host ?? throw new InvalidOperationException("The window has not started.");
     public GlRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window has not started.");

@@ -7,21 +7,23 @@ public sealed class CommandLineWindowTests : IDisposable
 
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
 
-    public static TheoryData<string[], int, string> Cases => new()
+    /// <summary>Arguments, the display named (none, or one nobody serves), the exit code and a part of the message.</summary>
+    public static TheoryData<string[], string?, int, string> Cases => new()
     {
-        { ["--help"], 0, "--content-server URL" },
-        { ["--data-dir", "--frames", "3"], 2, "'--frames'" },
-        { ["--window", "32767x32767"], 2, "8192" },
-        { ["--window", "100x960"], 2, "180" },
-        { ["--scene", "nowhere"], 2, "known: Start, Main, Sample" },
-        { ["--frames", "2"], 1, "no display" },
+        { ["--help"], null, 0, "--content-server URL" },
+        { ["--data-dir", "--frames", "3"], null, 2, "'--frames'" },
+        { ["--window", "32767x32767"], null, 2, "8192" },
+        { ["--window", "100x960"], null, 2, "180" },
+        { ["--scene", "nowhere"], null, 2, "known: Start, Main, Sample" },
+        { ["--frames", "2"], null, 1, "no display" },
+        { ["--frames", "2"], ":77", 1, "no display could be opened (DISPLAY=:77" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Arguments_give_their_exit_code_and_a_message_naming_the_cause(string[] args, int exit, string message)
+    public void Arguments_give_their_exit_code_and_a_message_naming_the_cause(string[] args, string? display, int exit, string message)
     {
-        var run = DesktopProgram.Run(["--data-dir", Path.Combine(_folder, "data"), .. args], NoDisplay);
+        var run = DesktopProgram.Run(["--data-dir", Path.Combine(_folder, "data"), .. args], new Dictionary<string, string?>(NoDisplay) { ["DISPLAY"] = display });
         Assert.True(run.ExitCode == exit, run.Describe());
         Assert.Contains(message, run.Output + run.Errors);
     }
