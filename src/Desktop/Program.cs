@@ -29,12 +29,13 @@ if (options.Help)
 var firstScene = GameScenes.First;
 if (options.Scene is { } asked)
 {
-    firstScene = Array.Find(sceneNames, n => string.Equals(n, asked, StringComparison.OrdinalIgnoreCase))!;
-    if (firstScene == null)
+    var match = Array.Find(sceneNames, n => string.Equals(n, asked, StringComparison.OrdinalIgnoreCase));
+    if (match == null)
     {
         Console.Error.WriteLine($"MosaicQuiz: unknown scene '{asked}'; known: {string.Join(", ", sceneNames)}");
         return ExitUsage;
     }
+    firstScene = match;
 }
 if (options.Screenshot is { } shot)
 {
