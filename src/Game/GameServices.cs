@@ -38,35 +38,5 @@ public static class GameServices
     }
 
     /// <summary>Forgets every game singleton; tests share a process.</summary>
-    internal static void ResetForTests()
-    {
-        EnumEventSystem.ResetForTests();
-        DataManager.ResetForTests();
-        LanguageManager.ResetForTests();
-        AudioManager.ResetForTests();
-        FaithManager.ResetForTests();
-        FaithEventManager.ResetForTests();
-        TaskManager.ResetForTests();
-        LuckyWheelManager.ResetForTests();
-        OnlineManager.ResetForTests();
-        GameHead.ResetForTests();
-        NetworkPanel.ResetForTests();
-        PurchaseManager.ResetForTests();
-        OnlineRewardsDialog.ResetForTests();
-        StartManager.ResetForTests();
-        HomeBottom.ResetForTests();
-        AchievementManager.ResetForTests();
-        ChallengeManager.ResetForTests();
-        MainManager.ResetForTests();
-        TimeCount.ResetForTests();
-        QuestionBoard.ResetForTests();
-        AnswerBoard.ResetForTests();
-        RightDiamond.ResetForTests();
-        PropButtons.ResetForTests();
-        GuideManager.ResetForTests();
-        GuideRate.ResetForTests();
-        NoviceGiftDialog.ResetForTests();
-        FreeDiamondDialog.ResetForTests();
-        ShareDialog.ResetForTests();
-    }
+    internal static void ResetForTests() => Singletons.Reset();
 }

@@ -21,24 +21,9 @@ public delegate void OnFaithEvent(int key, object[]? param);
 /// </summary>
 public sealed class FaithEventManager
 {
-    private static readonly object mLock = new();
-    private static FaithEventManager? mInstance;
-
     private readonly EnumEventSystem _bus = new();
 
-    public static FaithEventManager Instance
-    {
-        get
-        {
-            lock (mLock) return mInstance ??= new FaithEventManager();
-        }
-    }
-
-    /// <summary>Drops the bus so the next use makes a fresh one; tests share a process.</summary>
-    internal static void ResetForTests()
-    {
-        lock (mLock) mInstance = null;
-    }
+    public static FaithEventManager Instance => Singletons.GetOrCreate(static () => new FaithEventManager());
 
     public static bool RegisterEvent<TKey>(TKey key, OnFaithEvent onEvent) where TKey : struct, Enum =>
         Instance.Register(ToInt(key), onEvent);

@@ -10,16 +10,11 @@ namespace MosaicQuiz.Game.Faith;
 /// </summary>
 public sealed partial class FaithManager
 {
-    private static FaithManager _instance = new();
-
     private IFaithScreens _screens = NoFaithScreens.Instance;
     private Random _random = new();
     private int _batchDepth;
 
-    public static FaithManager Instance => _instance;
-
-    /// <summary>A fresh manager; tests share a process.</summary>
-    internal static void ResetForTests() => _instance = new FaithManager();
+    public static FaithManager Instance => Singletons.GetOrCreate(static () => new FaithManager());
 
     /// <summary>The faith settings; null until <see cref="LoadFaithData"/> found a usable record.</summary>
     public FaithDataConfig? m_faithDataConfig { get; private set; }

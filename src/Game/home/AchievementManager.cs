@@ -26,22 +26,7 @@ public sealed class AchievementManager
     /// <summary>Score thresholds by achievement id 1 to 9.</summary>
     private static readonly int[] Thresholds = [50, 100, 200, 350, 500, 800, 1000, 1500, 2000];
 
-    private static readonly object mLock = new();
-    private static AchievementManager? mInstance;
-
-    public static AchievementManager Instance
-    {
-        get
-        {
-            lock (mLock) return mInstance ??= new AchievementManager();
-        }
-    }
-
-    /// <summary>Forgets the object; tests share a process.</summary>
-    internal static void ResetForTests()
-    {
-        lock (mLock) mInstance = null;
-    }
+    public static AchievementManager Instance => Singletons.GetOrCreate(static () => new AchievementManager());
 
     /// <summary>The nine achievements in id order; empty until <see cref="Init"/>.</summary>
     public List<Achievement> achievements = new();

@@ -17,7 +17,7 @@ public sealed partial class HomeBottom : Component
     public const float PressSeconds = 0.2f;
 
     /// <summary>A bar of the live home screen (the last one made); other screens select tab 1 through it.</summary>
-    public static HomeBottom? instance { get; private set; }
+    public static HomeBottom? instance => Singletons.Get<HomeBottom>();
 
     public Node PlayImageObject = null!;
     public Node FaithIconObject = null!;
@@ -35,14 +35,11 @@ public sealed partial class HomeBottom : Component
     /// <summary>The play button was pressed and the level is loading; further presses are ignored.</summary>
     public bool Is_Start;
 
-    /// <summary>Forgets the bar; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singletons.Join(this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     private static StartManager Hub => StartManager.instance ?? throw new InvalidOperationException("The home hub is not live.");

@@ -33,7 +33,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     public const int FirstCardId = 5001;
     public const int LastCardId = 5012;
 
-    public static StartManager? instance { get; private set; }
+    public static StartManager? instance => Singletons.Get<StartManager>();
 
     // Loading screen.
     public Node LoadingPart = null!;
@@ -113,12 +113,9 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
 
     private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The player data object does not exist yet.");
 
-    /// <summary>Forgets the hub; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         SdkManager.instance.InitSdk(Node.World!);
     }
 
@@ -134,7 +131,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
         if (TaskManager.Instance?.Home == this) TaskManager.Instance.Home = null;
         if (PurchaseManager.instance?.Screens == this) PurchaseManager.instance.UseScreens(null);
     }

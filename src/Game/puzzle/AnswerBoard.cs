@@ -23,7 +23,7 @@ public sealed partial class AnswerBoard : Component
     };
 
     /// <summary>The board of the live scene; null elsewhere.</summary>
-    public static AnswerBoard? instance { get; private set; }
+    public static AnswerBoard? instance => Singletons.Get<AnswerBoard>();
 
     public AnswerItem[] AnswerList = [];
     public Sprite[] NormalSprites = [], BetweenSprites = [], LightSprites = [], RightSprites = [], WrongSprites = [];
@@ -39,18 +39,15 @@ public sealed partial class AnswerBoard : Component
 
     private Sequence? _pop;
 
-    /// <summary>Forgets the board; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         AnswerPosList = AnswerList.Select(a => a.Rect.LocalPosition).ToList();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Fills and shows the buttons for the question of order <paramref name="nOrder"/>, each answer at a place

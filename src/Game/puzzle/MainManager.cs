@@ -23,7 +23,7 @@ public sealed partial class MainManager : Component, IFloatTips
     public const float InsertCardDelay = 0.1f;
 
     /// <summary>The hub of the live puzzle scene; null in every other scene.</summary>
-    public static MainManager? instance { get; private set; }
+    public static MainManager? instance => Singletons.Get<MainManager>();
 
     // Screens of the scene.
     public NetworkPanel m_networkPanel = null!;
@@ -43,9 +43,6 @@ public sealed partial class MainManager : Component, IFloatTips
     /// notice); each screen's issue adds its own.</summary>
     public List<Node> CountdownCovers = new();
 
-    /// <summary>Forgets the hub; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     /// <summary>The countdown stands still: the tutorial waits, a covering screen is open, or the card is inserted.</summary>
     public bool IsCountdownHeld =>
         (IsGuide && Data.GuideNormalStep is not (5 or 6))
@@ -56,7 +53,7 @@ public sealed partial class MainManager : Component, IFloatTips
 
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         ChallengeManager.instance?.Mode = ChallengeMode.None;
         CountdownCovers.Add(m_networkPanel.Node);
     }
@@ -80,7 +77,7 @@ public sealed partial class MainManager : Component, IFloatTips
     protected override void OnDestroy()
     {
         if (instance != this) return;
-        instance = null;
+        Singletons.Leave(this);
         if (DataManager.instance?.LevelSceneTips == this) DataManager.instance.LevelSceneTips = null;
     }
 

@@ -37,7 +37,7 @@ public sealed partial class QuestionBoard : Component
     private const float VordaPictureDy = -8, VordaCardBackY = 153;
 
     /// <summary>The board of the live scene; null elsewhere.</summary>
-    public static QuestionBoard? instance { get; private set; }
+    public static QuestionBoard? instance => Singletons.Get<QuestionBoard>();
 
     public bool isVordaGame;
     public bool IsShowTips;
@@ -72,12 +72,9 @@ public sealed partial class QuestionBoard : Component
     private Vector3 m_imageTipsLocalPos;
     private Sequence? _filling;
 
-    /// <summary>Forgets the board; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         m_imageTipsLocalPos = ImageTips.Rect.LocalPosition;
         TextNet.Value = LanguageManager.instance?.GetTextByKey("network_1", LanguageManager.DefaultText) ?? LanguageManager.DefaultText;
         BoardButton.OnClick += OnClickBigImageButton;
@@ -85,7 +82,7 @@ public sealed partial class QuestionBoard : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Clears the board and fills in the question of order <paramref name="nOrder"/> after <paramref name="fDelay"/> seconds.</summary>

@@ -21,7 +21,7 @@ public sealed partial class RightDiamond : Component
     public const float BubbleFlySeconds = 1f;
 
     /// <summary>The reward of the live scene; null elsewhere.</summary>
-    public static RightDiamond? instance { get; private set; }
+    public static RightDiamond? instance => Singletons.Get<RightDiamond>();
 
     public GoldFly m_goldFly = null!;
     public CanvasGroup Container = null!;
@@ -31,14 +31,11 @@ public sealed partial class RightDiamond : Component
     private Sequence? _line;
     private Sequence? _faith;
 
-    /// <summary>Forgets the reward; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singletons.Join(this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Pays the faith of a right answer and flies it from <paramref name="position"/> (the answer's world position).</summary>

@@ -21,7 +21,7 @@ public sealed partial class TimeCount : Component
     public const int NormalOrder = 5;
 
     /// <summary>The countdown of the live puzzle scene; null elsewhere.</summary>
-    public static TimeCount? instance { get; private set; }
+    public static TimeCount? instance => Singletons.Get<TimeCount>();
 
     public Image ImgTen = null!;
     public Image ImgOne = null!;
@@ -41,14 +41,11 @@ public sealed partial class TimeCount : Component
 
     private Sequence? _pop;
 
-    /// <summary>Forgets the countdown; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singletons.Join(this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     protected override void Update() => CountNumber();

@@ -22,23 +22,20 @@ public sealed class LuckyWheelManager : Component
     private const string DayCountKey = "lunckywheeldaycount";
     private const string GiftLandedKey = "lunckywheelisgetgift";
 
-    public static LuckyWheelManager? instance { get; private set; }
+    public static LuckyWheelManager? instance => Singletons.Get<LuckyWheelManager>();
 
     /// <summary>Draws the prize, its segment and the other segments' order.</summary>
     public Random Random { get; set; } = Random.Shared;
 
     private static IKeyValueStore Prefs => Engine.Prefs;
 
-    /// <summary>Forgets the object; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singletons.Join(this);
 
     protected override void Start() => UpdateWindow();
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>The stored spin state of the day: 0 <see cref="WheelState.Free"/>, 1 and 2 <see cref="WheelState.Video"/>, anything else <see cref="WheelState.Over"/>.</summary>

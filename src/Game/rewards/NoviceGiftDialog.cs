@@ -22,14 +22,11 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
     public const int StarterPackProductId = 121;
 
     /// <summary>The copy of the scene that is loaded.</summary>
-    public static NoviceGiftDialog? instance { get; private set; }
+    public static NoviceGiftDialog? instance => Singletons.Get<NoviceGiftDialog>();
 
     public bool IsOpen => Node.ActiveSelf;
 
-    /// <summary>Forgets the dialog; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singletons.Join(this);
 
     protected override void Start()
     {
@@ -38,7 +35,7 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     public void Show()

@@ -17,7 +17,7 @@ public sealed class OnlineManager : Component
     private const string DayKey = "onlinetimeday";
     private const string CountKey = "onlinetimecount";
 
-    public static OnlineManager? instance { get; private set; }
+    public static OnlineManager? instance => Singletons.Get<OnlineManager>();
 
     public OnlineConfig onlineConfig = new();
 
@@ -47,14 +47,11 @@ public sealed class OnlineManager : Component
         return node.Add<OnlineManager>(m => m.onlineConfig = RewardRecords.Read<OnlineConfig>(records, "OnlineConfig"));
     }
 
-    /// <summary>Forgets the object; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singletons.Join(this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Starts or resumes today's counting, once per object. A new day (or a day marker that does not read)

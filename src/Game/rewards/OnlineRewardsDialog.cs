@@ -16,7 +16,7 @@ public sealed class OnlineRewardsDialog : Component
 {
     public const string PopType = "OnlineRewardsDialog";
 
-    public static OnlineRewardsDialog? instance { get; private set; }
+    public static OnlineRewardsDialog? instance => Singletons.Get<OnlineRewardsDialog>();
 
     public Text TextCurDiamond = null!;
     public Text TitleText = null!;
@@ -26,14 +26,11 @@ public sealed class OnlineRewardsDialog : Component
 
     private Routine? _ticking;
 
-    /// <summary>Forgets the object; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singletons.Join(this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     public void Show()

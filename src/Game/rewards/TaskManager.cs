@@ -21,7 +21,7 @@ public sealed partial class TaskManager : Component
     /// <summary>The gift levels the records must hold (the dialog has five gift pictures).</summary>
     private const int TopGiftLevel = 5;
 
-    public static TaskManager? Instance { get; private set; }
+    public static TaskManager? Instance => Singletons.Get<TaskManager>();
 
     public int ExtraGiftLevel = 3;
     public int MaxGiftLevel = TopGiftLevel;
@@ -59,12 +59,9 @@ public sealed partial class TaskManager : Component
         });
     }
 
-    /// <summary>Forgets the object; tests share a process.</summary>
-    internal static void ResetForTests() => Instance = null;
-
     protected override void Awake()
     {
-        Instance = this;
+        Singletons.Join(this);
         Node.DontDestroyOnLoad(Node);
     }
 
@@ -78,7 +75,7 @@ public sealed partial class TaskManager : Component
     protected override void OnDestroy()
     {
         EnumEventSystem.UnRegisterEvent((int)TaskEvent.TaskDone, HandleTaskDone);
-        if (Instance == this) Instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>A gift is waiting to be handed out.</summary>

@@ -13,7 +13,7 @@ public sealed class AudioManager : Component
     public const string MusicStatusKey = "MusicStatus";
     public const string SoundStatusKey = "SoundStatus";
 
-    public static AudioManager? instance { get; private set; }
+    public static AudioManager? instance => Singletons.Get<AudioManager>();
 
     private SoundLibrary _sounds = SoundLibrary.None;
 
@@ -79,12 +79,9 @@ public sealed class AudioManager : Component
         return node.Add<AudioManager>(a => a._sounds = sounds ?? SoundLibrary.Load(Engine.Resources));
     }
 
-    /// <summary>Forgets the object; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         MusicSource = Engine.Audio.CreateSource("music");
         SoundsSource = Engine.Audio.CreateSource("sounds");
     }
@@ -93,7 +90,7 @@ public sealed class AudioManager : Component
     {
         MusicSource.Dispose();
         SoundsSource.Dispose();
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     public AudioClip? EffectClip(AudioEffect effect) =>

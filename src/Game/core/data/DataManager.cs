@@ -15,7 +15,7 @@ public sealed partial class DataManager : Component, IDynamicSuperPropertyProvid
 {
     public const string ObjectName = "DataManager";
 
-    public static DataManager? instance { get; private set; }
+    public static DataManager? instance => Singletons.Get<DataManager>();
 
     // Template values (the "DataManager" record).
     public bool IsWWE;
@@ -82,12 +82,9 @@ public sealed partial class DataManager : Component, IDynamicSuperPropertyProvid
         return node.Add<DataManager>(d => d._records = records);
     }
 
-    /// <summary>Forgets the object; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         Node.DontDestroyOnLoad(Node);
         ApplyTemplate(ReadRecord<DataManagerTemplate>(ObjectName));
     }
@@ -106,7 +103,7 @@ public sealed partial class DataManager : Component, IDynamicSuperPropertyProvid
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>A built-in record; an absent or unreadable one logs an error and yields the record's defaults.</summary>

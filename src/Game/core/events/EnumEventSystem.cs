@@ -7,24 +7,9 @@ public delegate void OnEvent(int key, object[]? param);
 /// <summary>The process-wide event bus: listeners register by integer key and are called in registration order.</summary>
 public sealed class EnumEventSystem
 {
-    private static readonly object mLock = new();
-    private static EnumEventSystem? mInstance;
-
     private readonly Dictionary<int, ListenerWrap> mAllListenerMap = new();
 
-    public static EnumEventSystem Instance
-    {
-        get
-        {
-            lock (mLock) return mInstance ??= new EnumEventSystem();
-        }
-    }
-
-    /// <summary>Drops the bus so the next read makes a fresh one; tests share a process.</summary>
-    internal static void ResetForTests()
-    {
-        lock (mLock) mInstance = null;
-    }
+    public static EnumEventSystem Instance => Singletons.GetOrCreate(static () => new EnumEventSystem());
 
     public static bool RegisterEvent(int key, OnEvent listener) => Instance.Register(key, listener);
     public static void UnRegisterEvent(int key, OnEvent listener) => Instance.UnRegister(key, listener);

@@ -24,7 +24,7 @@ public sealed class LanguageManager : Component, ILanguageFeatures
     /// <summary>Language keys by <see cref="CountryType"/> value.</summary>
     private static readonly string[] AbKeys = ["EN", "DE", "FR", "ES", "JP", "PT", "RU", "RO", "AB", "IT"];
 
-    public static LanguageManager? instance { get; private set; }
+    public static LanguageManager? instance => Singletons.Get<LanguageManager>();
 
     public List<Country> CountryList = new();
     public LanguageTextConfig TextConfig = new();
@@ -68,12 +68,9 @@ public sealed class LanguageManager : Component, ILanguageFeatures
         });
     }
 
-    /// <summary>Forgets the object; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         Node.DontDestroyOnLoad(Node);
         CheckContent();
         ChoosenCountry = CountryType.English;
@@ -88,7 +85,7 @@ public sealed class LanguageManager : Component, ILanguageFeatures
     protected override void OnDestroy()
     {
         if (instance != this) return;
-        instance = null;
+        Singletons.Leave(this);
         if (DataManager.instance?.Language == this) DataManager.instance.Language = null;
     }
 

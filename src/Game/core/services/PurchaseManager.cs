@@ -19,7 +19,7 @@ public sealed partial class PurchaseManager : Component
     public const string CatalogueRecord = "Assets/PurchaseInfo";
     public const string SpecialGoodsDayKey = "shopshowspecialgoodsday";
 
-    public static PurchaseManager? instance { get; private set; }
+    public static PurchaseManager? instance => Singletons.Get<PurchaseManager>();
 
     private IRecordTexts _records = null!;
     private IInAppStore _store = null!;
@@ -51,15 +51,12 @@ public sealed partial class PurchaseManager : Component
         });
     }
 
-    /// <summary>Forgets the object; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     /// <summary>Installs the live scene's spinner and reward dialog (null: no scene hub is live).</summary>
     public void UseScreens(IPurchaseScreens? screens) => _screens = screens ?? NoPurchaseScreens.Instance;
 
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         Node.DontDestroyOnLoad(Node);
         ProductsInfo = ReadCatalogue();
         InitializePurchasing();
@@ -67,7 +64,7 @@ public sealed partial class PurchaseManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Registers the catalogue with the store: the first product non-consumable, the rest consumable. Does

@@ -22,7 +22,7 @@ public sealed class SdkBridge : Component
 
     private float _sinceFlush;
 
-    public static SdkBridge? instance { get; internal set; }
+    public static SdkBridge? instance => Singletons.Get<SdkBridge>();
 
     public bool IsDebug;
 
@@ -37,7 +37,7 @@ public sealed class SdkBridge : Component
     protected override void Awake()
     {
         IsDebug = false;
-        instance = this;
+        Singletons.Join(this);
         Node.DontDestroyOnLoad(Node);
         SdkManager.instance.Platform.NativeMessages.Register(ObjectName, OnNativeMessage);
         if (SdkManager.instance.OnlineTime <= SdkManager.MaxOnlineSeconds) ScheduleTick();
@@ -55,7 +55,7 @@ public sealed class SdkBridge : Component
     {
         SdkManager.instance.Platform.NativeMessages.Unregister(ObjectName, OnNativeMessage);
         SdkManager.instance.Platform.Flush();
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Hands the bridge to the facade, which starts the primary analytics service on it.</summary>

@@ -27,17 +27,17 @@ public sealed partial class SdkManager
     private const string LastLoginDayKey = "gp_gbl_lastDay";
     private const string SettingsRecord = "sdk_config";
 
-    private static SdkManager _instance = new();
     private SdkServices? _services;
     private CloudPlayerDataMirror? _cloudMirror;
 
-    public static SdkManager instance => _instance;
+    public static SdkManager instance => Singletons.GetOrCreate(static () => new SdkManager());
 
-    /// <summary>A fresh facade on the given services; tests share a process.</summary>
+    /// <summary>A fresh facade on the given services in place of the live one, whose bridge is forgotten; tests
+    /// share a process.</summary>
     internal static void ResetForTests(SdkServices? services = null)
     {
-        _instance = new SdkManager { _services = services };
-        SdkBridge.instance = null;
+        Singletons.Join(new SdkManager { _services = services });
+        if (SdkBridge.instance is { } bridge) Singletons.Leave(bridge);
     }
 
     /// <summary>Sets the services the facade talks to; the host calls it before the start-up.</summary>

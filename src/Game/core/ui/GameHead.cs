@@ -18,7 +18,7 @@ public sealed partial class GameHead : Component
     public const float SlideSeconds = 0.5f;
 
     /// <summary>The bar of the live scene; null once its object is destroyed.</summary>
-    public static GameHead? instance { get; private set; }
+    public static GameHead? instance => Singletons.Get<GameHead>();
 
     public RectTransform DiamondImage = null!;
     public Text TextDiamond = null!;
@@ -50,12 +50,9 @@ public sealed partial class GameHead : Component
     /// <summary>True while a challenge game runs (the challenge's mode is not None); no challenge reads as None.</summary>
     public Func<bool> IsChallengeGame { get; set; } = () => false;
 
-    /// <summary>Forgets the bar; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         var rest = Container.Rect.LocalPosition;
         _shownY = rest.Y;
         Container.Rect.LocalPosition = rest with { Y = rest.Y + SlideHeight, Z = 0 };
@@ -65,7 +62,7 @@ public sealed partial class GameHead : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Slides the bar down into view; the buttons work once it is there.</summary>

@@ -17,7 +17,7 @@ public sealed partial class NetworkPanel : DialogBase
     public const int Retries = 3;
 
     /// <summary>The last notice made; null once its object is destroyed.</summary>
-    public static NetworkPanel? instance { get; private set; }
+    public static NetworkPanel? instance => Singletons.Get<NetworkPanel>();
 
     public Text TitleText = null!;
     public Text TipsText = null!;
@@ -31,14 +31,11 @@ public sealed partial class NetworkPanel : DialogBase
     /// <summary>Retries left.</summary>
     public int clickCount = Retries;
 
-    /// <summary>Forgets the notice; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singletons.Join(this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Opens the notice with <paramref name="tips"/> (the "network_1" text when empty) and pauses play;

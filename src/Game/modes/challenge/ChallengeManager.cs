@@ -22,7 +22,7 @@ public sealed class ChallengeManager : Component
     public const string FirstRedKey = "ChallengeFirstRed";
     public const string NextRedKey = "ChallengeNextRed";
 
-    public static ChallengeManager? instance { get; private set; }
+    public static ChallengeManager? instance => Singletons.Get<ChallengeManager>();
 
     /// <summary>The running challenge game's mode; set by the scenes that start and end one.</summary>
     public ChallengeMode Mode;
@@ -37,18 +37,15 @@ public sealed class ChallengeManager : Component
         return node.Add<ChallengeManager>();
     }
 
-    /// <summary>Forgets the object; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         Node.DontDestroyOnLoad(Node);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Marks the first window's shown mark as seen, else the second window's.</summary>

@@ -41,7 +41,7 @@ public sealed partial class GuideManager : Component
         ["QuestionBoard", "TimeCount", "AnswerBoard", "AnswerRight", "Time", "ClickTime", "Hint", "ClickHint", "", ""];
 
     /// <summary>The overlay of the live scene.</summary>
-    public static GuideManager? Instance { get; private set; }
+    public static GuideManager? Instance => Singletons.Get<GuideManager>();
 
     /// <summary>A lesson step has been shown in this scene.</summary>
     public bool IsNormalGuide { get; private set; }
@@ -59,14 +59,11 @@ public sealed partial class GuideManager : Component
 
     private Node[] StepPanels => [Step1, Step2, Step3, Step4, Step7.Node, Step8];
 
-    /// <summary>Forgets the overlay; tests share a process.</summary>
-    internal static void ResetForTests() => Instance = null;
-
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Singletons.Join(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Starts the lesson the stored step calls for: the first below step 5, the hint lesson from 5 to 8.</summary>

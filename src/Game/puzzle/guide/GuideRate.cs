@@ -24,7 +24,7 @@ public sealed partial class GuideRate : DialogBase
     public const string RefusalType = "GuideRateIT";
 
     /// <summary>The prompt of the live puzzle scene.</summary>
-    public static GuideRate? instance { get; private set; }
+    public static GuideRate? instance => Singletons.Get<GuideRate>();
 
     public Sprite StarDark = null!;
     public Sprite StarLight = null!;
@@ -39,19 +39,16 @@ public sealed partial class GuideRate : DialogBase
     /// <summary>The chosen stars, 1 to 5.</summary>
     public int m_starCount = StarCount;
 
-    /// <summary>Forgets the prompt; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         ImgTips.SetActive(false);
         LoveItBack.SetActive(true);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Opens the prompt, all five stars lit; <paramref name="action"/> runs when it closes.</summary>

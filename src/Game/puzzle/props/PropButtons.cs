@@ -28,7 +28,7 @@ public sealed partial class PropButtons : Component
     public const int VideoDiamonds = 50;
 
     /// <summary>The column of the live puzzle scene.</summary>
-    public static PropButtons? instance { get; private set; }
+    public static PropButtons? instance => Singletons.Get<PropButtons>();
 
     public Node BtOnline = null!;
     public GoldFly DiamondFly = null!;
@@ -53,12 +53,9 @@ public sealed partial class PropButtons : Component
 
     private Node[] Slid => [BtPropTime, BtOnline, BtPropHint, BtPropDelete, BtAd, BtTheme];
 
-    /// <summary>Forgets the column; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         foreach (var button in Slid) _restPlaces[button] = button.Rect.LocalPosition;
         if (LanguageManager.instance != null) LanguageManager.FillText(AdFreeText, "wheel_1");
         DiamondFly.Node.SetActive(false);
@@ -69,7 +66,7 @@ public sealed partial class PropButtons : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Slides the column in after <paramref name="fDelay"/> s; 0.3 s later, at a level's first question, the

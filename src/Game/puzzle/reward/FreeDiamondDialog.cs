@@ -18,7 +18,7 @@ public sealed partial class FreeDiamondDialog : DialogBase
     public const string Reason = nameof(FreeDiamondDialog);
 
     /// <summary>The offer of the live level scene; null in every other scene.</summary>
-    public static FreeDiamondDialog? instance { get; private set; }
+    public static FreeDiamondDialog? instance => Singletons.Get<FreeDiamondDialog>();
 
     public Text TitleText = null!;
     public Text NoShowTipsText = null!;
@@ -40,14 +40,11 @@ public sealed partial class FreeDiamondDialog : DialogBase
 
     private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The free-diamond offer needs the player data.");
 
-    /// <summary>Forgets the offer; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singletons.Join(this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     protected override void OnEnable()

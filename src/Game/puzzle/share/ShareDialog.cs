@@ -35,7 +35,7 @@ public sealed partial class ShareDialog : Component
     public const float InactiveAlpha = 0.5f;
 
     /// <summary>The dialog of the live level scene; null in every other scene.</summary>
-    public static ShareDialog? instance { get; private set; }
+    public static ShareDialog? instance => Singletons.Get<ShareDialog>();
 
     public Button CloseBtn = null!;
     /// <summary>Every one shows the share picture; the children of the first cover it while the puzzle is unsolved.</summary>
@@ -85,12 +85,9 @@ public sealed partial class ShareDialog : Component
 
     private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The share puzzle needs the player data.");
 
-    /// <summary>Forgets the dialog; tests share a process.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        Singletons.Join(this);
         CloseBtnLocalPos = CloseBtn.Rect.LocalPosition;
         BottomGoLocalPos = BottomPart.Rect.LocalPosition;
         _pieceHomes = PuzzleObjects.Select(p => p.LocalPosition).ToArray();
@@ -106,7 +103,7 @@ public sealed partial class ShareDialog : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Leave(this);
     }
 
     /// <summary>Opens the puzzle of <paramref name="wonChapter"/>, the chapter just completed (never below 1).</summary>
