@@ -5,8 +5,8 @@ namespace MosaicQuiz.Platform;
 /// <summary>
 /// The ad-mediation service on this machine. It keeps at most one loaded ad per unit and answers loads and shows as
 /// <see cref="Settings"/> say; a shown ad goes to the <see cref="Presenter"/>. While a full-screen ad is up the game's
-/// scaled time stands still (<see cref="Time.timeScale"/> 0), as a phone app is paused under an ad, and is restored
-/// when the ad closes. Every report is posted to the main thread and reaches the handlers at the next frame.
+/// scaled time stands still (a <see cref="Time.Pause"/> of its own), as a phone app is paused under an ad, and runs
+/// on when the ad closes. Every report is posted to the main thread and reaches the handlers at the next frame.
 /// </summary>
 public sealed class LocalAdNetwork(LocalAdSettings settings, IAdPresenter presenter, MainThreadQueue mainThread, ILog log) : IAdMediation
 {
@@ -21,7 +21,6 @@ public sealed class LocalAdNetwork(LocalAdSettings settings, IAdPresenter presen
     private readonly Dictionary<string, int> _loadRequests = new(StringComparer.Ordinal);
     private BannerState? _banner;
     private bool _initializing;
-    private float _timeScaleBefore = 1f;
 
     public event Action? SdkInitialized;
 
@@ -170,6 +169,7 @@ public sealed class LocalAdNetwork(LocalAdSettings settings, IAdPresenter presen
         }
 
         AdPresentation? ad = null;
+        var pause = Time.Pause("full-screen ad");
         ad = new AdPresentation(format, unit, placement, Settings,
             completed: () =>
             {
@@ -178,16 +178,11 @@ public sealed class LocalAdNetwork(LocalAdSettings settings, IAdPresenter presen
             clicked: () => mainThread.Post(() => events.RaiseClicked(unit, info)),
             closed: () =>
             {
-                if (Showing == ad)
-                {
-                    Showing = null;
-                    Time.timeScale = _timeScaleBefore;
-                }
+                pause.Dispose();
+                if (Showing == ad) Showing = null;
                 mainThread.Post(() => events.RaiseHidden(unit, info));
             });
         Showing = ad;
-        _timeScaleBefore = Time.timeScale;
-        Time.timeScale = 0f;
         mainThread.Post(() => events.RaiseDisplayed(unit, info));
         mainThread.Post(() => events.RaiseRevenuePaid(unit, info));
         Presenter.ShowFullScreen(ad);

@@ -17,8 +17,8 @@ public sealed partial class SdkManager
 
     private readonly Random _random = new();
 
-    /// <summary>The game's time scale from before the social network covered it; null while the game shows.</summary>
-    private float? _timeScaleUnderSocial;
+    /// <summary>Game time's pause while the social network covers the game; null while the game shows.</summary>
+    private PauseToken? _pauseUnderSocial;
 
     private ISocialNetwork Social => Platform.Social;
 
@@ -42,13 +42,12 @@ public sealed partial class SdkManager
     {
         if (!shown)
         {
-            _timeScaleUnderSocial ??= Time.timeScale;
-            Time.timeScale = 0f;
+            _pauseUnderSocial ??= Time.Pause("social network");
         }
-        else if (_timeScaleUnderSocial is { } before)
+        else
         {
-            _timeScaleUnderSocial = null;
-            Time.timeScale = before;
+            _pauseUnderSocial?.Dispose();
+            _pauseUnderSocial = null;
         }
     }
 
