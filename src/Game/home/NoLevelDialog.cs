@@ -9,6 +9,8 @@ namespace MosaicQuiz.Game.Home;
 public sealed partial class NoLevelDialog : DialogBase
 {
     public const string PopType = nameof(NoLevelDialog);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevel | PopFields.Scene, PopFields.ChapterLevel | PopFields.Scene);
     public const string Tips = "Congrats! All Level Cleared\uFF01Try More Fun Games Here:";
     public const string Go = "Go";
 
@@ -23,7 +25,7 @@ public sealed partial class NoLevelDialog : DialogBase
         TipsText.Value = Tips;
         GoText.Value = Go;
         ShowPanelEvent();
-        ScreenEvents.Show(PopType);
+        Events.Show();
     }
 
     public void OnBtClickGo()
@@ -32,14 +34,14 @@ public sealed partial class NoLevelDialog : DialogBase
         var link = gameurl != "" ? gameurl : DefaultLink();
         if (link != "") Engine.Device.OpenLink(link);
         else Engine.Log.Warn("No store page is set; the all-cleared notice's link opens nothing.");
-        ScreenEvents.Click(PopType, "GoButton");
+        Events.Click("GoButton");
     }
 
     public void OnBtClickClose()
     {
         Click();
         Node.SetActive(false);
-        ScreenEvents.Click(PopType, "CloseButton");
+        Events.Click("CloseButton");
     }
 
     private static string DefaultLink()

@@ -18,6 +18,9 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
 {
     public const string PopType = nameof(NoviceGiftDialog);
 
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder | PopFields.Scene,
+        PopFields.ChapterLevelOrder | PopFields.Scene);
+
     /// <summary>The catalogue product of the starter pack, the argument of the buy button.</summary>
     public const int StarterPackProductId = 121;
 
@@ -42,7 +45,7 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
     {
         ShowGoods(PurchaseManager.instance?.FindProduct(StarterPackProductId));
         ShowPanelEvent();
-        Log("pop_show");
+        Events.Show();
     }
 
     /// <summary>The buy button: the store buys product <paramref name="nIndex"/>; once it is paid and granted the
@@ -52,7 +55,7 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
         Click();
         if (PurchaseManager.instance is { } store) store.BuyProduct(nIndex, OnBought);
         else Engine.Log.Error("No store service exists; the starter pack cannot be bought.");
-        Log("pop_click", "BuyButton");
+        Events.Click("BuyButton");
     }
 
     public void OnClickCloseButton()
@@ -66,7 +69,7 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
             home.m_faithPanel?.CheckIfAutoFly();
         }
         EnumEventSystem.SendEvent((int)EnumEvent.Prop);
-        Log("pop_click", "CloseButton");
+        Events.Click("CloseButton");
     }
 
     private void OnBought()
@@ -76,20 +79,6 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
         if (StartManager.instance is not { } home) return;
         home.m_noviceBoxButton.SetActive(false);
         home.Is_CollectNoviceGift = true;
-    }
-
-    private static void Log(string eventName, string? button = null)
-    {
-        var fields = new Dictionary<string, object> { ["pop_type"] = PopType };
-        if (DataManager.instance is { } data)
-        {
-            fields["pop_chapter"] = data.CurrentChapter;
-            fields["pop_level"] = data.CurrentLevel;
-            fields["pop_order"] = data.CurrentOrder;
-        }
-        fields["pop_scene"] = StartManager.instance != null ? "Home" : "Game";
-        if (button != null) fields["pop_button_content"] = button;
-        SdkManager.instance.LogEvent(eventName, fields);
     }
 
     private static void Click() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);

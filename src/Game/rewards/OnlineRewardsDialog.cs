@@ -3,7 +3,7 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
-using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Rewards;
 
@@ -15,6 +15,9 @@ namespace MosaicQuiz.Game.Rewards;
 public sealed class OnlineRewardsDialog : Component
 {
     public const string PopType = "OnlineRewardsDialog";
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder, PopFields.ChapterLevelOrder,
+        showOwn: ["online_time"], clickButton: false);
 
     public static OnlineRewardsDialog? instance => Singletons.Get<OnlineRewardsDialog>();
 
@@ -44,7 +47,7 @@ public sealed class OnlineRewardsDialog : Component
         ShowPanelEvent();
         StopCoroutine(_ticking);
         _ticking = StartCoroutine(Ticking());
-        Log("pop_show", new Dictionary<string, object> { ["online_time"] = OnlineManager.instance?.OnlineTime ?? 0 });
+        Events.Show(("online_time", OnlineManager.instance?.OnlineTime ?? 0));
     }
 
     /// <summary>The end of the pop-in: the list scrolls again.</summary>
@@ -65,7 +68,7 @@ public sealed class OnlineRewardsDialog : Component
         EnumEventSystem.SendEvent((int)EnumEvent.PlayPause, 0);
         AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
         Node.SetActive(false);
-        Log("pop_click", new Dictionary<string, object>());
+        Events.Click(null);
     }
 
     /// <summary>The diamond text shows the balance.</summary>
@@ -81,15 +84,5 @@ public sealed class OnlineRewardsDialog : Component
             yield return Wait.SecondsRealtime(1f);
             RefreshOnlineTime();
         }
-    }
-
-    private static void Log(string eventName, Dictionary<string, object> fields)
-    {
-        var data = RewardRecords.Data;
-        fields["pop_type"] = PopType;
-        fields["pop_chapter"] = data.CurrentChapter;
-        fields["pop_level"] = data.CurrentLevel;
-        fields["pop_order"] = data.CurrentOrder;
-        SdkManager.instance.LogEvent(eventName, fields);
     }
 }

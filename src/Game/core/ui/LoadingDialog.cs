@@ -7,6 +7,8 @@ public sealed partial class LoadingDialog : Component
 {
     public const string PopType = nameof(LoadingDialog);
 
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevel | PopFields.Scene, PopFields.ChapterLevel);
+
     /// <summary>Clockwise, in degrees a second.</summary>
     public const float TurnSpeed = 150f;
 
@@ -15,7 +17,7 @@ public sealed partial class LoadingDialog : Component
     public void Show()
     {
         Node.SetActive(true);
-        ScreenEvents.Show(PopType);
+        Events.Show();
     }
 
     public void Hide() => Node.SetActive(false);

@@ -14,6 +14,8 @@ namespace MosaicQuiz.Game.Core.Ui;
 public sealed partial class NetworkPanel : DialogBase
 {
     public const string PopType = nameof(NetworkPanel);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevel | PopFields.Scene, PopFields.ChapterLevel | PopFields.Scene);
     public const int Retries = 3;
 
     /// <summary>The last notice made; null once its object is destroyed.</summary>
@@ -51,7 +53,7 @@ public sealed partial class NetworkPanel : DialogBase
         RetryButton.SetActive(true);
         ShowPanelEvent();
         EnumEventSystem.SendEvent((int)EnumEvent.PlayPause, 1);
-        ScreenEvents.Show(PopType);
+        Events.Show();
     }
 
     public void OnRetryButtonClick()
@@ -68,13 +70,13 @@ public sealed partial class NetworkPanel : DialogBase
         PlayClick();
         if (clickCount <= 0) RetryButton.SetActive(false);
         ShowPanelEvent();
-        ScreenEvents.Click(PopType, "RetryButton");
+        Events.Click("RetryButton");
     }
 
     public void OnQuitButtonCLick()
     {
         PlayClick();
-        ScreenEvents.Click(PopType, "QuitButton");
+        Events.Click("QuitButton");
         Engine.Device.Quit();
     }
 

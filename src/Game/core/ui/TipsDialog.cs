@@ -7,12 +7,14 @@ public sealed partial class TipsDialog : Component
 {
     public const string PopType = nameof(TipsDialog);
 
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevel | PopFields.Scene, PopFields.ChapterLevel);
+
     public Text TextTips = null!;
 
     /// <summary>Shows <paramref name="sTips"/> and opens the box.</summary>
     public void ShowTips(string sTips)
     {
-        ScreenEvents.Show(PopType);
+        Events.Show();
         TextTips.Value = sTips;
         Node.SetActive(true);
     }
@@ -20,7 +22,7 @@ public sealed partial class TipsDialog : Component
     /// <summary>The OK button: closes the box.</summary>
     public void OnClickBtClose()
     {
-        ScreenEvents.Click(PopType, "OKButton", withScene: false);
+        Events.Click("OKButton");
         Node.SetActive(false);
     }
 }

@@ -17,6 +17,8 @@ namespace MosaicQuiz.Game.Puzzle.End;
 public sealed partial class ChapterRewardDialog : Component
 {
     public const string PopType = nameof(ChapterRewardDialog);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevel, PopFields.Chapter, showOwn: ["pop_winNum"]);
     public const float NoThanksDelay = 1f, HandOverDelay = 0.2f, LightDegreesPerSecond = -20f;
 
     public static readonly (float Title, float Reward, float Video) PopDelays = (0.05f, 0.15f, 0.25f);
@@ -82,13 +84,7 @@ public sealed partial class ChapterRewardDialog : Component
         BtNo.Node.SetActive(false);
         StartCoroutine(ShowNo());
 
-        SdkManager.instance.LogEvent("pop_show", new Dictionary<string, object>
-        {
-            ["pop_type"] = PopType,
-            ["pop_chapter"] = data.CurrentChapter,
-            ["pop_level"] = data.CurrentLevel,
-            ["pop_winNum"] = data.CurrentWinNum,
-        });
+        Events.Show(("pop_winNum", data.CurrentWinNum));
     }
 
     /// <summary>The reward sentence: every "20" in <paramref name="text"/> becomes the reward, or else every "10".</summary>
@@ -182,13 +178,7 @@ public sealed partial class ChapterRewardDialog : Component
         BtNo.Interactable = bEnable;
     }
 
-    private void LogClick(string button) =>
-        SdkManager.instance.LogEvent("pop_click", new Dictionary<string, object>
-        {
-            ["pop_type"] = PopType,
-            ["pop_chapter"] = Data.CurrentChapter,
-            ["pop_button_content"] = button,
-        });
+    private static void LogClick(string button) => Events.Click(button);
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

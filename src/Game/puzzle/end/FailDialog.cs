@@ -16,6 +16,9 @@ namespace MosaicQuiz.Game.Puzzle.End;
 public sealed partial class FailDialog : Component
 {
     public const string PopType = nameof(FailDialog);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder, PopFields.ChapterLevel,
+        showOwn: ["question_id", "skip_type"]);
     public const int VideoDiamonds = 50;
     public const float TitleDelay = 0.05f, PulsingDelay = 0.15f, RetryDelay = 0.25f, BarSeconds = 1f;
 
@@ -111,11 +114,7 @@ public sealed partial class FailDialog : Component
             StartCoroutine(ShowQuit(variant.QuitAt));
         }
 
-        var fields = Fields();
-        fields["pop_order"] = data.CurrentOrder;
-        fields["question_id"] = Attempt.QuestionId;
-        fields["skip_type"] = skipType;
-        SdkManager.instance.LogEvent("pop_show", fields);
+        Events.Show(("question_id", Attempt.QuestionId), ("skip_type", skipType));
     }
 
     /// <summary>Skips the level after a rewarded video: no piece, and the streak stays lost.</summary>
@@ -218,19 +217,7 @@ public sealed partial class FailDialog : Component
         PopIn.ScaleItem(item, delay, end);
     }
 
-    private void LogClick(string button)
-    {
-        var fields = Fields();
-        fields["pop_button_content"] = button;
-        SdkManager.instance.LogEvent("pop_click", fields);
-    }
-
-    private static Dictionary<string, object> Fields() => new()
-    {
-        ["pop_type"] = PopType,
-        ["pop_chapter"] = Data.CurrentChapter,
-        ["pop_level"] = Data.CurrentLevel,
-    };
+    private static void LogClick(string button) => Events.Click(button);
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -18,6 +18,9 @@ namespace MosaicQuiz.Game.Puzzle.End;
 public sealed partial class LevelCompleteDialog : Component
 {
     public const string PopType = nameof(LevelCompleteDialog);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevel, PopFields.ChapterLevel,
+        showOwn: ["piece_num", "pop_winNum"]);
     public const int StarterPackDiamondLimit = 120;
     public const float PieceWait = 0.85f, PieceGrowSeconds = 0.25f, PieceStartScale = 3f;
     public const float BarSeconds = 0.8f, QuitDelay = 0.5f, ShareDelay = 3f;
@@ -117,14 +120,7 @@ public sealed partial class LevelCompleteDialog : Component
             if (Node.ActiveInHierarchy) StartCoroutine(ShowShareDialog());
         }
 
-        SdkManager.instance.LogEvent("pop_show", new Dictionary<string, object>
-        {
-            ["pop_type"] = PopType,
-            ["pop_chapter"] = data.CurrentChapter,
-            ["pop_level"] = data.CurrentLevel,
-            ["piece_num"] = count,
-            ["pop_winNum"] = data.CurrentWinNum,
-        });
+        Events.Show(("piece_num", count), ("pop_winNum", data.CurrentWinNum));
     }
 
     public void OnClickBtNext()
@@ -393,17 +389,7 @@ public sealed partial class LevelCompleteDialog : Component
         BtQuit.Interactable = on;
     }
 
-    private void LogClick(string button)
-    {
-        var data = Data;
-        SdkManager.instance.LogEvent("pop_click", new Dictionary<string, object>
-        {
-            ["pop_type"] = PopType,
-            ["pop_chapter"] = data.CurrentChapter,
-            ["pop_level"] = data.CurrentLevel,
-            ["pop_button_content"] = button,
-        });
-    }
+    private static void LogClick(string button) => Events.Click(button);
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
@@ -13,6 +14,9 @@ namespace MosaicQuiz.Game.Puzzle.End;
 public sealed partial class RecoveryDialog : Component
 {
     public const string PopType = nameof(RecoveryDialog);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder, PopFields.ChapterLevel,
+        showOwn: ["question_id"]);
     public const float NoThanksDelay = 1f;
     /// <summary>Diamond revives offered a day.</summary>
     public const int DiamondRevivesPerDay = 2;
@@ -61,10 +65,7 @@ public sealed partial class RecoveryDialog : Component
         ImgLoading.FillAmount = 1;
         m_bRunning = true;
 
-        var fields = Fields();
-        fields["pop_order"] = data.CurrentOrder;
-        fields["question_id"] = Attempt.QuestionId;
-        SdkManager.instance.LogEvent("pop_show", fields);
+        Events.Show(("question_id", Attempt.QuestionId));
     }
 
     protected override void Update() => CountNumber();
@@ -152,17 +153,5 @@ public sealed partial class RecoveryDialog : Component
         BtNo.Node.SetActive(true);
     }
 
-    private void LogClick(string button)
-    {
-        var fields = Fields();
-        fields["pop_button_content"] = button;
-        SdkManager.instance.LogEvent("pop_click", fields);
-    }
-
-    private static Dictionary<string, object> Fields() => new()
-    {
-        ["pop_type"] = PopType,
-        ["pop_chapter"] = Data.CurrentChapter,
-        ["pop_level"] = Data.CurrentLevel,
-    };
+    private static void LogClick(string button) => Events.Click(button);
 }

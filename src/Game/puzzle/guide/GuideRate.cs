@@ -23,6 +23,11 @@ public sealed partial class GuideRate : DialogBase
     public const string StarsType = "GuideRate";
     public const string RefusalType = "GuideRateIT";
 
+    private static readonly ScreenEvents LoveItEvents = new(LoveItType, PopFields.ChapterLevelOrder, PopFields.ChapterLevel);
+    private static readonly ScreenEvents StarsEvents = new(StarsType, PopFields.ChapterLevelOrder, PopFields.ChapterLevel,
+        clickOwn: ["rate_startnum"]);
+    private static readonly ScreenEvents RefusalEvents = new(RefusalType, PopFields.ChapterLevel, PopFields.ChapterLevel);
+
     /// <summary>The prompt of the live puzzle scene.</summary>
     public static GuideRate? instance => Singletons.Get<GuideRate>();
 
@@ -57,7 +62,7 @@ public sealed partial class GuideRate : DialogBase
         SetStars(StarCount);
         Closeaction = action;
         Node.SetActive(true);
-        Log("pop_show", LoveItType, ("pop_order", Order));
+        LoveItEvents.Show();
     }
 
     /// <summary>The first page's accept button: the star page pops in.</summary>
@@ -65,22 +70,22 @@ public sealed partial class GuideRate : DialogBase
     {
         LoveItBack.SetActive(false);
         ShowPanelEvent();
-        Log("pop_click", LoveItType, ("pop_button_content", "ContinueButton"));
-        Log("pop_show", StarsType, ("pop_order", Order));
+        LoveItEvents.Click("ContinueButton");
+        StarsEvents.Show();
     }
 
     /// <summary>The first page's refusal button.</summary>
     public void OnNotReallyButtonClick()
     {
         Close();
-        Log("pop_click", RefusalType, ("pop_button_content", "CloseButton"));
+        RefusalEvents.Click("CloseButton");
     }
 
     /// <summary>A star: lights it and those left of it.</summary>
     public void OnStarButtonClick(int count)
     {
         SetStars(count);
-        Log("pop_click", StarsType, ("pop_button_content", "StarButton"), ("rate_startnum", m_starCount));
+        StarsEvents.Click("StarButton", ("rate_startnum", m_starCount));
     }
 
     /// <summary>Rate: the store page for four or five stars (and the prompt closes), else the feedback mail (and it
@@ -88,7 +93,7 @@ public sealed partial class GuideRate : DialogBase
     public void OnRateButtonClick()
     {
         Click();
-        Log("pop_click", StarsType, ("pop_button_content", "RateButton"), ("rate_startnum", m_starCount));
+        StarsEvents.Click("RateButton", ("rate_startnum", m_starCount));
         if (m_starCount < StoreStars)
         {
             OpenFeedbackMail();
@@ -102,7 +107,7 @@ public sealed partial class GuideRate : DialogBase
     public void OnCloseButtonClick()
     {
         Close();
-        Log("pop_click", StarsType, ("pop_button_content", "CloseButton"));
+        StarsEvents.Click("CloseButton");
     }
 
     /// <summary>The feedback mail link: the address of the settings, the fixed subject and a body with the app's and
@@ -141,21 +146,7 @@ public sealed partial class GuideRate : DialogBase
         for (var i = 0; i < StarImages.Length; i++) StarImages[i].Sprite = i < m_starCount ? StarLight : StarDark;
     }
 
-    private static int Order => DataManager.instance?.CurrentOrder ?? 0;
-
     private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The rating prompt needs the player data.");
-
-    private static void Log(string eventName, string popType, params (string Key, object Value)[] extra)
-    {
-        var fields = new Dictionary<string, object> { ["pop_type"] = popType };
-        if (DataManager.instance is { } data)
-        {
-            fields["pop_chapter"] = data.CurrentChapter;
-            fields["pop_level"] = data.CurrentLevel;
-        }
-        foreach (var (key, value) in extra) fields[key] = value;
-        SdkManager.instance.LogEvent(eventName, fields);
-    }
 
     private static void Click() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

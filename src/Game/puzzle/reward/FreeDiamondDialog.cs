@@ -15,6 +15,9 @@ namespace MosaicQuiz.Game.Puzzle.Reward;
 public sealed partial class FreeDiamondDialog : DialogBase
 {
     public const string PopType = nameof(FreeDiamondDialog);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder, PopFields.ChapterLevelOrder,
+        clickOwn: ["choose_show"]);
     public const string Reason = nameof(FreeDiamondDialog);
 
     /// <summary>The offer of the live level scene; null in every other scene.</summary>
@@ -69,7 +72,7 @@ public sealed partial class FreeDiamondDialog : DialogBase
         CountText.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", Data.GetConfigurationTable().GameVideoVal);
         _opened = true;
         ShowPanelEvent();
-        OfferEvents.Show(PopType);
+        Events.Show();
     }
 
     /// <summary>The choice: flips it.</summary>
@@ -78,7 +81,7 @@ public sealed partial class FreeDiamondDialog : DialogBase
         PlayClick();
         ChooseShow = !ChooseShow;
         ChooseObject.SetActive(ChooseShow);
-        OfferEvents.Click(PopType, "NoShowButton", ("choose_show", ChooseShow));
+        Events.Click("NoShowButton", ("choose_show", ChooseShow));
     }
 
     /// <summary>The close button: closes without storing anything.</summary>
@@ -86,7 +89,7 @@ public sealed partial class FreeDiamondDialog : DialogBase
     {
         PlayClick();
         Node.SetActive(false);
-        OfferEvents.Click(PopType, "CloseButton", ("choose_show", ChooseShow));
+        Events.Click("CloseButton", ("choose_show", ChooseShow));
     }
 
     /// <summary>The video button: one request at a time; no video ready floats the "ad_1" tip and leaves the offer open.</summary>
@@ -101,7 +104,7 @@ public sealed partial class FreeDiamondDialog : DialogBase
             isClick = false;
             data.Is_ShowTipsPart();
         }
-        OfferEvents.Click(PopType, "VideoButton", ("choose_show", ChooseShow));
+        Events.Click("VideoButton", ("choose_show", ChooseShow));
     }
 
     /// <summary>The choice is stored, the diamonds granted and flown; the offer closes when they land.</summary>

@@ -15,6 +15,9 @@ public sealed partial class NoPropDialog : DialogBase
 {
     public const string PopType = nameof(NoPropDialog);
 
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder, PopFields.ChapterLevelOrder,
+        showOwn: ["prop_type"], clickOwn: ["prop_type"]);
+
     public Text TipsText = null!;
     public Text FreeText = null!;
     public Image PropImage = null!;
@@ -62,7 +65,7 @@ public sealed partial class NoPropDialog : DialogBase
         PropImage.Sprite = type == PropType.Hint ? HintSprite : DeleteSprite;
         _opened = true;
         ShowPanelEvent();
-        OfferEvents.Show(PopType, ("prop_type", (int)propType));
+        Events.Show(("prop_type", (int)propType));
     }
 
     /// <summary>The video button: the prop's placement; no video ready floats the "ad_1" tip and leaves the offer open.</summary>
@@ -83,14 +86,14 @@ public sealed partial class NoPropDialog : DialogBase
             isClick = false;
             data.Is_ShowTipsPart();
         }
-        OfferEvents.Click(PopType, "VideoButton", ("prop_type", (int)propType));
+        Events.Click("VideoButton", ("prop_type", (int)propType));
     }
 
     public void OnClickBtClose()
     {
         PlayClick();
         Node.SetActive(false);
-        OfferEvents.Click(PopType, "CloseButton", ("prop_type", (int)propType));
+        Events.Click("CloseButton", ("prop_type", (int)propType));
     }
 
     private void VideoPaid()

@@ -17,6 +17,9 @@ namespace MosaicQuiz.Game.Puzzle.Reward;
 public sealed partial class RewardDialog : DialogBase
 {
     public const string PopType = nameof(RewardDialog);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder | PopFields.Scene,
+        PopFields.ChapterLevelOrder | PopFields.Scene, showOwn: ["pop_reason"]);
     public const string CollectButton = "CollectButton";
     public const int TwoRowsAbove = 3;
     /// <summary><see cref="DataManager.ProgressBarNum"/> at which a close asks the faith page to fly its bubbles in.</summary>
@@ -126,9 +129,7 @@ public sealed partial class RewardDialog : DialogBase
 
         home?.BtNoAds.Node.SetActive(!data.RemoveAds);
 
-        var fields = Fields(data);
-        fields["pop_reason"] = sPlace;
-        SdkManager.instance.LogEvent("pop_show", fields);
+        Events.Show(("pop_reason", sPlace));
     }
 
     /// <summary>The collect button: flies the diamonds (if any) and closes.</summary>
@@ -139,9 +140,7 @@ public sealed partial class RewardDialog : DialogBase
         if (m_bCoinAdd) FlyCoin(CloseAfterFly);
         else CloseAtOnce();
 
-        var fields = Fields(Data);
-        fields["pop_button_content"] = CollectButton;
-        SdkManager.instance.LogEvent("pop_click", fields);
+        Events.Click(CollectButton);
 
         if (!KeepPausedUnder.Exists(n => n.ActiveInHierarchy)) EnumEventSystem.SendEvent((int)EnumEvent.PlayPause, [0]);
     }
@@ -245,15 +244,6 @@ public sealed partial class RewardDialog : DialogBase
         foreach (var counter in BalanceCounters)
             if (counter.Node.ActiveInHierarchy) counter.Value = balance;
     }
-
-    private static Dictionary<string, object> Fields(DataManager data) => new()
-    {
-        ["pop_type"] = PopType,
-        ["pop_chapter"] = data.CurrentChapter,
-        ["pop_level"] = data.CurrentLevel,
-        ["pop_order"] = data.CurrentOrder,
-        ["pop_scene"] = StartManager.instance != null ? "Home" : "Game",
-    };
 
     private static string Format(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

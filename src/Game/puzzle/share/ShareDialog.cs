@@ -20,6 +20,8 @@ namespace MosaicQuiz.Game.Puzzle.Share;
 public sealed partial class ShareDialog : Component
 {
     public const string PopType = nameof(ShareDialog);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevel, PopFields.ChapterLevel);
     public const string LevelSceneName = "Main";
     public const string HomeSceneName = "Start";
     public const string WritePermission = "android.permission.WRITE_EXTERNAL_STORAGE";
@@ -140,7 +142,7 @@ public sealed partial class ShareDialog : Component
         ShowPicture(data, c);
         NextButton.SetActive(c % 2 == 1);
         m_savePath = SavePath(c);
-        ScreenEvents.Show(PopType, withScene: false);
+        Events.Show();
     }
 
     /// <summary>A piece was dropped on its own place; the fourth solves the puzzle. A place already filled counts
@@ -163,7 +165,7 @@ public sealed partial class ShareDialog : Component
     {
         if (!isClick || _leaving) return;
         _leaving = true;
-        ScreenEvents.Click(PopType, "ShareButton", withScene: false);
+        Events.Click("ShareButton");
         var sdk = SdkManager.instance;
         var link = sdk.GetShareLink(Data.GetShareId().ToString(CultureInfo.InvariantCulture));
         sdk.FBShareLink(link, result =>
@@ -178,7 +180,7 @@ public sealed partial class ShareDialog : Component
     public void OnClickBtnSave()
     {
         if (!isClick) return;
-        ScreenEvents.Click(PopType, "SaveButton", withScene: false);
+        Events.Click("SaveButton");
         if (!CheckPermission(WritePermission, "writeFlag") || !CheckPermission(ReadPermission, "readFlag")) return;
         Engine.Log.Info("[ShareDown Log] permission is ok.");
         if (AppFiles.Exists(m_savePath))
@@ -202,7 +204,7 @@ public sealed partial class ShareDialog : Component
             _videoRequested = false;
             data.Is_ShowTipsPart();
         }
-        ScreenEvents.Click(PopType, "VideoSaveButton", withScene: false);
+        Events.Click("VideoSaveButton");
     }
 
     public void OnClickPanelBtClose()
@@ -379,7 +381,7 @@ public sealed partial class ShareDialog : Component
         if (_leaving) return false;
         _leaving = true;
         PlayClick();
-        ScreenEvents.Click(PopType, button, withScene: false);
+        Events.Click(button);
         return true;
     }
 

@@ -1,0 +1,69 @@
+using System.Reflection;
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Tests.Ui;
+
+public sealed class ScreenEventsTests : UiTest
+{
+    private const string Where = "pop_chapter pop_level";
+    private const string WhereOrder = "pop_chapter pop_level pop_order";
+
+    /// <summary>Every pop type: the fields of its "pop_show" and of its "pop_click" (beside "pop_type").</summary>
+    public static TheoryData<string, string, string> PopTypes => new()
+    {
+        { "NetworkPanel", $"{Where} pop_scene", $"{Where} pop_scene pop_button_content" },
+        { "NoLevelDialog", $"{Where} pop_scene", $"{Where} pop_scene pop_button_content" },
+        { "TipsDialog", $"{Where} pop_scene", $"{Where} pop_button_content" },
+        { "LoadingDialog", $"{Where} pop_scene", $"{Where} pop_button_content" },
+        { "ShareDialog", Where, $"{Where} pop_button_content" },
+        { "NoPropDialog", $"{WhereOrder} prop_type", $"{WhereOrder} prop_type pop_button_content" },
+        { "FreeDiamondDialog", WhereOrder, $"{WhereOrder} choose_show pop_button_content" },
+        { "OnlineRewardsDialog", $"{WhereOrder} online_time", WhereOrder },
+        { "NoviceGiftDialog", $"{WhereOrder} pop_scene", $"{WhereOrder} pop_scene pop_button_content" },
+        { "FailDialog", $"{WhereOrder} question_id skip_type", $"{Where} pop_button_content" },
+        { "RecoveryDialog", $"{WhereOrder} question_id", $"{Where} pop_button_content" },
+        { "LevelCompleteDialog", $"{Where} piece_num pop_winNum", $"{Where} pop_button_content" },
+        { "ChapterRewardDialog", $"{Where} pop_winNum", "pop_chapter pop_button_content" },
+        { "RewardDialog", $"{WhereOrder} pop_scene pop_reason", $"{WhereOrder} pop_scene pop_button_content" },
+        { "GuideRateLoveIt", WhereOrder, $"{Where} pop_button_content" },
+        { "GuideRate", WhereOrder, $"{Where} rate_startnum pop_button_content" },
+        { "GuideRateIT", Where, $"{Where} pop_button_content" },
+    };
+
+    private static Dictionary<string, ScreenEvents> Declared() =>
+        typeof(ScreenEvents).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => f.FieldType == typeof(ScreenEvents))
+            .Select(f => (ScreenEvents)f.GetValue(null)!)
+            .ToDictionary(e => e.PopType);
+
+    [Fact]
+    public void Every_declared_pop_type_is_in_the_table()
+    {
+        var table = PopTypes.Select(row => (string)row[0]).Order();
+        Assert.Equal(table, Declared().Keys.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(PopTypes))]
+    public void A_pop_type_logs_exactly_its_fields(string popType, string showFields, string clickFields)
+    {
+        var events = Declared()[popType];
+        Data.CurrentChapter = 3;
+        Data.CurrentLevel = 2;
+
+        events.Show(events.ShowOwn.Select(name => (name, (object)1)).ToArray());
+        events.Click(events.ClickButton ? "AButton" : null, events.ClickOwn.Select(name => (name, (object)1)).ToArray());
+
+        Assert.Equal(Split(showFields), Fields(ScreenEvents.ShowEvent, popType));
+        Assert.Equal(Split(clickFields), Fields(ScreenEvents.ClickEvent, popType));
+        Assert.DoesNotContain(Host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    private IEnumerable<string> Fields(string eventName, string popType) =>
+        Assert.Single(Sink.Records, r => r.Event == eventName && Equals(r.Properties["pop_type"], popType))
+            .Properties.Keys.Where(k => k != "pop_type").Order();
+
+    private static IEnumerable<string> Split(string fields) => fields.Split(' ').Order();
+}
