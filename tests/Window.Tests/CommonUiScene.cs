@@ -33,13 +33,13 @@ public sealed class CommonUiScene : Scene
 
         var ui = ViewBuilder.Current;
         ui.Image(root, "Backdrop", Skin.SceneBackdrop(data.GetGameThemeType().Back), Place.Fill());
-        Head = GameHead.Create(root, ui);
+        Head = ui.Create<GameHead>(root);
         Head.SettingsTarget = () => { };
         Dialog = SampleDialog.Create(root, ui);
-        Notice = NetworkPanel.Create(root, ui);
-        Toast = TipsFloatDialog.Create(root, ui);
-        Loading = LoadingDialog.Create(root, ui);
-        Fly = GoldFly.Create(root, ui);
+        Notice = ui.Create<NetworkPanel>(root);
+        Toast = ui.Create<TipsFloatDialog>(root);
+        Loading = ui.Create<LoadingDialog>(root);
+        Fly = ui.Create<GoldFly>(root);
     }
 }
 

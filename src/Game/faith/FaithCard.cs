@@ -1,6 +1,7 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Faith;
 
@@ -44,7 +45,7 @@ public sealed partial class FaithCard : DialogBase
     /// <summary>Sets the whole look from the card row and the card's stored status.</summary>
     public void InitWithConfig(LuckyCardConfig config, bool bOnlyShow)
     {
-        var data = DataManager.instance ?? throw new InvalidOperationException("A lucky card needs the player data.");
+        var data = Data;
         var faith = FaithManager.Instance;
         _bOnlyShowed = bOnlyShow;
         _faithCardID = config.ID;

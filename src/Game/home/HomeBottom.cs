@@ -48,7 +48,7 @@ public sealed partial class HomeBottom : Component
     public void OnClickBottomSelect(int idx)
     {
         if (idx == m_index) return;
-        AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
+        AudioManager.PlayClick();
         var hub = Hub;
         switch (idx)
         {

@@ -3,19 +3,11 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Home;
 
-public sealed partial class NoLevelDialog
+public sealed partial class NoLevelDialog : IView
 {
-    /// <summary>Makes the closed notice under <paramref name="parent"/> (a full-canvas node).</summary>
-    public static NoLevelDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(NoLevelDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<NoLevelDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
         var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(620, 600, 0, 10)).Node;

@@ -30,7 +30,7 @@ public sealed partial class NoLevelDialog : DialogBase
 
     public void OnBtClickGo()
     {
-        Click();
+        AudioManager.PlayClick();
         var link = gameurl != "" ? gameurl : DefaultLink();
         if (link != "") Engine.Device.OpenLink(link);
         else Engine.Log.Warn("No store page is set; the all-cleared notice's link opens nothing.");
@@ -39,7 +39,7 @@ public sealed partial class NoLevelDialog : DialogBase
 
     public void OnBtClickClose()
     {
-        Click();
+        AudioManager.PlayClick();
         Node.SetActive(false);
         Events.Click("CloseButton");
     }
@@ -49,6 +49,4 @@ public sealed partial class NoLevelDialog : DialogBase
         var page = SdkManager.instance.DefaultDownloadLink;
         return page == "" ? "" : page + "&hl=None";
     }
-
-    private static void Click() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

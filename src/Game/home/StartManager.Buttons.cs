@@ -1,6 +1,8 @@
 using MosaicEngine;
+using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Home;
 
@@ -42,7 +44,7 @@ public sealed partial class StartManager
     /// whether the level scene is on its way.</summary>
     public bool OnClickBtPlay()
     {
-        Click();
+        AudioManager.PlayClick();
         var data = Data;
         if (data.LevelTableProblem != null)
         {
@@ -67,31 +69,31 @@ public sealed partial class StartManager
 
     public void OnClickBtAvatarIcon()
     {
-        Click();
+        AudioManager.PlayClick();
         m_panelGamePlayer?.Show();
     }
 
     public void OnClickBtAchievemet()
     {
-        Click();
+        AudioManager.PlayClick();
         m_dialogAchievement?.Show();
     }
 
     public void OnClickBtCollect()
     {
-        Click();
+        AudioManager.PlayClick();
         m_dialogCollect?.Show();
     }
 
     public void OnClickBtChallenge()
     {
-        Click();
+        AudioManager.PlayClick();
         m_dialogChallenge?.Show(false);
     }
 
     public void OnClickBtSpread()
     {
-        Click();
+        AudioManager.PlayClick();
         m_dialogSpread?.ShowDialog();
     }
 
@@ -102,7 +104,7 @@ public sealed partial class StartManager
 
     public void OnClickNoviceBoxButton()
     {
-        Click();
+        AudioManager.PlayClick();
         m_dialogNoviceGift?.Show();
     }
 
@@ -111,7 +113,7 @@ public sealed partial class StartManager
 
     public void OnClickFreeDiamondButton()
     {
-        Click();
+        AudioManager.PlayClick();
         Release(FreeDiamondButton);
         m_dialogDiamondActivity?.Show();
     }
@@ -121,21 +123,21 @@ public sealed partial class StartManager
 
     public void OnClickBtNoAds()
     {
-        Click();
+        AudioManager.PlayClick();
         m_dialogNoAds?.ShowAdsControlPanel(() => BtNoAds.Node.SetActive(!Data.RemoveAds));
     }
 
     public void OnClickBtInfiniteMode()
     {
-        Click();
+        AudioManager.PlayClick();
         LoadScene(EndlessSceneName);
     }
 
     public void OnClickBtTest() => TestDialog?.Show();
 
-    public void OnClickBtOnlineReward() => Click();
+    public void OnClickBtOnlineReward() => AudioManager.PlayClick();
 
-    public void OnClickVipButton() => Click();
+    public void OnClickVipButton() => AudioManager.PlayClick();
 
     private static void Press(Node button) => button.Rect.ScaleTo(HomeBottom.PressScale, HomeBottom.PressSeconds).SetTarget(button);
 

@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Modes.Challenge;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Home;
 

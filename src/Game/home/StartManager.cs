@@ -9,6 +9,7 @@ using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Rewards;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Home;
 
@@ -111,7 +112,6 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     /// <summary>Picks the loading picture.</summary>
     public Random Random { get; set; } = Random.Shared;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The player data object does not exist yet.");
 
     protected override void Awake()
     {
@@ -363,6 +363,4 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     }
 
     private static string Text(string key) => LanguageManager.instance?.GetTextByKey(key, LanguageManager.DefaultText) ?? LanguageManager.DefaultText;
-
-    private static void Click() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

@@ -19,13 +19,13 @@ public sealed class StartScene : Scene
         wheel.SetParent(root);
         wheel.Add<LuckyWheelManager>();
         var hub = StartManager.Create(root, ui);
-        GameHead.Create(root, ui);
-        hub.m_dialogNoLevel = NoLevelDialog.Create(root, ui);
-        hub.m_dialogTips = TipsDialog.Create(root, ui);
-        hub.m_dialogLoading = LoadingDialog.Create(root, ui);
-        hub.m_dialogReward = Puzzle.Reward.RewardDialog.Create(root, ui);
-        hub.m_networkPanel = NetworkPanel.Create(root, ui);
-        hub.FloatDialog = TipsFloatDialog.Create(root, ui);
-        hub.m_dialogNoviceGift = NoviceGiftDialog.Create(root, ui);
+        ui.Create<GameHead>(root);
+        hub.m_dialogNoLevel = ui.Create<NoLevelDialog>(root);
+        hub.m_dialogTips = ui.Create<TipsDialog>(root);
+        hub.m_dialogLoading = ui.Create<LoadingDialog>(root);
+        hub.m_dialogReward = ui.Create<Puzzle.Reward.RewardDialog>(root);
+        hub.m_networkPanel = ui.Create<NetworkPanel>(root);
+        hub.FloatDialog = ui.Create<TipsFloatDialog>(root);
+        hub.m_dialogNoviceGift = ui.Create<NoviceGiftDialog>(root);
     }
 }

@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Puzzle.Guide;
 using MosaicQuiz.Game.Puzzle.Props;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -59,7 +60,7 @@ public sealed partial class MainManager
         },
     };
 
-    internal void BuildGuide(ViewBuilder ui, Node canvas) => m_guideManager = GuideManager.Create(canvas, ui);
+    internal void BuildGuide(ViewBuilder ui, Node canvas) => m_guideManager = ui.Create<GuideManager>(canvas);
 
     /// <summary>The bus key <c>GuideStep</c> with the step that has just ended.</summary>
     public void OnGuideStep(int key, object[]? param)

@@ -20,9 +20,9 @@ public sealed partial class MainManager
     /// while they are open.</summary>
     internal void BuildProps(ViewBuilder ui, Node canvas)
     {
-        m_propButtons = PropButtons.Create(canvas, ui);
-        m_guideRate = GuideRate.Create(canvas, ui);
-        m_dialogNoviceGift = NoviceGiftDialog.Create(canvas, ui);
+        m_propButtons = ui.Create<PropButtons>(canvas);
+        m_guideRate = ui.Create<GuideRate>(canvas);
+        m_dialogNoviceGift = ui.Create<NoviceGiftDialog>(canvas);
         CountdownCovers.Add(m_guideRate.Node);
         CountdownCovers.Add(m_dialogNoviceGift.Node);
     }

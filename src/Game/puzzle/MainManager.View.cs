@@ -39,7 +39,7 @@ public sealed partial class MainManager
         ProfitEffect1001 = Burst(ui, holder, nameof(ProfitEffect1001), DeleteBurstPlace, Skin.White, emitting: false);
         ProfitEffect1002 = Burst(ui, holder, nameof(ProfitEffect1002), HintBurstPlace, Skin.White, emitting: false);
 
-        m_goldFly = GoldFly.Create(canvas, ui);
+        m_goldFly = ui.Create<GoldFly>(canvas);
         m_goldFly.Node.SetActive(false);
     }
 

@@ -6,6 +6,7 @@ using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Rewards;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -49,7 +50,6 @@ public sealed partial class MainManager : Component, IFloatTips
         || IsCardInserting
         || CountdownCovers.Exists(n => n.ActiveInHierarchy);
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The puzzle scene needs the player data.");
 
     protected override void Awake()
     {

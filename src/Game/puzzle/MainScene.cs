@@ -33,21 +33,21 @@ public sealed class MainScene : Scene
         ui.Image(canvas, "Backdrop", Skin.SceneBackdrop(backTheme), Place.Fill());
 
         var play = ui.Node(canvas, "PlayArea", Place.Center(CanvasSize.Width, CanvasSize.Height, 0, PlayAreaY));
-        var zoom = ShowImagePanel.Create(canvas, ui);
+        var zoom = ui.Create<ShowImagePanel>(canvas);
         var board = QuestionBoard.Create(play, zoom, ui);
         AnswerBoard.Create(canvas, AnswerOrigin, ui);
         TimeCount.Create(canvas, Place.Center(TimeCount.RingSize, TimeCount.RingSize, CountdownPlace.X, CountdownPlace.Y), ui);
         var faithButton = ui.IconButton(canvas, "FaithButton", Skin.RoundPurple, Place.Center(92, 92, FaithButtonPlace.X, FaithButtonPlace.Y),
             PuzzleArt.Faith, iconScale: 0.78f);
 
-        GameHead.Create(canvas, ui);
+        ui.Create<GameHead>(canvas);
         RightDiamond.Create(canvas, ui);
         var records = SdkManager.instance.Services.Records;
         OnlineManager.Create(root, records);
 
         var hubNode = ui.Node(canvas, nameof(MainManager), Place.Fill());
-        var toast = TipsFloatDialog.Create(canvas, ui);
-        var notice = NetworkPanel.Create(canvas, ui);
+        var toast = ui.Create<TipsFloatDialog>(canvas);
+        var notice = ui.Create<NetworkPanel>(canvas);
         hubNode.Add<MainManager>(hub =>
         {
             hub.m_canvas = canvas;

@@ -5,6 +5,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -240,5 +241,4 @@ public sealed partial class QuestionBoard : Component
 
     private static Sprite? At(Sprite[] sprites, int index) => index >= 0 && index < sprites.Length ? sprites[index] : null;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The question board needs the player data.");
 }

@@ -13,7 +13,7 @@ public sealed partial class RightDiamond
         var layer = ViewBuilder.Layer(ui.Node(parent, "AnswerReward", Place.Fill()), UiLayers.Effects);
         var root = ui.Node(layer, nameof(RightDiamond), Place.Center(0, 0));
         var bubbleStart = ui.Node(layer, "FaithStart", Place.Center(0, 0));
-        var fly = GoldFly.Create(parent, ui);
+        var fly = ui.Create<GoldFly>(parent);
         fly.Node.SetActive(false);
         return root.Add<RightDiamond>(r =>
         {

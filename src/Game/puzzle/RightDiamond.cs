@@ -4,6 +4,7 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -83,7 +84,7 @@ public sealed partial class RightDiamond : Component
     /// <summary>Pays the diamonds of a right answer and shows them rising above the answer at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public void Show(float x, float y)
     {
-        var data = DataManager.instance ?? throw new InvalidOperationException("The answer reward needs the player data.");
+        var data = Data;
         Rect.Position = new Vector3(x, y + AnswerItem.RewardLineRise, 0);
         var n = data.GetConfigurationTable().EveryQuestionDiamond;
         var b = CardBonus(GoodsIds.Diamond);

@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -159,7 +160,6 @@ public sealed partial class TimeCount : Component
     /// <summary>Lifts the countdown above the tutorial overlay, or puts it back.</summary>
     public void SetInGuide(bool isInGuide) => OwnCanvas.SortingOrder = isInGuide ? GuideOrder : NormalOrder;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The countdown needs the player data.");
 
     private static float CardSeconds =>
         MainManager.instance?.CardAwardItem is { ID: GoodsIds.AnswerSeconds } award ? award.Amount : 0;

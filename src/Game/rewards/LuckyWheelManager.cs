@@ -1,5 +1,6 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Rewards;
 
@@ -111,7 +112,7 @@ public sealed class LuckyWheelManager : Component
     private List<LuckyWheelRewardInfo> Table(WheelState state)
     {
         var index = IsGiftLanded ? GiftLandedTable : state is WheelState.Free or WheelState.Video ? FreeTable : DiamondTable;
-        var tables = RewardRecords.Data.GetConfigurationTable().LuckyWheelInfos;
+        var tables = Data.GetConfigurationTable().LuckyWheelInfos;
         return index < tables.Count ? tables[index].LuckyWheelRewards : [];
     }
 

@@ -5,7 +5,7 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Rewards;
 
-public sealed partial class NoviceGiftDialog
+public sealed partial class NoviceGiftDialog : IView
 {
     public const string Title = "Starter Pack";
     public const string Offer = "A one-time offer to get you going!";
@@ -27,17 +27,9 @@ public sealed partial class NoviceGiftDialog
 
     private ViewBuilder _ui = null!;
 
-    /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node).</summary>
-    public static NoviceGiftDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(NoviceGiftDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<NoviceGiftDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         _ui = ui;
         PanelImage = ui.Backdrop(root, nameof(PanelImage));

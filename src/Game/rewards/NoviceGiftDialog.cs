@@ -52,7 +52,7 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
     /// dialog closes and the pack counts as bought. A failed or refused purchase leaves the dialog open.</summary>
     public void OnClickBuyButton(int nIndex)
     {
-        Click();
+        AudioManager.PlayClick();
         if (PurchaseManager.instance is { } store) store.BuyProduct(nIndex, OnBought);
         else Engine.Log.Error("No store service exists; the starter pack cannot be bought.");
         Events.Click("BuyButton");
@@ -60,7 +60,7 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
 
     public void OnClickCloseButton()
     {
-        Click();
+        AudioManager.PlayClick();
         Node.SetActive(false);
         GameHead.instance?.Init();
         if (StartManager.instance is { } home)
@@ -80,6 +80,4 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
         home.m_noviceBoxButton.SetActive(false);
         home.Is_CollectNoviceGift = true;
     }
-
-    private static void Click() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Rewards;
 
@@ -92,7 +93,7 @@ public sealed class OnlineManager : Component
         if (index != currentLevel || !CurrentCanReward || GetOnlineRewardCollectState(index)) return null;
         var level = Levels[index];
         Prefs.SetInt(CollectKey(index), 1);
-        var data = RewardRecords.Data;
+        var data = Data;
         foreach (var goods in level.RewardGoods)
         {
             if (goods.GoodsId == GoodsIds.Diamond) data.AddDiamond(goods.GoodsNum, Reason);

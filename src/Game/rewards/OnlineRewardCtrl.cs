@@ -76,7 +76,7 @@ public sealed class OnlineRewardCtrl : Component
     public void OnCollectButtonClick()
     {
         if (!isClick || OnlineManager.instance?.SetOnlineRewardCollected(OnlineRewardIndex) is null) return;
-        AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
+        AudioManager.PlayClick();
         isClick = false;
         OverObject.SetActive(true);
         CollectButton.Node.SetActive(false);

@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Rewards;
 
@@ -66,13 +67,13 @@ public sealed class OnlineRewardsDialog : Component
     {
         EnumEventSystem.SendEvent((int)EnumEvent.Prop);
         EnumEventSystem.SendEvent((int)EnumEvent.PlayPause, 0);
-        AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
+        AudioManager.PlayClick();
         Node.SetActive(false);
         Events.Click(null);
     }
 
     /// <summary>The diamond text shows the balance.</summary>
-    public void ShowBalance() => TextCurDiamond.Value = RewardRecords.Data.Diamond.ToString(CultureInfo.InvariantCulture);
+    public void ShowBalance() => TextCurDiamond.Value = Data.Diamond.ToString(CultureInfo.InvariantCulture);
 
     internal static string GetText(string key) =>
         LanguageManager.instance?.GetTextByKey(key, LanguageManager.DefaultText) ?? LanguageManager.DefaultText;

@@ -26,8 +26,4 @@ internal static class RewardRecords
     /// <summary>A copy of a good, so a caller cannot change a configuration table through what it was given.</summary>
     public static GoodsInfo Copy(this GoodsInfo g) =>
         new() { GoodsId = g.GoodsId, GoodsNum = g.GoodsNum, GoodsExtraNum = g.GoodsExtraNum, ProductID = g.ProductID };
-
-    /// <summary>The data manager the grants go through; it exists once per process before any reward can be paid.</summary>
-    public static DataManager Data =>
-        DataManager.instance ?? throw new InvalidOperationException("The player data object does not exist yet.");
 }

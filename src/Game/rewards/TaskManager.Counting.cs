@@ -2,6 +2,7 @@ using System.Globalization;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Rewards;
 
@@ -131,7 +132,7 @@ public sealed partial class TaskManager
         if (task is not { IsDone: true }) return null;
         if (task.IsExtra ? task.ID != CurrentExtraID : task.ID != CurrentTaskID) return null;
 
-        var data = RewardRecords.Data;
+        var data = Data;
         var paid = new List<(int, int)>();
         var levelled = false;
         foreach (var item in task.RewardList)

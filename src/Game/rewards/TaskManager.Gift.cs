@@ -1,6 +1,7 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Rewards;
 
@@ -106,7 +107,7 @@ public sealed partial class TaskManager
     /// are listed but pay nothing. Answers the amount per id, in entry order.</summary>
     public IReadOnlyList<(int Id, int Amount)> PayGift(IEnumerable<TaskRewardItem> entries)
     {
-        var data = RewardRecords.Data;
+        var data = Data;
         var paid = new List<(int Id, int Amount)>();
         foreach (var item in entries)
         {

@@ -11,7 +11,7 @@ public sealed class CommonPopupTests : UiTest
     [InlineData(48, "second", 2)]  // 0.8 s later: the first has gone, the second shows
     public void A_toast_asked_for_while_another_floats_is_dropped(int framesApart, string shownAfter, int shownCount)
     {
-        var toast = TipsFloatDialog.Create(Root);
+        var toast = ViewBuilder.Current.Create<TipsFloatDialog>(Root);
         var shown = new List<string>();
         void Ask(string text)
         {
@@ -34,7 +34,7 @@ public sealed class CommonPopupTests : UiTest
     [Fact]
     public void A_toast_rests_03_s_rises_80_units_and_is_put_back_when_it_hides()
     {
-        var toast = TipsFloatDialog.Create(Root);
+        var toast = ViewBuilder.Current.Create<TipsFloatDialog>(Root);
         var rest = toast.TipImage.Rect.LocalPosition;
 
         toast.FloatTip("Saved!");
@@ -53,7 +53,7 @@ public sealed class CommonPopupTests : UiTest
     public void The_message_box_shows_its_text_each_time_and_logs_its_show_and_OK()
     {
         Data.CurrentChapter = 4;
-        var box = TipsDialog.Create(Root);
+        var box = ViewBuilder.Current.Create<TipsDialog>(Root);
 
         box.ShowTips("You have already received the reward");
         Host.StepFrames(1);
@@ -73,7 +73,7 @@ public sealed class CommonPopupTests : UiTest
     [Fact]
     public void The_spinner_turns_clockwise_at_150_degrees_a_second_while_open_and_swallows_taps()
     {
-        var loading = LoadingDialog.Create(Root);
+        var loading = ViewBuilder.Current.Create<LoadingDialog>(Root);
         var below = new Node("Below");
         below.SetParent(Root);
         below.SetAsFirstSibling();
@@ -100,7 +100,7 @@ public sealed class CommonPopupTests : UiTest
     [Fact]
     public void The_zoom_ignores_taps_until_it_has_zoomed_in_and_returns_the_picture_exactly_on_close()
     {
-        var zoom = ShowImagePanel.Create(Root);
+        var zoom = ViewBuilder.Current.Create<ShowImagePanel>(Root);
         var picture = new Sprite(Texture.Solid(8, 4, Color.Blue), name: "question");
         var board = new Vector3(360, 900, 0);
 

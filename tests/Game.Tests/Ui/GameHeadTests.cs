@@ -12,7 +12,7 @@ public sealed class GameHeadTests : UiTest
 
     public GameHeadTests()
     {
-        _head = GameHead.Create(Root);
+        _head = ViewBuilder.Current.Create<GameHead>(Root);
         _shownY = _head.Container.Rect.LocalPosition.Y - GameHead.SlideHeight;
     }
 

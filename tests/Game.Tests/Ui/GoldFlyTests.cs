@@ -13,8 +13,8 @@ public sealed class GoldFlyTests : UiTest
 
     public GoldFlyTests()
     {
-        _head = GameHead.Create(Root);
-        _fly = GoldFly.Create(Root);
+        _head = ViewBuilder.Current.Create<GameHead>(Root);
+        _fly = ViewBuilder.Current.Create<GoldFly>(Root);
     }
 
     private IEnumerable<RectTransform> Visible => _fly.Golds.Where(g => g.Node.ActiveSelf);

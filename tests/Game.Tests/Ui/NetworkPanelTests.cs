@@ -14,7 +14,7 @@ public sealed class NetworkPanelTests : UiTest
 
     public NetworkPanelTests()
     {
-        _panel = NetworkPanel.Create(Root);
+        _panel = ViewBuilder.Current.Create<NetworkPanel>(Root);
         ListenTo(EnumEvent.PlayPause);
         Online = false;
     }

@@ -96,6 +96,9 @@ public sealed class AudioManager : Component
     public AudioClip? EffectClip(AudioEffect effect) =>
         (int)effect >= 0 && (int)effect < _sounds.Effects.Count ? _sounds.Effects[(int)effect] : null;
 
+    /// <summary>The click of a button, on the live audio object (none without one).</summary>
+    public static void PlayClick() => instance?.PlayAudioEffect(AudioEffect.Click);
+
     /// <summary>Plays the effect's clip; a value outside the table plays nothing.</summary>
     public void PlayAudioEffect(AudioEffect effect) => PlaySoundEffect(EffectClip(effect));
 

@@ -22,7 +22,7 @@ public static class RewardGrant
     /// means the caller has already added the diamonds, so they are only shown.</summary>
     public static GoodsGrant Grant(string place, IReadOnlyList<GoodsInfo> goods, bool added)
     {
-        var data = DataManager.instance ?? throw new InvalidOperationException("There is no player data to grant goods to.");
+        var data = PlayerData.Data;
         var shown = new List<GrantedGood>(goods.Count);
         var diamonds = false;
         foreach (var good in goods)

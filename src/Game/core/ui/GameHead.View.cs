@@ -3,19 +3,13 @@ using MosaicEngine;
 
 namespace MosaicQuiz.Game.Core.Ui;
 
-public sealed partial class GameHead
+public sealed partial class GameHead : IView
 {
     public const float BarHeight = 118f;
 
-    /// <summary>Makes the scene's top bar under <paramref name="parent"/> (a full-canvas node), out of view.</summary>
-    public static GameHead Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ui.Node(parent, nameof(GameHead), Place.TopStrip(BarHeight));
-        return root.Add<GameHead>(head => head.BuildView(ui, root));
-    }
+    static ViewRoot IView.Root => new(Place.TopStrip(BarHeight));
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         Container = ui.Image(root, nameof(Container), Skin.TopBar, Place.Fill(), raycast: true).Node;
 

@@ -100,13 +100,13 @@ public sealed partial class GameHead : Component
 
     public void OnClickBtSetting()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         _settingsTarget?.Invoke();
     }
 
     public void OnClickBtDiamond()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         _shopTarget?.Invoke();
     }
 
@@ -130,6 +130,4 @@ public sealed partial class GameHead : Component
         BtSetting.Node.SetActive(_settingsTarget != null);
         BtShop.Node.SetActive(_shopTarget != null);
     }
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

@@ -3,21 +3,15 @@ using MosaicEngine;
 
 namespace MosaicQuiz.Game.Core.Ui;
 
-public sealed partial class GoldFly
+public sealed partial class GoldFly : IView
 {
     public const float DiamondSize = 60f;
     /// <summary>The pictures' scale before their first flight; they grow to full size on the way.</summary>
     public const float StartScale = 0.6f;
 
-    /// <summary>Makes the effect under <paramref name="parent"/> as a layer above the dialogs, its pictures hidden.</summary>
-    public static GoldFly Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(GoldFly), Place.Center(0, 0)), UiLayers.Effects);
-        return root.Add<GoldFly>(fly => fly.BuildView(ui, root));
-    }
+    static ViewRoot IView.Root => new(Place.Center(0, 0), UiLayers.Effects);
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         Golds = new RectTransform[Count];
         for (var i = 0; i < Count; i++)

@@ -2,22 +2,14 @@ using MosaicEngine;
 
 namespace MosaicQuiz.Game.Core.Ui;
 
-public sealed partial class LoadingDialog
+public sealed partial class LoadingDialog : IView
 {
     private const int Dots = 10;
     private const float Radius = 52f;
 
-    /// <summary>Makes the hidden overlay under <paramref name="parent"/> (a full-canvas node), drawn above the dialogs.</summary>
-    public static LoadingDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(LoadingDialog), Place.Fill()), UiLayers.Loading);
-        var dialog = root.Add<LoadingDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog(UiLayers.Loading);
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         ui.Backdrop(root, "Backdrop");
         var disc = ui.Image(root, "Disc", Skin.Panel, Place.Center(200, 200)).Node;

@@ -2,19 +2,11 @@ using MosaicEngine;
 
 namespace MosaicQuiz.Game.Core.Ui;
 
-public sealed partial class NetworkPanel
+public sealed partial class NetworkPanel : IView
 {
-    /// <summary>Makes the closed notice under <paramref name="parent"/> (a full-canvas node), drawn above the dialogs.</summary>
-    public static NetworkPanel Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(NetworkPanel), Place.Fill()), UiLayers.Notice);
-        var panel = root.Add<NetworkPanel>(p => p.BuildView(ui, root));
-        root.SetActive(false);
-        return panel;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog(UiLayers.Notice);
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
         var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(620, 620, 0, 10)).Node;

@@ -60,14 +60,14 @@ public sealed partial class NetworkPanel : DialogBase
     {
         if (SdkManager.instance.NetworkAvailable)
         {
-            PlayClick();
+            AudioManager.PlayClick();
             Node.SetActive(false);
             CloseAction?.Invoke();
             EnumEventSystem.SendEvent((int)EnumEvent.PlayPause, 0);
             return;
         }
         clickCount--;
-        PlayClick();
+        AudioManager.PlayClick();
         if (clickCount <= 0) RetryButton.SetActive(false);
         ShowPanelEvent();
         Events.Click("RetryButton");
@@ -75,12 +75,10 @@ public sealed partial class NetworkPanel : DialogBase
 
     public void OnQuitButtonCLick()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         Events.Click("QuitButton");
         Engine.Device.Quit();
     }
 
     private static string TextOf(string key) => LanguageManager.instance?.GetTextByKey(key, LanguageManager.DefaultText) ?? LanguageManager.DefaultText;
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

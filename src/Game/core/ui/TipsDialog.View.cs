@@ -2,19 +2,11 @@ using MosaicEngine;
 
 namespace MosaicQuiz.Game.Core.Ui;
 
-public sealed partial class TipsDialog
+public sealed partial class TipsDialog : IView
 {
-    /// <summary>Makes the closed message box under <paramref name="parent"/> (a full-canvas node).</summary>
-    public static TipsDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(TipsDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<TipsDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         ui.Backdrop(root, "Backdrop");
         var panel = ui.Panel(root, "Panel", Skin.Dialog, Place.Center(600, 400, 0, 20)).Node;

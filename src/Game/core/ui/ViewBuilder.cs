@@ -18,6 +18,25 @@ public sealed class ViewBuilder(SkinSprites sprites)
 
     public SkinSprites Sprites { get; } = sprites;
 
+    /// <summary>
+    /// Makes the view <typeparamref name="T"/> under <paramref name="parent"/>: a node named after the type, placed
+    /// as <see cref="IView.Root"/> says, with the view built before its first activation; <paramref name="configure"/>
+    /// runs first, to hand the view what its screen gives it.
+    /// </summary>
+    public T Create<T>(Node parent, Action<T>? configure = null) where T : Component, IView, new()
+    {
+        var spec = T.Root;
+        var root = Node(parent, typeof(T).Name, spec.Place);
+        if (spec.Layer is { } order) Layer(root, order);
+        var view = root.Add<T>(v =>
+        {
+            configure?.Invoke(v);
+            v.BuildView(this, root);
+        });
+        if (spec.Closed) root.SetActive(false);
+        return view;
+    }
+
     public Node Node(Node parent, string name, Place place)
     {
         var node = new Node(name);
@@ -119,6 +138,24 @@ public sealed class ViewBuilder(SkinSprites sprites)
             i.PreserveAspect = preserveAspect;
         });
     }
+}
+
+/// <summary>A component whose nodes a <see cref="ViewBuilder"/> builds, in its <c>X.View.cs</c>.</summary>
+public interface IView
+{
+    /// <summary>Where the view's root node goes.</summary>
+    static abstract ViewRoot Root { get; }
+
+    /// <summary>Builds the nodes under <paramref name="root"/> and assigns the widget fields; runs before Awake.</summary>
+    void BuildView(ViewBuilder ui, Node root);
+}
+
+/// <summary>A view's root node: its place in the parent, the drawing layer it makes (none when null) and whether
+/// it starts closed (inactive).</summary>
+public readonly record struct ViewRoot(Place Place, int? Layer = null, bool Closed = false)
+{
+    /// <summary>A closed full-canvas screen drawn as a layer at <paramref name="layer"/>.</summary>
+    public static ViewRoot Dialog(int layer = UiLayers.Dialog) => new(Place.Fill(), layer, Closed: true);
 }
 
 /// <summary>Drawing orders of the layers above a scene.</summary>

@@ -3,24 +3,11 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
-public sealed partial class ChapterRewardDialog
+public sealed partial class ChapterRewardDialog : IView
 {
-    /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node), handing over to
-    /// <paramref name="levelComplete"/>.</summary>
-    public static ChapterRewardDialog Create(Node parent, LevelCompleteDialog levelComplete, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(ChapterRewardDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<ChapterRewardDialog>(d =>
-        {
-            d.m_dialogLevelComplete = levelComplete;
-            d.BuildView(ui, root);
-        });
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         EndArt.DeepBackdrop(ui, root);
         (ShopDiamond, TextCurDiamond) = EndArt.Counter(ui, root, nameof(ShopDiamond), nameof(TextCurDiamond), EndArt.HeadCounter);
@@ -50,7 +37,7 @@ public sealed partial class ChapterRewardDialog
         BtNo = ui.Button(root, nameof(BtNo), Skin.GreyButton, Place.Center(280, 90, 0, -494), "No, thanks", "rewardvideo_4",
             onClick: OnClickBtNoThanks);
 
-        m_goldFly = GoldFly.Create(root, ui);
+        m_goldFly = ui.Create<GoldFly>(root);
         m_goldFly.Node.SetActive(false);
     }
 }

@@ -5,6 +5,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
@@ -50,7 +51,6 @@ public sealed partial class ChapterRewardDialog : Component
     private bool _chosen;
     private bool _handedOver;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The chapter reward needs the player data.");
 
     /// <summary>Opens the dialog after <paramref name="won"/>, the level whose win completed the picture.</summary>
     public void Show(LevelRef won)

@@ -3,24 +3,11 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
-public sealed partial class FailDialog
+public sealed partial class FailDialog : IView
 {
-    /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node) for the level
-    /// <paramref name="attempt"/>.</summary>
-    public static FailDialog Create(Node parent, ILevelAttempt attempt, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(FailDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<FailDialog>(d =>
-        {
-            d.Attempt = attempt;
-            d.BuildView(ui, root);
-        });
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         var backdrop = ui.Backdrop(root, "PanelImage");
         backdrop.Node.Add<Button>(b => b.OnClick += OnClickButtonCloseBubble);
@@ -48,7 +35,7 @@ public sealed partial class FailDialog
         BtRetry = ui.Button(root, nameof(BtRetry), Skin.GreenButton, Place.Center(320, 110, 0, -250), "Retry", "retry", onClick: OnClickBtRetry);
         BtQuit = ui.IconButton(root, nameof(BtQuit), Skin.RoundBlue, Place.Center(104, 104, 0, -380), Skin.Icons.Home, OnClickBtQuit);
 
-        CoinFly = GoldFly.Create(root, ui);
+        CoinFly = ui.Create<GoldFly>(root);
         CoinFly.Node.SetActive(false);
     }
 }

@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
@@ -57,7 +58,6 @@ public sealed partial class FailDialog : Component
     /// <summary>The level being played.</summary>
     public ILevelAttempt Attempt = null!;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The fail dialog needs the player data.");
 
     /// <summary>Opens the dialog after a failure on the first question: <paramref name="nType"/> 1 the first in this
     /// play, 2 a later one.</summary>

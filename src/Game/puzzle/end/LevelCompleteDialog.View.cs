@@ -3,21 +3,13 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
-public sealed partial class LevelCompleteDialog
+public sealed partial class LevelCompleteDialog : IView
 {
     public const float PictureSide = 400f;
 
-    /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node), drawn above the level.</summary>
-    public static LevelCompleteDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(LevelCompleteDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<LevelCompleteDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         var backdrop = ui.Backdrop(root, "PanelImage");
         backdrop.Node.Add<Button>(b => b.OnClick += OnClickButtonCloseBubble);
@@ -72,7 +64,7 @@ public sealed partial class LevelCompleteDialog
         VideoDiamond = BtVideo.Node.Find(ViewBuilder.IconName)!.Rect;
         EndArt.Pulse(BtVideo);
 
-        m_goldFly = GoldFly.Create(root, ui);
+        m_goldFly = ui.Create<GoldFly>(root);
         m_goldFly.Node.SetActive(false);
     }
 }

@@ -6,6 +6,7 @@ using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
@@ -60,7 +61,6 @@ public sealed partial class LevelCompleteDialog : Component
     private bool _videoRequested;
     private bool _pieceStarted;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The level-won dialog needs the player data.");
 
     /// <summary>The level shown (the one just won).</summary>
     public LevelRef ShownLevel => _won;
@@ -128,7 +128,7 @@ public sealed partial class LevelCompleteDialog : Component
         SettleStreak();
         var data = Data;
         if (!data.IsWWE) ShowInterstitial(data);
-        PlayClick();
+        AudioManager.PlayClick();
         if (data.Diamond < StarterPackDiamondLimit && !data.IsBuyNoviceGift)
         {
             data.Is_ShowNoviceGif = true;
@@ -158,7 +158,7 @@ public sealed partial class LevelCompleteDialog : Component
     {
         SettleStreak();
         var data = Data;
-        PlayClick();
+        AudioManager.PlayClick();
         var marker = DayMarker.Read(data.LastHomeInterstitialTime);
         if ((marker == null || DayMarker.Today > marker.Value.Date) && data.CanPlayInterstitialNext && !data.levelCD
             && data.ShowAdInterstitial(null, null, "level_quit_home"))
@@ -392,6 +392,4 @@ public sealed partial class LevelCompleteDialog : Component
     private static void LogClick(string button) => Events.Click(button);
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

@@ -11,10 +11,14 @@ public sealed record LevelEndScreens(
     public static LevelEndScreens Create(Node parent, ILevelAttempt attempt, ViewBuilder? ui = null)
     {
         ui ??= ViewBuilder.Current;
-        var levelComplete = LevelCompleteDialog.Create(parent, ui);
-        var chapterReward = ChapterRewardDialog.Create(parent, levelComplete, ui);
-        var fail = FailDialog.Create(parent, attempt, ui);
-        var recovery = RecoveryDialog.Create(parent, attempt, fail, ui);
+        var levelComplete = ui.Create<LevelCompleteDialog>(parent);
+        var chapterReward = ui.Create<ChapterRewardDialog>(parent, d => d.m_dialogLevelComplete = levelComplete);
+        var fail = ui.Create<FailDialog>(parent, d => d.Attempt = attempt);
+        var recovery = ui.Create<RecoveryDialog>(parent, d =>
+        {
+            d.Attempt = attempt;
+            d.m_dialogFail = fail;
+        });
         return new LevelEndScreens(levelComplete, chapterReward, fail, recovery);
     }
 

@@ -3,27 +3,13 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
-public sealed partial class RecoveryDialog
+public sealed partial class RecoveryDialog : IView
 {
     public const float RingSide = 220f;
 
-    /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node) for the level
-    /// <paramref name="attempt"/>; declining opens <paramref name="fail"/>.</summary>
-    public static RecoveryDialog Create(Node parent, ILevelAttempt attempt, FailDialog fail, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(RecoveryDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<RecoveryDialog>(d =>
-        {
-            d.Attempt = attempt;
-            d.m_dialogFail = fail;
-            d.BuildView(ui, root);
-        });
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         ui.Backdrop(root, "PanelImage");
         Container = ui.Panel(root, nameof(Container), Skin.Dialog, Place.Center(580, 680, 0, 0)).Node;

@@ -3,6 +3,7 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.End;
 
@@ -44,7 +45,6 @@ public sealed partial class RecoveryDialog : Component
 
     private bool _videoRequested;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The revive dialog needs the player data.");
 
     /// <summary>True while a revive video is asked for or shown.</summary>
     public bool IsVideoRequested => _videoRequested;

@@ -4,7 +4,7 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.Guide;
 
-public sealed partial class GuideManager
+public sealed partial class GuideManager : IView
 {
     /// <summary>The hand's looping tap.</summary>
     public const string HandClip = "tap";
@@ -13,18 +13,9 @@ public sealed partial class GuideManager
     /// <summary>Where the hand's picture sits from the point it shows, so that its fingertip touches the point.</summary>
     private static readonly Vector3 HandOffset = new(18, -74, 0);
 
-    /// <summary>Makes the hidden overlay under <paramref name="parent"/> (the scene's canvas), drawn above the play
-    /// widgets and below a raised one.</summary>
-    public static GuideManager Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(GuideManager), Place.Fill()), OverlayOrder);
-        var guide = root.Add<GuideManager>(g => g.BuildView(ui, root));
-        root.SetActive(false);
-        return guide;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog(OverlayOrder);
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         Normal = ui.Image(root, nameof(Normal), Skin.Backdrop, Place.Fill(), raycast: true).Node;
         Normal.Add<BackgroundTap>(t => t.Guide = this);

@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.Guide;
 
@@ -174,5 +175,4 @@ public sealed partial class GuideManager : Component
             .AppendCallback(() => EnumEventSystem.SendEvent((int)EnumEvent.GuideStep, HintStep));
     }
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The tutorial needs the player data.");
 }

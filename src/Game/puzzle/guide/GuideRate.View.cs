@@ -3,7 +3,7 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.Guide;
 
-public sealed partial class GuideRate
+public sealed partial class GuideRate : IView
 {
     public const string LoveItQuestion = "Are you enjoying the game?";
     public const string LoveItLabel = "Love it!";
@@ -16,18 +16,9 @@ public sealed partial class GuideRate
     public const float StarSide = 92f;
     public const float StarSpacing = 100f;
 
-    /// <summary>Makes the closed prompt under <paramref name="parent"/> (a full-canvas node): the first page shown, the
-    /// star page waiting for the accept button.</summary>
-    public static GuideRate Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(GuideRate), Place.Fill()), UiLayers.Dialog);
-        var prompt = root.Add<GuideRate>(p => p.BuildView(ui, root));
-        root.SetActive(false);
-        return prompt;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         StarLight = ui.Sprites[GuideArt.StarLight];
         StarDark = ui.Sprites[GuideArt.StarDark];

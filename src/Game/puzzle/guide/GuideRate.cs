@@ -3,6 +3,7 @@ using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.Guide;
 
@@ -92,7 +93,7 @@ public sealed partial class GuideRate : DialogBase
     /// stays open).</summary>
     public void OnRateButtonClick()
     {
-        Click();
+        AudioManager.PlayClick();
         StarsEvents.Click("RateButton", ("rate_startnum", m_starCount));
         if (m_starCount < StoreStars)
         {
@@ -135,7 +136,7 @@ public sealed partial class GuideRate : DialogBase
 
     private void Close()
     {
-        Click();
+        AudioManager.PlayClick();
         Node.SetActive(false);
         Closeaction?.Invoke();
     }
@@ -146,7 +147,4 @@ public sealed partial class GuideRate : DialogBase
         for (var i = 0; i < StarImages.Length; i++) StarImages[i].Sprite = i < m_starCount ? StarLight : StarDark;
     }
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The rating prompt needs the player data.");
-
-    private static void Click() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

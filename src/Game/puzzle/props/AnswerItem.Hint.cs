@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Puzzle.Props;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -46,7 +47,7 @@ public sealed partial class AnswerItem
     /// <summary>Pays one prop: from its stock, else its (card-discounted) price in diamonds. False when neither pays.</summary>
     public bool ConsumeHint(bool isRight)
     {
-        var data = DataManager.instance ?? throw new InvalidOperationException("A prop needs the player data.");
+        var data = Data;
         var type = isRight ? PropType.Hint : PropType.Delete;
         var reason = isRight ? "UseProp1002" : "UseProp1001";
         if ((isRight ? data.PropHint : data.PropDeleteAnswer) >= 1) return data.MinusPropType(type, 1, reason);

@@ -83,7 +83,7 @@ public sealed partial class BtProp : Component
 
     public void OnClickBtProp()
     {
-        AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
+        AudioManager.PlayClick();
         switch (m_type)
         {
             case PropType.Time:

@@ -5,7 +5,7 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.Props;
 
-public sealed partial class PropButtons
+public sealed partial class PropButtons : IView
 {
     public const float ButtonSide = 104f;
     /// <summary>The column's x on the canvas, right of the answers.</summary>
@@ -24,15 +24,9 @@ public sealed partial class PropButtons
 
     private static readonly SkinSprite ThemeIcon = new("icons/theme");
 
-    /// <summary>Makes the column under <paramref name="parent"/> (the scene's canvas).</summary>
-    public static PropButtons Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ui.Node(parent, nameof(PropButtons), Place.Fill());
-        return root.Add<PropButtons>(c => c.BuildView(ui, root));
-    }
+    static ViewRoot IView.Root => new(Place.Fill());
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         BtOnline = BuildOnline(ui, root);
         BtPropHint = BtProp.Create(ui, root, nameof(BtPropHint), PropType.Hint, NoviceGiftType.HintNoviceGift, Skin.Icons.Hint, At(nameof(BtPropHint)));
@@ -46,7 +40,7 @@ public sealed partial class PropButtons
         AdParticle = Burst(ui, BtAd, nameof(AdParticle));
         BtTheme = ui.IconButton(root, nameof(BtTheme), Skin.RoundPurple, At(nameof(BtTheme)), ThemeIcon).Node;
 
-        DiamondFly = GoldFly.Create(root, ui);
+        DiamondFly = ui.Create<GoldFly>(root);
     }
 
     private Node BuildOnline(ViewBuilder ui, Node root)

@@ -7,6 +7,7 @@ using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Puzzle.Guide;
 using MosaicQuiz.Game.Rewards;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.Props;
 
@@ -184,7 +185,7 @@ public sealed partial class PropButtons : Component
     /// <summary>Collects the waiting online reward; its diamonds fly to the top bar before the column redraws.</summary>
     public void OnClickBtOnlineReward()
     {
-        Click();
+        AudioManager.PlayClick();
         if (OnlineManager.instance is not { CurrentCanReward: true } online) return;
         var goods = online.SetOnlineRewardCollected(online.currentLevel);
         if (goods != null && goods.Exists(g => g.GoodsId == GoodsIds.Diamond) && GameHead.instance is { } head)
@@ -205,7 +206,7 @@ public sealed partial class PropButtons : Component
     /// whose reward dialog pays 50 diamonds. The countdown stands still from the request until the dialog closes.</summary>
     public void OnClickBtAd()
     {
-        Click();
+        AudioManager.PlayClick();
         if (!AdParticle.IsAlive) AdParticle.Play();
         var data = Data;
         if (!data.IsShowVideoDialog)
@@ -245,7 +246,4 @@ public sealed partial class PropButtons : Component
         if (isInGuide) GuideManager.Instance?.ShowHand(BtPropHint.Rect.Position, true);
     }
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The prop column needs the player data.");
-
-    private static void Click() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

@@ -1,5 +1,6 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.Props;
 
@@ -40,5 +41,4 @@ internal static class PropOffers
     public static NoviceGiftType GiftOf(PropType type) =>
         type == PropType.Hint ? NoviceGiftType.HintNoviceGift : NoviceGiftType.DeleteNoviceGift;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("A prop needs the player data.");
 }

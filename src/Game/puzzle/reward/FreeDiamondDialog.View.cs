@@ -43,7 +43,7 @@ public sealed partial class FreeDiamondDialog
             .Node.Add<Button>(b => b.OnClick += OnNoShowButtonClick);
 
         TargetDiamond = target ?? ui.Node(root, nameof(TargetDiamond), Place.TopRight(60, 60, -150, -50)).Rect;
-        DiamondFly = GoldFly.Create(root, ui);
+        DiamondFly = ui.Create<GoldFly>(root);
         DiamondFly.Node.SetActive(false);
     }
 }

@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.Reward;
 
@@ -41,7 +42,6 @@ public sealed partial class FreeDiamondDialog : DialogBase
     /// <summary>Set by the first <see cref="Show"/>: the object's activation while the scene is built holds nothing.</summary>
     private bool _opened;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The free-diamond offer needs the player data.");
 
     protected override void Awake() => Singletons.Join(this);
 
@@ -78,7 +78,7 @@ public sealed partial class FreeDiamondDialog : DialogBase
     /// <summary>The choice: flips it.</summary>
     public void OnNoShowButtonClick()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         ChooseShow = !ChooseShow;
         ChooseObject.SetActive(ChooseShow);
         Events.Click("NoShowButton", ("choose_show", ChooseShow));
@@ -87,7 +87,7 @@ public sealed partial class FreeDiamondDialog : DialogBase
     /// <summary>The close button: closes without storing anything.</summary>
     public void OnCloseButtonClick()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         Node.SetActive(false);
         Events.Click("CloseButton", ("choose_show", ChooseShow));
     }
@@ -97,7 +97,7 @@ public sealed partial class FreeDiamondDialog : DialogBase
     {
         if (isClick) return;
         isClick = true;
-        PlayClick();
+        AudioManager.PlayClick();
         var data = Data;
         if (!data.ShowRewardVideo(VideoType.Level_Freecoins, VideoPaid, () => isClick = false))
         {
@@ -121,6 +121,4 @@ public sealed partial class FreeDiamondDialog : DialogBase
             GameHead.instance?.Init();
         });
     }
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

@@ -16,12 +16,12 @@ public sealed partial class MainManager
     /// the level-won dialog leaves play paused, and the level-end counters follow the balance.</summary>
     internal void BuildRewards(ViewBuilder ui, Node canvas)
     {
-        m_dialogReward = RewardDialog.Create(canvas, ui);
+        m_dialogReward = ui.Create<RewardDialog>(canvas);
         m_dialogReward.KeepPausedUnder.Add(m_dialogLevelComplete.Node);
         m_dialogReward.BalanceCounters.Add(m_dialogLevelComplete.TextDiamond);
         m_dialogReward.BalanceCounters.Add(m_dialogFail.TextCurDiamond);
         m_dialogReward.InstallForPurchases(PurchaseScene.Level);
-        m_dialogNoProp = NoPropDialog.Create(canvas, ui);
+        m_dialogNoProp = ui.Create<NoPropDialog>(canvas);
         m_dialogFreediamond = FreeDiamondDialog.Create(canvas, GameHead.instance?.DiamondImage, ui);
     }
 }

@@ -3,19 +3,11 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.Reward;
 
-public sealed partial class NoPropDialog
+public sealed partial class NoPropDialog : IView
 {
-    /// <summary>Makes the closed offer under <paramref name="parent"/> (a full-canvas node).</summary>
-    public static NoPropDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(NoPropDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<NoPropDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
         var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(580, 500, 0, 20)).Node;

@@ -3,6 +3,7 @@ using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.Reward;
 
@@ -38,7 +39,6 @@ public sealed partial class NoPropDialog : DialogBase
 
     private bool _opened;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The prop offer needs the player data.");
 
     protected override void OnEnable()
     {
@@ -72,7 +72,7 @@ public sealed partial class NoPropDialog : DialogBase
     public void OnClickBtVideo()
     {
         if (isClick) return;
-        PlayClick();
+        AudioManager.PlayClick();
         videoType = propType switch
         {
             PropType.Hint => VideoType.Props_ads,
@@ -91,7 +91,7 @@ public sealed partial class NoPropDialog : DialogBase
 
     public void OnClickBtClose()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         Node.SetActive(false);
         Events.Click("CloseButton", ("prop_type", (int)propType));
     }
@@ -104,6 +104,4 @@ public sealed partial class NoPropDialog : DialogBase
         VideoSuccessEvent = null;
         action?.Invoke();
     }
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

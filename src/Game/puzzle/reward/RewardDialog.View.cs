@@ -4,21 +4,13 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.Reward;
 
-public sealed partial class RewardDialog
+public sealed partial class RewardDialog : IView
 {
     public const float PanelWidth = 620, PanelHeight = 600;
 
-    /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node), drawn above the scene.</summary>
-    public static RewardDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(RewardDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<RewardDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
 
@@ -57,7 +49,7 @@ public sealed partial class RewardDialog
         FlyDeleteProp = FlyImage(ui, back, nameof(FlyDeleteProp), Skin.Icons.Delete);
         FlyFaithProp = FlyImage(ui, back, nameof(FlyFaithProp), RewardArt.Faith);
 
-        CoinFly = GoldFly.Create(root, ui);
+        CoinFly = ui.Create<GoldFly>(root);
         CoinFly.Node.SetActive(false);
     }
 

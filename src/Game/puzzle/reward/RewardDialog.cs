@@ -6,6 +6,7 @@ using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.Reward;
 
@@ -76,7 +77,6 @@ public sealed partial class RewardDialog : DialogBase
 
     private IPurchaseScreens? _purchaseScreens;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The reward dialog needs the player data.");
 
     /// <summary>The mark and count text of each goods id the dialog shows.</summary>
     private IReadOnlyDictionary<int, (Node Mark, Text? Count)> Marks => new Dictionary<int, (Node, Text?)>

@@ -13,7 +13,7 @@ public sealed partial class MainManager
     /// chapter of the last win and holds the countdown while open.</summary>
     internal void BuildShare(ViewBuilder ui, Node canvas)
     {
-        m_dialogShare = ShareDialog.Create(canvas, ui);
+        m_dialogShare = ui.Create<ShareDialog>(canvas);
         CountdownCovers.Add(m_dialogShare.Node);
         m_dialogLevelComplete.OpenShareDialog = () => m_dialogShare.Show(WonLevel.Chapter);
     }

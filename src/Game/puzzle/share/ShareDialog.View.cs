@@ -4,7 +4,7 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle.Share;
 
-public sealed partial class ShareDialog
+public sealed partial class ShareDialog : IView
 {
     public const float BoardSide = 600f;
     public const float BoardY = 190f;
@@ -16,17 +16,9 @@ public sealed partial class ShareDialog
     /// <summary>The pieces' start places in a row below the board, left to right; the shuffle swaps them.</summary>
     private static readonly float[] PieceXs = [-255, -85, 85, 255];
 
-    /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node), drawn above the level.</summary>
-    public static ShareDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(ShareDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<ShareDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         ui.Image(root, "Blocker", Skin.Backdrop, Place.Fill(), tint: Color.FromHex("#2A1A0C"), raycast: true);
         var backdrop = ui.Image(root, "ShareBack", Skin.PicturePlaceholder, Place.Center(1280, 1280), tint: Color.FromHex("#5A4636"));

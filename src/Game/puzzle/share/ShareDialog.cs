@@ -8,6 +8,7 @@ using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Puzzle.End;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.Share;
 
@@ -85,7 +86,6 @@ public sealed partial class ShareDialog : Component
     private bool _videoRequested;
     private bool _leaving;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The share puzzle needs the player data.");
 
     protected override void Awake()
     {
@@ -209,7 +209,7 @@ public sealed partial class ShareDialog : Component
 
     public void OnClickPanelBtClose()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         PicPanel.SetActive(false);
     }
 
@@ -380,7 +380,7 @@ public sealed partial class ShareDialog : Component
     {
         if (_leaving) return false;
         _leaving = true;
-        PlayClick();
+        AudioManager.PlayClick();
         Events.Click(button);
         return true;
     }
@@ -390,6 +390,4 @@ public sealed partial class ShareDialog : Component
         if (Engine.Scenes.IsRegistered(name)) Engine.Scenes.LoadScene(name);
         else Engine.Log.Error($"Scene \"{name}\" is not part of this build.");
     }
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

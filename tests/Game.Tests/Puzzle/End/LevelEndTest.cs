@@ -41,7 +41,7 @@ public abstract class LevelEndTest : GameTest
         {
             var ui = ViewBuilder.Current;
             var canvas = ui.Node(root, "Canvas", Place.Fill());
-            GameHead.Create(canvas, ui);
+            ui.Create<GameHead>(canvas);
             Screens = LevelEndScreens.Create(canvas, Attempt, ui);
         }));
         Data.LevelSceneTips = new TipsRecorder(Tips);

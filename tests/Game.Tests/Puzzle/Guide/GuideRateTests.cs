@@ -1,5 +1,6 @@
 using MosaicEngine;
 using MosaicEngine.Testing;
+using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Puzzle.Guide;
 using MosaicQuiz.Game.Tests.Ui;
 using MosaicQuiz.Platform;
@@ -15,7 +16,7 @@ public sealed class GuideRateTests : UiTest
 
     public GuideRateTests()
     {
-        _prompt = GuideRate.Create(Root);
+        _prompt = ViewBuilder.Current.Create<GuideRate>(Root);
         Host.StepFrames(1);
     }
 

@@ -11,7 +11,7 @@ public sealed class TreeTipTests : UiTest
     [Fact]
     public void The_tree_tip_raises_the_tree_above_the_overlay_with_the_hand_on_it_until_the_tree_ends_it()
     {
-        var guide = GuideManager.Create(Root);
+        var guide = ViewBuilder.Current.Create<GuideManager>(Root);
         var tree = ViewBuilder.Current.Image(Root, "PanImage", Skin.Panel, Place.Center(200, 200, 0, 100), raycast: true).Node;
         Host.StepFrames(1);
 
