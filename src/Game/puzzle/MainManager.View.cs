@@ -34,35 +34,20 @@ public sealed partial class MainManager
         ProfitText = ui.Text(CardProfitBg, nameof(ProfitText), Place.Fill(48, 0, 8, 0), Skin.Counter.WithSize(28));
         m_faithObject = FaithObject.Create(ProfitImage.Node, nameof(m_faithObject), ui);
 
-        TailEffect = Burst(ui, holder, nameof(TailEffect), new Vector3(0, CardRestY, 0), Skin.Gold, emitting: true);
-        ProfitEffect = Burst(ui, holder, nameof(ProfitEffect), ProfitLabelPlace, Skin.Gold, emitting: false);
-        ProfitEffect1001 = Burst(ui, holder, nameof(ProfitEffect1001), DeleteBurstPlace, Skin.White, emitting: false);
-        ProfitEffect1002 = Burst(ui, holder, nameof(ProfitEffect1002), HintBurstPlace, Skin.White, emitting: false);
+        TailEffect = Burst(ui, holder, nameof(TailEffect), new Vector3(0, CardRestY, 0), Skin.Sparkles.Trail);
+        ProfitEffect = Burst(ui, holder, nameof(ProfitEffect), ProfitLabelPlace, Skin.Sparkles.Payout);
+        ProfitEffect1001 = Burst(ui, holder, nameof(ProfitEffect1001), DeleteBurstPlace, Skin.Sparkles.Payout with { Color = Skin.White });
+        ProfitEffect1002 = Burst(ui, holder, nameof(ProfitEffect1002), HintBurstPlace, Skin.Sparkles.Payout with { Color = Skin.White });
 
         m_goldFly = ui.Create<GoldFly>(canvas);
         m_goldFly.Node.SetActive(false);
     }
 
-    private static ParticleBurst Burst(ViewBuilder ui, Node parent, string name, Vector3 place, Color colour, bool emitting)
+    private static ParticleBurst Burst(ViewBuilder ui, Node parent, string name, Vector3 place, SparkleStyle style)
     {
-        var node = ui.Node(parent, name, Place.Center(0, 0));
-        node.Rect.LocalPosition = place;
-        var burst = node.Add<ParticleBurst>(p =>
-        {
-            p.Sprite = ui.Sprites[Skin.Sparkle];
-            p.Color = colour;
-            p.Count = emitting ? 4 : 14;
-            p.Interval = emitting ? 0.05f : 0f;
-            p.Lifetime = 0.5f;
-            p.LifetimeVariance = 0.3f;
-            p.Speed = emitting ? 40f : 180f;
-            p.Gravity = Vector2.Zero;
-            p.StartSize = 34f;
-            p.EndSize = 4f;
-            p.EmitRadius = 10f;
-            p.WorldSpace = emitting;
-        });
-        node.SetActive(false);
+        var burst = ui.Sparkles(parent, name, style);
+        burst.Node.Rect.LocalPosition = place;
+        burst.Node.SetActive(false);
         return burst;
     }
 }

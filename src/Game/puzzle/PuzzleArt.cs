@@ -3,11 +3,9 @@ using MosaicQuiz.Game.Core.Ui;
 namespace MosaicQuiz.Game.Puzzle;
 
 /// <summary>Pictures of the puzzle scene that the common skin does not name: the per-theme board and answer
-/// pictures, the countdown's ring and digits.</summary>
+/// pictures, the countdown's digits.</summary>
 internal static class PuzzleArt
 {
-    public static readonly SkinSprite TimeRing = new("skin/time_ring");
-    public static readonly SkinSprite TimeRingBack = new("skin/time_ring_back");
     public static readonly SkinSprite Faith = new("icons/faith");
 
     /// <summary>The countdown's digits 0 to 9.</summary>

@@ -26,12 +26,7 @@ public sealed partial class TimeCount
     private void BuildView(ViewBuilder ui, Node root)
     {
         ui.Image(root, "Shadow", Skin.Glow, Place.Center(RingSize * 1.35f, RingSize * 1.35f), tint: Skin.Ink.WithAlpha(0.35f));
-        ui.Image(root, "RingBack", PuzzleArt.TimeRingBack, Place.Fill(), preserveAspect: true);
-        ImgLoading = ui.Image(root, nameof(ImgLoading), PuzzleArt.TimeRing, Place.Fill(), preserveAspect: true);
-        ImgLoading.Type = ImageType.Filled;
-        ImgLoading.FillMethod = FillMethod.Radial360;
-        ImgLoading.FillOrigin = FillOrigin.Top;
-        ImgLoading.FillClockwise = false;
+        ImgLoading = ui.CountdownRing(root, nameof(ImgLoading));
         NumArray = PuzzleArt.TimeDigits.Select(d => ui.Sprites[d]).ToArray();
         ImgTen = ui.Image(root, nameof(ImgTen), PuzzleArt.TimeDigits[0], Place.Center(56, 80, -22, 0));
         ImgOne = ui.Image(root, nameof(ImgOne), PuzzleArt.TimeDigits[0], Place.Center(56, 80, 22, 0));

@@ -23,20 +23,6 @@ public sealed partial class GameHead : IView
         BtSetting = ui.IconButton(Container, nameof(BtSetting), Skin.RoundBlue, Place.TopRight(76, 76, -26, -13), Skin.Icons.Gear,
             OnClickBtSetting, 0.64f);
 
-        var sparkle = ui.Node(DiamondImage.Node, nameof(Particle), Place.Center(0, 0));
-        Particle = sparkle.Add<ParticleBurst>(p =>
-        {
-            p.Sprite = ui.Sprites[Skin.Sparkle];
-            p.Color = Skin.Gold;
-            p.Count = 5;
-            p.Interval = 0.12f;
-            p.Lifetime = 0.45f;
-            p.LifetimeVariance = 0.3f;
-            p.Speed = 140f;
-            p.Gravity = Vector2.Zero;
-            p.StartSize = 30f;
-            p.EndSize = 4f;
-            p.EmitRadius = 18f;
-        });
+        Particle = ui.Sparkles(DiamondImage.Node, nameof(Particle), Skin.Sparkles.Arrival);
     }
 }

@@ -82,8 +82,36 @@ public static class Skin
     public static readonly SkinSprite Glow = new("skin/glow");
     public static readonly SkinSprite LightRays = new("skin/light_rays");
     public static readonly SkinSprite Sparkle = new("skin/sparkle");
+    /// <summary>The countdown ring's track and its fill (a radial fill of the ring).</summary>
+    public static readonly SkinSprite CountdownRingBack = new("skin/time_ring_back");
+    public static readonly SkinSprite CountdownRing = new("skin/time_ring");
     public static readonly SkinSprite Particle = new("skin/particle");
     public static readonly SkinSprite RedDot = new("skin/badge_dot");
+
+    // ---- sparkles ------------------------------------------------------------------------------------------
+
+    /// <summary>The sparkle bursts, by use; a burst starts from the middle of its widget.</summary>
+    public static class Sparkles
+    {
+        /// <summary>Celebration around a level-end dialog's main button (the radius is the button's).</summary>
+        public static readonly SparkleStyle Celebrate = new(Gold, Count: 18, Lifetime: 0.7f, LifetimeVariance: 0.3f, Speed: 220f,
+            StartSize: 34f, EndSize: 6f, EmitRadius: 110f);
+
+        /// <summary>A prop button's burst.</summary>
+        public static readonly SparkleStyle Prop = new(Gold, Count: 12, Lifetime: 0.45f, LifetimeVariance: 0.2f, Speed: 160f,
+            StartSize: 28f, EndSize: 4f, EmitRadius: 8f);
+
+        /// <summary>The top bar's diamond while diamonds arrive: a light steady stream.</summary>
+        public static readonly SparkleStyle Arrival = new(Gold, Count: 5, Lifetime: 0.45f, LifetimeVariance: 0.3f, Speed: 140f,
+            StartSize: 30f, EndSize: 4f, EmitRadius: 18f) { Interval = 0.12f };
+
+        /// <summary>The lucky card's pay-out burst.</summary>
+        public static readonly SparkleStyle Payout = new(Gold, Count: 14, Lifetime: 0.5f, LifetimeVariance: 0.3f, Speed: 180f,
+            StartSize: 34f, EndSize: 4f, EmitRadius: 10f);
+
+        /// <summary>The trail a flying lucky card leaves.</summary>
+        public static readonly SparkleStyle Trail = Payout with { Count = 4, Interval = 0.05f, Speed = 40f, WorldSpace = true };
+    }
 
     // ---- buttons -------------------------------------------------------------------------------------------
 

@@ -45,3 +45,30 @@ public sealed record TextStyle(float Size, Color Color, bool Bold = false, TextA
 
 /// <summary>A button's face and the look of its label.</summary>
 public sealed record ButtonStyle(SkinSprite Face, TextStyle Label);
+
+/// <summary>How a sparkle burst of the skin's sparkle picture looks: colour, how many, how long they live (and by how
+/// much that varies), how fast they fly, their size from birth to death and the radius they start in. With an
+/// interval the burst emits that often while it plays; world-space sparkles stay where they were born.</summary>
+public sealed record SparkleStyle(Color Color, int Count, float Lifetime, float LifetimeVariance, float Speed, float StartSize,
+    float EndSize, float EmitRadius)
+{
+    public float Interval { get; init; }
+    public bool WorldSpace { get; init; }
+
+    /// <summary>Applies the style to a burst showing <paramref name="sparkle"/>, without gravity.</summary>
+    public void ApplyTo(ParticleBurst burst, Sprite sparkle)
+    {
+        burst.Sprite = sparkle;
+        burst.Color = Color;
+        burst.Count = Count;
+        burst.Interval = Interval;
+        burst.Lifetime = Lifetime;
+        burst.LifetimeVariance = LifetimeVariance;
+        burst.Speed = Speed;
+        burst.Gravity = System.Numerics.Vector2.Zero;
+        burst.StartSize = StartSize;
+        burst.EndSize = EndSize;
+        burst.EmitRadius = EmitRadius;
+        burst.WorldSpace = WorldSpace;
+    }
+}

@@ -107,6 +107,26 @@ public sealed class ViewBuilder(SkinSprites sprites)
     public static Text LabelOf(Button button, string labelName = LabelName) =>
         button.Node.Find(labelName)?.Get<Text>() ?? throw new InvalidOperationException($"Button '{button.Node.Path}' has no label '{labelName}'.");
 
+    /// <summary>A sparkle burst in <paramref name="style"/> at the middle of <paramref name="parent"/>; it plays when asked.</summary>
+    public ParticleBurst Sparkles(Node parent, string name, SparkleStyle style)
+    {
+        var sparkle = Sprites[Skin.Sparkle];
+        return Node(parent, name, Place.Center(0, 0)).Add<ParticleBurst>(p => style.ApplyTo(p, sparkle));
+    }
+
+    /// <summary>A countdown ring filling <paramref name="parent"/>: the skin's ring track and, named
+    /// <paramref name="fillName"/>, its radial fill, which empties anticlockwise towards the top as its fill amount falls.</summary>
+    public Image CountdownRing(Node parent, string fillName)
+    {
+        Image(parent, "RingBack", Skin.CountdownRingBack, Place.Fill(), preserveAspect: true);
+        var fill = Image(parent, fillName, Skin.CountdownRing, Place.Fill(), preserveAspect: true);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = FillOrigin.Top;
+        fill.FillClockwise = false;
+        return fill;
+    }
+
     /// <summary>A full-screen dimmed backdrop that swallows taps, faded through its canvas group.</summary>
     public CanvasGroup Backdrop(Node parent, string name)
     {

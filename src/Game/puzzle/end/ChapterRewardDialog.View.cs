@@ -32,7 +32,7 @@ public sealed partial class ChapterRewardDialog : IView
             onClick: OnClickBtVideo, labelName: nameof(VideoText));
         VideoText = ViewBuilder.LabelOf(BtVideo, nameof(VideoText));
         ui.Image(BtVideo.Node, "Diamond", Skin.Icons.Diamond, Place.Right(56, 56, -40, 3), preserveAspect: true);
-        Particle = EndArt.Sparkles(ui, BtVideo.Node, nameof(Particle), 130);
+        Particle = ui.Sparkles(BtVideo.Node, nameof(Particle), Skin.Sparkles.Celebrate with { EmitRadius = 130f });
         EndArt.Pulse(BtVideo);
         BtNo = ui.Button(root, nameof(BtNo), Skin.GreyButton, Place.Center(280, 90, 0, -494), "No, thanks", "rewardvideo_4",
             onClick: OnClickBtNoThanks);

@@ -116,25 +116,6 @@ internal static class EndArt
         ui.Image(root, "Dim", Skin.Backdrop, Place.Fill());
     }
 
-    /// <summary>A sparkle burst that plays when asked.</summary>
-    public static ParticleBurst Sparkles(ViewBuilder ui, Node parent, string name, float radius)
-    {
-        var node = ui.Node(parent, name, Place.Center(0, 0));
-        return node.Add<ParticleBurst>(p =>
-        {
-            p.Sprite = ui.Sprites[Skin.Sparkle];
-            p.Color = Skin.Gold;
-            p.Count = 18;
-            p.Lifetime = 0.7f;
-            p.LifetimeVariance = 0.3f;
-            p.Speed = 220f;
-            p.Gravity = Vector2.Zero;
-            p.StartSize = 34f;
-            p.EndSize = 6f;
-            p.EmitRadius = radius;
-        });
-    }
-
     /// <summary>A pulse on a button, held off until its pop-in has ended.</summary>
     public static void Pulse(Button button) => button.Node.Add<BreathObject>(b => b.Enabled = false);
 }

@@ -57,7 +57,7 @@ public sealed partial class LevelCompleteDialog : IView
 
         BtQuit = ui.IconButton(root, nameof(BtQuit), Skin.RoundBlue, Place.Center(110, 110, -240, -528), Skin.Icons.Home, OnClickBtQuit);
         BtNext = ui.Button(root, nameof(BtNext), Skin.GreenButton, Place.Center(280, 110, 0, -528), "Next Level", "complete_2", onClick: OnClickBtNext);
-        Particle = EndArt.Sparkles(ui, BtNext.Node, nameof(Particle), 110);
+        Particle = ui.Sparkles(BtNext.Node, nameof(Particle), Skin.Sparkles.Celebrate);
         BtVideo = ui.Button(root, nameof(BtVideo), Skin.OrangeButton, Place.Center(190, 110, 246, -528), "+50", icon: Skin.Icons.Video,
             onClick: OnClickBtVideo, labelName: nameof(VideoDiamondText));
         VideoDiamondText = ViewBuilder.LabelOf(BtVideo, nameof(VideoDiamondText));

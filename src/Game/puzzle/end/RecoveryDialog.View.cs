@@ -18,12 +18,7 @@ public sealed partial class RecoveryDialog : IView
 
         var ring = ui.Node(Container, "Countdown", Place.Center(RingSide, RingSide, 0, 90));
         ui.Image(ring, "Glow", Skin.Glow, Place.Center(RingSide * 1.3f, RingSide * 1.3f), tint: Skin.Gold.WithAlpha(0.5f));
-        ui.Image(ring, "RingBack", PuzzleArt.TimeRingBack, Place.Fill(), preserveAspect: true);
-        ImgLoading = ui.Image(ring, nameof(ImgLoading), PuzzleArt.TimeRing, Place.Fill(), preserveAspect: true);
-        ImgLoading.Type = ImageType.Filled;
-        ImgLoading.FillMethod = FillMethod.Radial360;
-        ImgLoading.FillOrigin = FillOrigin.Top;
-        ImgLoading.FillClockwise = false;
+        ImgLoading = ui.CountdownRing(ring, nameof(ImgLoading));
         NumArray = PuzzleArt.TimeDigits.Select(d => ui.Sprites[d]).ToArray();
         ImgOne = ui.Image(ring, nameof(ImgOne), PuzzleArt.TimeDigits[6], Place.Center(84, 120), preserveAspect: true);
 

@@ -34,6 +34,6 @@ public sealed partial class BtProp
         DropAdText = ui.Text(AdTipsPart, nameof(DropAdText), Place.Fill(4, 0, 4, 0), Skin.Counter.WithSize(22));
         AdTipsPart.SetActive(false);
 
-        Particle = PropButtons.Burst(ui, node, nameof(Particle));
+        Particle = ui.Sparkles(node, nameof(Particle), Skin.Sparkles.Prop);
     }
 }

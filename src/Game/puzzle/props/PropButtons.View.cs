@@ -37,7 +37,7 @@ public sealed partial class PropButtons : IView
         var ad = ui.IconButton(root, nameof(BtAd), Skin.RoundGreen, At(nameof(BtAd)), Skin.Icons.Video, OnClickBtAd);
         BtAd = ad.Node;
         AdFreeText = ui.Text(BtAd, nameof(AdFreeText), Place.Bottom(ButtonSide, 34, 0, -14), Skin.Counter.WithSize(24), "Free");
-        AdParticle = Burst(ui, BtAd, nameof(AdParticle));
+        AdParticle = ui.Sparkles(BtAd, nameof(AdParticle), Skin.Sparkles.Prop);
         BtTheme = ui.IconButton(root, nameof(BtTheme), Skin.RoundPurple, At(nameof(BtTheme)), ThemeIcon).Node;
 
         DiamondFly = ui.Create<GoldFly>(root);
@@ -60,22 +60,4 @@ public sealed partial class PropButtons : IView
     }
 
     private static Place At(string name) => Place.Center(ButtonSide, ButtonSide, Places[name].X, Places[name].Y);
-
-    internal static ParticleBurst Burst(ViewBuilder ui, Node parent, string name)
-    {
-        var node = ui.Node(parent, name, Place.Center(0, 0));
-        return node.Add<ParticleBurst>(p =>
-        {
-            p.Sprite = ui.Sprites[Skin.Sparkle];
-            p.Color = Skin.Gold;
-            p.Count = 12;
-            p.Lifetime = 0.45f;
-            p.LifetimeVariance = 0.2f;
-            p.Speed = 160f;
-            p.Gravity = Vector2.Zero;
-            p.StartSize = 28f;
-            p.EndSize = 4f;
-            p.EmitRadius = 8f;
-        });
-    }
 }
