@@ -342,7 +342,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     /// <summary>The persistent objects that outlive every scene (made on the first home entry), tied to this hub.</summary>
     private void CreatePersistentServices()
     {
-        GameServices.EnsureCreated(Node.World!);
+        GameBoot.Start(Node.World!);
         TaskManager.Instance!.Home = this;
         PurchaseManager.instance!.UseScreens(this);
     }

@@ -74,12 +74,15 @@ public abstract class GameTest : IDisposable
     {
         Host = CreateHost(Clock, Store);
         Sink = new MemoryAnalyticsSink();
-        Platform = _desktopPlatform
-            ? PlatformServices.CreateDesktop(_dataFolder, Clock, Host.Log, Engine.MainThread)
-            : PlatformServices.CreateInMemory(Sink, Clock, Host.Log, Engine.MainThread);
         Mirror = new RecordingMirror();
-        GameServices.ResetForTests();
-        SdkManager.ResetForTests(new SdkServices { Platform = Platform, Records = Records, DataFolder = _dataFolder, CloudMirror = Mirror });
+        Platform = GameBoot.Begin(new BootOptions
+        {
+            Platform = _desktopPlatform ? PlatformChoice.Desktop : PlatformChoice.InMemory,
+            DataFolder = _dataFolder,
+            Sink = Sink,
+            Records = Records,
+            CloudMirror = Mirror,
+        }).Platform;
     }
 
     private void End()
@@ -91,7 +94,7 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         End();
-        GameServices.ResetForTests();
+        Singletons.Reset();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (DirectoryNotFoundException) { }
         GC.SuppressFinalize(this);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
-using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
@@ -30,10 +29,8 @@ public abstract class LevelEndTest : GameTest
     {
         UseSettings(("TaAppId", ""));
         Network.Settings = Network.Settings with { Mode = ads };
-        InitSdk();
-        Data = CreateDataManager();
-        LanguageManager.Create(Host.World, Records);
-        FaithManager.Instance.LoadFaithData();
+        GameBoot.StartPlayer(Host.World);
+        Data = DataManager.instance!;
         Network.Presenter = Player;
         foreach (var name in new[] { MainManager.SceneName, StartManager.SceneName })
             Host.Host.Scenes.Register(name, () => new DelegateScene(name, _ => { }));

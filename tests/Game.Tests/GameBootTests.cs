@@ -6,14 +6,14 @@ using MosaicQuiz.Game.Rewards;
 
 namespace MosaicQuiz.Game.Tests;
 
-public sealed class GameServicesTests : GameTest
+public sealed class GameBootTests : GameTest
 {
     [Fact]
     public void A_game_scene_opened_directly_gets_the_persistent_services_once()
     {
-        GameServices.EnsureCreated(Host.World);
+        GameBoot.Start(Host.World);
         var data = DataManager.instance;
-        GameServices.EnsureCreated(Host.World);
+        GameBoot.Start(Host.World);
 
         Assert.NotNull(data);
         Assert.Same(data, DataManager.instance);

@@ -1,0 +1,101 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.I18n;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Modes.Challenge;
+using MosaicQuiz.Game.Rewards;
+using MosaicQuiz.Platform;
+
+namespace MosaicQuiz.Game;
+
+/// <summary>Which platform services a process runs on.</summary>
+public enum PlatformChoice
+{
+    /// <summary>The desktop's: files in the data folder (analytics lines, cloud database, local state).</summary>
+    Desktop,
+
+    /// <summary>In memory: analytics go to a sink and nothing is written.</summary>
+    InMemory,
+}
+
+/// <summary>How a process boots; every member has a default for the desktop game.</summary>
+public sealed record BootOptions
+{
+    public PlatformChoice Platform { get; init; } = PlatformChoice.Desktop;
+
+    /// <summary>The data folder; null: the host's.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Where in-memory analytics go; null: a fresh sink.</summary>
+    public IAnalyticsSink? Sink { get; init; }
+
+    /// <summary>The built-in records; null: those of the host's resources.</summary>
+    public IRecordTexts? Records { get; init; }
+
+    /// <summary>Where mirrored keys go; null: the player's cloud record.</summary>
+    public IPlayerDataMirror? CloudMirror { get; init; }
+}
+
+/// <summary>
+/// The game's start-up in its one order: the platform services and records (<see cref="Begin"/>, as a process
+/// starts on its host); the platform start-up, the player data and the language, which loads the faith settings
+/// (<see cref="StartPlayer"/>); the persistent services: tasks, store and challenge (<see cref="StartServices"/>);
+/// the scenes (<see cref="RegisterScenes"/>). The home scene's hub runs <see cref="Start"/> on its first entry; a
+/// game scene opened directly has it run before it loads.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Begins a process's game state on the running host: the singletons of an earlier process in this
+    /// one are forgotten, and the platform services <paramref name="options"/> name are made and handed, with the
+    /// records, to the platform facade. Returns what the facade now talks to.</summary>
+    public static SdkServices Begin(BootOptions options)
+    {
+        Singletons.Reset();
+        var dataFolder = options.DataFolder ?? Engine.Paths.DataPath;
+        var platform = options.Platform switch
+        {
+            PlatformChoice.InMemory => PlatformServices.CreateInMemory(options.Sink ?? new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread),
+            _ => PlatformServices.CreateDesktop(dataFolder, Engine.Clock, Engine.Log, Engine.MainThread),
+        };
+        var services = new SdkServices
+        {
+            Platform = platform,
+            Records = options.Records ?? new ResourceRecordTexts(Engine.Resources),
+            DataFolder = dataFolder,
+            CloudMirror = options.CloudMirror,
+        };
+        SdkManager.instance.Use(services);
+        return services;
+    }
+
+    /// <summary>Everything a game scene needs that does not exist yet: <see cref="StartPlayer"/> then
+    /// <see cref="StartServices"/>. A second call changes nothing.</summary>
+    public static void Start(World world)
+    {
+        StartPlayer(world);
+        StartServices(world);
+    }
+
+    /// <summary>Starts the platform services (once per process), then makes the player data and, with it, the
+    /// language, whose choice loads the tables and the faith settings.</summary>
+    public static void StartPlayer(World world)
+    {
+        SdkManager.instance.InitSdk(world);
+        if (DataManager.instance != null) return;
+        var records = SdkManager.instance.Services.Records;
+        DataManager.Create(world, records);
+        if (LanguageManager.instance == null) LanguageManager.Create(world, records);
+    }
+
+    /// <summary>Makes the tasks, store and challenge services that do not exist yet.</summary>
+    public static void StartServices(World world)
+    {
+        var records = SdkManager.instance.Services.Records;
+        if (TaskManager.Instance == null) TaskManager.Create(world, records);
+        if (PurchaseManager.instance == null) PurchaseManager.Create(world, records, SdkManager.instance.Platform.Store);
+        if (ChallengeManager.instance == null) ChallengeManager.Create(world);
+    }
+
+    /// <summary>The game's scenes join <paramref name="scenes"/>.</summary>
+    public static void RegisterScenes(SceneManager scenes) => GameScenes.Register(scenes);
+}
