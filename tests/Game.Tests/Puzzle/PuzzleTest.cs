@@ -3,7 +3,6 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Content;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
-using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Platform;
@@ -32,10 +31,8 @@ public abstract class PuzzleTest : GameTest
         }
         Records.Replace("Assets/ResListModel", RecordFiles.Shipped("ResListModel"));
         UseSettings(("TaAppId", ""));
-        InitSdk();
-        Data = CreateDataManager();
-        LanguageManager.Create(Host.World, Records);
-        FaithManager.Instance.LoadFaithData();
+        GameBoot.StartPlayer(Host.World);
+        Data = DataManager.instance!;
         Host.Host.Scenes.Register(MainManager.SceneName, () => new MainScene());
         EnumEventSystem.RegisterEvent((int)TaskEvent.TaskDone, (_, p) => TaskEvents.Add(p ?? []));
     }
