@@ -53,8 +53,8 @@ public sealed partial class LevelCompleteDialog : Component
     public CanvasGroup TextPark = null!;
     public CanvasGroup[] _image = [];
 
-    /// <summary>Where the share step goes; until the share puzzle exists it starts the next level, as the share
-    /// dialog's close button does.</summary>
+    /// <summary>Where the share step goes: the level scene opens its share puzzle here. Without one (the dialog on
+    /// its own) it starts the next level, as the share puzzle's close button does.</summary>
     public Action OpenShareDialog = () => SceneManager.Load(MainManager.SceneName);
 
     private LevelRef _won;
