@@ -170,10 +170,12 @@ public sealed class Node
         return null;
     }
 
+    /// <summary>The components of type <typeparamref name="T"/> on this node and below, depth first; without
+    /// <paramref name="includeInactive"/> only those active in the hierarchy, as <see cref="GetInChildren{T}"/> finds them.</summary>
     public List<T> GetAllInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        if (includeInactive || ActiveInHierarchy) Collect(this, list, includeInactive);
         return list;
 
         static void Collect(Node n, List<T> into, bool inactive)

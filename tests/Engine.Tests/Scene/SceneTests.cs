@@ -96,4 +96,39 @@ public class SceneTests
         Assert.False(bt.Rect.Contains(new(470, 600)));
         Assert.Null(host.World.SceneRoot.Find("Panel/Missing"));
     }
+
+    private sealed class Marker : Component { }
+
+    [Theory]
+    [InlineData("Off", false, 0)]
+    [InlineData("Off/Child", false, 0)]
+    [InlineData("Off", true, 2)]
+    [InlineData("Off/Child", true, 1)]
+    [InlineData("On", false, 1)]
+    [InlineData("On", true, 2)]
+    public void Finding_in_children_agrees_between_the_first_and_all_under_an_inactive_ancestor(string path, bool includeInactive, int count)
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(new DelegateScene("S", root =>
+        {
+            foreach (var (name, activeParent) in new[] { ("Off", false), ("On", true) })
+            {
+                var parent = new Node(name);
+                parent.SetParent(root);
+                parent.Add<Marker>();
+                var child = new Node("Child");
+                child.SetParent(parent);
+                child.Add<Marker>();
+                if (activeParent) child.SetActive(false);
+                else parent.SetActive(false);
+            }
+        }));
+        var node = host.World.SceneRoot.Find(path)!;
+
+        var all = node.GetAllInChildren<Marker>(includeInactive);
+        var first = node.GetInChildren<Marker>(includeInactive);
+
+        Assert.Equal(count, all.Count);
+        Assert.Same(all.FirstOrDefault(), first);
+    }
 }
