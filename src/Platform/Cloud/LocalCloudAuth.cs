@@ -1,0 +1,32 @@
+using MosaicEngine;
+
+namespace MosaicQuiz.Platform;
+
+/// <summary>Anonymous sign-in on this machine: the user id is made once and kept in the local cloud state, so every
+/// later sign-in of this install is the same user.</summary>
+public sealed class LocalCloudAuth(LocalStateFile state, MainThreadQueue mainThread) : ICloudAuth
+{
+    private const string UserIdName = "anonymousUserId";
+
+    public CloudUser? CurrentUser { get; private set; }
+    public event Action? StateChanged;
+    public event Action? IdTokenChanged;
+
+    public void SignInAnonymously(Action<CloudSignIn> done)
+    {
+        var id = state.Get(UserIdName);
+        if (string.IsNullOrEmpty(id))
+        {
+            id = LocalStateFile.NewId(28);
+            state.Set(UserIdName, id);
+        }
+        var user = new CloudUser(id, "");
+        CurrentUser = user;
+        mainThread.Post(() =>
+        {
+            done(new CloudSignIn(user));
+            StateChanged?.Invoke();
+            IdTokenChanged?.Invoke();
+        });
+    }
+}
