@@ -7,7 +7,6 @@ using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
-using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Rewards;
 using static MosaicQuiz.Game.Core.Data.PlayerData;
 

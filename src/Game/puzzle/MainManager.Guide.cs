@@ -3,7 +3,6 @@ using MosaicQuiz.Game.Core.Content;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Puzzle.Guide;
-using MosaicQuiz.Game.Puzzle.Props;
 using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using MosaicEngine;
 using MosaicQuiz.Game.Core.Content;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using MosaicEngine;
 
 namespace MosaicQuiz.Game.Core.Ui;

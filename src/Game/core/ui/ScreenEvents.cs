@@ -43,8 +43,8 @@ public sealed class ScreenEvents
     /// <param name="popType">The "pop_type": the screen's class name or a panel name.</param>
     /// <param name="show">The whereabouts of "pop_show".</param>
     /// <param name="click">The whereabouts of "pop_click".</param>
-    /// <param name="showOwn">The names of the fields of its own "pop_show" may carry.</param>
-    /// <param name="clickOwn">The names of the fields of its own "pop_click" may carry.</param>
+    /// <param name="showOwn">The names of the screen's own fields that its "pop_show" may carry.</param>
+    /// <param name="clickOwn">The names of the screen's own fields that its "pop_click" may carry.</param>
     /// <param name="clickButton">False when "pop_click" names no button.</param>
     public ScreenEvents(string popType, PopFields show, PopFields click, string[]? showOwn = null, string[]? clickOwn = null,
         bool clickButton = true)

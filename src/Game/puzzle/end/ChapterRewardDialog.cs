@@ -1,9 +1,7 @@
 using System.Globalization;
 using MosaicEngine;
-using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
-using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using static MosaicQuiz.Game.Core.Data.PlayerData;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Ui;
 

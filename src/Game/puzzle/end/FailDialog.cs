@@ -1,7 +1,6 @@
 using System.Globalization;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
-using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home;
 using static MosaicQuiz.Game.Core.Data.PlayerData;

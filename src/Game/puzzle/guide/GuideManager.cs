@@ -1,6 +1,5 @@
 using System.Numerics;
 using MosaicEngine;
-using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;

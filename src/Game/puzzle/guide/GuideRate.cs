@@ -1,6 +1,5 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Audio;
-using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using static MosaicQuiz.Game.Core.Data.PlayerData;
