@@ -29,13 +29,13 @@ public sealed class GameSession(string dataFolder, IClock clock, ILog log) : IDi
             Audio = audio,
             Device = new DesktopDevice(AppInfo.Default, _paths, log),
         });
-        GameScenes.Register(host.Scenes);
+        GameBoot.RegisterScenes(host.Scenes);
         return host;
     }
 
     public static void LoadScene(GameHost host, string scene)
     {
-        if (scene != GameScenes.First && GameScenes.IsGameScene(scene)) GameServices.EnsureCreated(host.World);
+        if (scene != GameScenes.First && GameScenes.IsGameScene(scene)) GameBoot.Start(host.World);
         host.LoadScene(scene);
     }
 

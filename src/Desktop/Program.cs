@@ -139,15 +139,16 @@ try
             Audio = MonoGameAudioDevice.Create(log),
             Device = new DesktopDevice(AppInfo.Default, paths, log, options.Offline),
         });
-        GameScenes.Register(host.Scenes);
+        GameBoot.RegisterScenes(host.Scenes);
         host.Scenes.Register(SampleScene.SceneName, () => new SampleScene());
         host.Scenes.Register(GalleryScene.SceneName, () => new GalleryScene());
         return host;
     },
     host =>
     {
-        // The home scene makes the persistent services itself; another game scene opened directly needs them first.
-        if (firstScene != GameScenes.First && GameScenes.IsGameScene(firstScene)) GameServices.EnsureCreated(host.World);
+        GameBoot.Begin(new BootOptions { DataFolder = paths.DataPath });
+        // The home scene's hub starts the game itself; another game scene opened directly needs it started first.
+        if (firstScene != GameScenes.First && GameScenes.IsGameScene(firstScene)) GameBoot.Start(host.World);
         host.LoadScene(firstScene);
     },
     console);

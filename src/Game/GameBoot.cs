@@ -34,6 +34,12 @@ public sealed record BootOptions
 
     /// <summary>Where mirrored keys go; null: the player's cloud record.</summary>
     public IPlayerDataMirror? CloudMirror { get; init; }
+
+    /// <summary>Whether the device reports a network (the command line's --offline clears it).</summary>
+    public bool Online { get; init; } = true;
+
+    /// <summary>Where the desktop services save pictures; null: the user's pictures folder.</summary>
+    public string? AlbumFolder { get; init; }
 }
 
 /// <summary>
@@ -54,8 +60,10 @@ public static class GameBoot
         var dataFolder = options.DataFolder ?? Engine.Paths.DataPath;
         var platform = options.Platform switch
         {
-            PlatformChoice.InMemory => PlatformServices.CreateInMemory(options.Sink ?? new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread),
-            _ => PlatformServices.CreateDesktop(dataFolder, Engine.Clock, Engine.Log, Engine.MainThread),
+            PlatformChoice.InMemory => PlatformServices.CreateInMemory(options.Sink ?? new MemoryAnalyticsSink(), Engine.Clock, Engine.Log,
+                Engine.MainThread, new LocalReachability(options.Online)),
+            _ => PlatformServices.CreateDesktop(dataFolder, Engine.Clock, Engine.Log, Engine.MainThread, options.Online,
+                albumFolder: options.AlbumFolder),
         };
         var services = new SdkServices
         {

@@ -1,7 +1,7 @@
 using MosaicEngine;
+using MosaicQuiz.Game;
 using MosaicQuiz.Desktop;
 using MosaicQuiz.Game.Core.Data;
-using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Window.Tests;
@@ -10,7 +10,7 @@ namespace MosaicQuiz.Window.Tests;
 /// ad network: its overlay covers the game, counts down, pays once, and closes with its button.</summary>
 public sealed class AdsWindowTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-ads", Guid.NewGuid().ToString("N"));
+    private readonly WindowBoot _boot = new(PlatformChoice.Desktop, online: false);
 
     [Fact]
     public void A_rewarded_video_shows_its_overlay_above_the_game_and_runs_the_success_step_once()
@@ -22,7 +22,6 @@ public sealed class AdsWindowTests : IDisposable
         int closableAt = 0, closedAt = 0;
         float gameTimeAtRequest = 0, gameTimeAtClose = -1, scaleUnderAd = -1, scaleAfter = -1;
         var overlayGone = false;
-        PlatformServices? platform = null;
         WindowRun.Run(() => new SampleScene(), (window, frame) =>
         {
             var host = window.Host;
@@ -30,11 +29,7 @@ public sealed class AdsWindowTests : IDisposable
             switch (frame)
             {
                 case 1:
-                    platform = PlatformServices.CreateDesktop(_dataFolder, Engine.Clock, Engine.Log, Engine.MainThread, online: false);
-                    var records = new ResourceRecordTexts(Engine.Resources);
-                    SdkManager.instance.Use(new SdkServices { Platform = platform, Records = records, DataFolder = _dataFolder });
-                    DataManager.Create(host.World, records);
-                    SdkManager.instance.InitSdk(host.World);
+                    _boot.StartPlayer(host);
                     return true;
                 case 4:
                     gameTimeAtRequest = Time.time;
@@ -70,7 +65,7 @@ public sealed class AdsWindowTests : IDisposable
                     return frame < 560;
             }
         });
-        platform?.Dispose();
+        _boot.End();
 
         Assert.True(started);
         Assert.True(closedAt > 0, "the close button never became active");
@@ -103,7 +98,6 @@ public sealed class AdsWindowTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(_dataFolder, recursive: true); }
-        catch (DirectoryNotFoundException) { }
+        _boot.Dispose();
     }
 }

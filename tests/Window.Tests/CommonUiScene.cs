@@ -1,7 +1,7 @@
 using MosaicEngine;
+using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
-using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Platform;
 
@@ -23,10 +23,9 @@ public sealed class CommonUiScene : Scene
 
     public override void Build(Node root)
     {
-        Platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread,
-            new LocalReachability(online: false));
-        var records = new ResourceRecordTexts(Engine.Resources);
-        SdkManager.instance.Use(new SdkServices { Platform = Platform, Records = records, DataFolder = Engine.Paths.DataPath });
+        var services = GameBoot.Begin(new BootOptions { Platform = PlatformChoice.InMemory, Online = false });
+        Platform = services.Platform;
+        var records = services.Records;
         var data = DataManager.Create(root.World!, records);
         data.ResIsNative = true;
         LanguageManager.Create(root.World!, records);

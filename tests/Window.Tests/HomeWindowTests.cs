@@ -1,21 +1,18 @@
 using MosaicEngine;
 using MosaicQuiz.Game;
-using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Home;
-using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Window.Tests;
 
 public sealed class HomeWindowTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-home", Guid.NewGuid().ToString("N"));
+    private readonly WindowBoot _boot = new(PlatformChoice.Desktop);
 
     [Fact]
     public void The_game_opens_on_the_loading_bar_and_then_the_home_screen()
     {
         string? loading = null, home = null;
-        PlatformServices? platform = null;
         float fill = 0;
         var homeShown = false;
         WindowRun.Run(() => new StartScene(), (window, frame) =>
@@ -43,11 +40,9 @@ public sealed class HomeWindowTests : IDisposable
             prefs.SetString("DialyRewardedTime", "2026-12-27");
             // The starter pack is bought, so the day's offer does not cover the home screen.
             prefs.SetInt("isbuynovicegift", 1);
-            GameScenes.Register(host.Scenes);
-            platform = PlatformServices.CreateDesktop(_dataFolder, Engine.Clock, Engine.Log, Engine.MainThread);
-            SdkManager.instance.Use(new SdkServices { Platform = platform, Records = new ResourceRecordTexts(Engine.Resources), DataFolder = _dataFolder });
+            _boot.Begin(host);
         });
-        platform?.Dispose();
+        _boot.End();
 
         Assert.InRange(fill, 0.05f, 0.99f);
         Assert.True(homeShown);
@@ -63,7 +58,6 @@ public sealed class HomeWindowTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(_dataFolder, recursive: true); }
-        catch (DirectoryNotFoundException) { }
+        _boot.Dispose();
     }
 }

@@ -1,12 +1,10 @@
 using MosaicEngine;
 using MosaicEngine.MonoGame;
 using MosaicQuiz.Game.Core.Data;
-using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.End;
-using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Window.Tests;
 
@@ -14,8 +12,7 @@ namespace MosaicQuiz.Window.Tests;
 /// chapter reward and the whole picture after it, the level-failed dialog and the revive countdown.</summary>
 public sealed class LevelEndWindowTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-level-end", Guid.NewGuid().ToString("N"));
-    private PlatformServices? _platform;
+    private readonly WindowBoot _boot = new();
 
     [Fact]
     public void The_level_end_dialogs_render_over_the_puzzle_scene()
@@ -75,13 +72,7 @@ public sealed class LevelEndWindowTests : IDisposable
 
     private void Boot(GameHost host)
     {
-        _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);
-        var records = new ResourceRecordTexts(Engine.Resources);
-        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = records, DataFolder = _dataFolder });
-        var data = DataManager.Create(host.World, records);
-        LanguageManager.Create(host.World, records);
-        FaithManager.Instance.LoadFaithData();
-        host.Scenes.Register(MainManager.SceneName, () => new MainScene());
+        var data = _boot.StartPlayer(host);
         data.GuideNormal = true;
         data.IsWWE = true;
         data.RemoveAds = true;
@@ -90,8 +81,6 @@ public sealed class LevelEndWindowTests : IDisposable
 
     public void Dispose()
     {
-        _platform?.Dispose();
-        try { Directory.Delete(_dataFolder, recursive: true); }
-        catch (DirectoryNotFoundException) { }
+        _boot.Dispose();
     }
 }

@@ -1,18 +1,15 @@
 using MosaicEngine;
-using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Puzzle;
-using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Window.Tests;
 
 /// <summary>The puzzle scene in the real renderer: a picture question with an equipped card, then a right answer mid-flip.</summary>
 public sealed class LevelWindowTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-level", Guid.NewGuid().ToString("N"));
-    private PlatformServices? _platform;
+    private readonly WindowBoot _boot = new();
 
     [Fact]
     public void A_picture_question_with_its_card_and_a_right_answer_mid_flip_render_on_the_themed_scene()
@@ -65,13 +62,7 @@ public sealed class LevelWindowTests : IDisposable
 
     private void Boot(GameHost host)
     {
-        _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);
-        var records = new ResourceRecordTexts(Engine.Resources);
-        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = records, DataFolder = _dataFolder });
-        var data = DataManager.Create(host.World, records);
-        LanguageManager.Create(host.World, records);
-        FaithManager.Instance.LoadFaithData();
-        host.Scenes.Register(MainManager.SceneName, () => new MainScene());
+        var data = _boot.StartPlayer(host);
         data.CurrentLevel = 3;
         data.GuideNormal = true;
         var faith = FaithManager.Instance;
@@ -81,8 +72,6 @@ public sealed class LevelWindowTests : IDisposable
 
     public void Dispose()
     {
-        _platform?.Dispose();
-        try { Directory.Delete(_dataFolder, recursive: true); }
-        catch (DirectoryNotFoundException) { }
+        _boot.Dispose();
     }
 }

@@ -1,14 +1,12 @@
 using MosaicEngine;
 using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Data;
-using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.End;
 using MosaicQuiz.Game.Puzzle.Share;
 using MosaicQuiz.Game.Rewards;
-using MosaicQuiz.Platform;
 using MosaicQuiz.Window.Tests.MainRoad;
 
 namespace MosaicQuiz.Window.Tests;
@@ -24,9 +22,8 @@ public sealed class MainRoadWindowTests : IDisposable
     /// <summary>Titles of the tab pages that are placeholders in this build, by tab (the home tab is 3).</summary>
     public static readonly (int Tab, string Title)[] PlaceholderTabs = [(1, "Shop"), (2, "Faith Tasks"), (4, "Collection"), (5, "Lucky Cards")];
 
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-main-road", Guid.NewGuid().ToString("N"));
+    private readonly WindowBoot _boot = new(PlatformChoice.Desktop);
     private SqliteKeyValueStore? _store;
-    private PlatformServices? _platform;
 
     private sealed class Outcome
     {
@@ -74,7 +71,7 @@ public sealed class MainRoadWindowTests : IDisposable
         Assert.True(IsGreen(outcome.AtPlayButton[StartManager.HomeTab]), $"the home tab shows the play button ({outcome.AtPlayButton[StartManager.HomeTab]})");
 
         // The store on disk holds where the road ended: chapter 2, its first level again after the loss.
-        using (var stored = SqliteKeyValueStore.Open(Path.Combine(_dataFolder, "prefs.db"), new ConsoleLog()))
+        using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
         {
             Assert.Equal((2, 1), (stored.GetInt("EnglishCurrentChapter", 0), stored.GetInt("EnglishCurrentLevel", 0)));
             Assert.Equal((outcome.Chapter, outcome.Level), (2, 1));
@@ -102,13 +99,13 @@ public sealed class MainRoadWindowTests : IDisposable
                 $"the tutorial ran to its end (steps {string.Join(", ", player.GuideSteps)})");
         }
 
-        var resumed = DesktopRestart.Run(_dataFolder, Path.Combine(WindowRun.ScreensFolder, RoadDriver.Folder, "restart-home.png"));
+        var resumed = DesktopRestart.Run(_boot.DataFolder, Path.Combine(WindowRun.ScreensFolder, RoadDriver.Folder, "restart-home.png"));
         Assert.True(resumed.ExitCode == 0, resumed.Describe());
         var png = File.ReadAllBytes(resumed.Screenshot);
         // The home screen's play button is green, under the popup chain's dimming backdrop if a dialog is up.
         var play = WindowRun.PixelAt(png, 540, 240);
         Assert.True(IsGreen(play), $"the restarted program shows the home screen's green play button ({play}); {resumed.Describe()}");
-        using (var stored = SqliteKeyValueStore.Open(Path.Combine(_dataFolder, "prefs.db"), new ConsoleLog()))
+        using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
         {
             Assert.Equal((2, 1), (stored.GetInt("EnglishCurrentChapter", 0), stored.GetInt("EnglishCurrentLevel", 0)));
             Assert.Equal(outcome.Diamonds, stored.GetInt("Diamond", -1));
@@ -248,15 +245,14 @@ public sealed class MainRoadWindowTests : IDisposable
     {
         road.RestorePacing();
         if (road.Window is { } window) window.ReplaceHost(backend => new GameHost(backend, new HostServices { Clock = new ManualClock(DateTime.UnixEpoch) }));
-        _platform?.Dispose();
-        _platform = null;
+        _boot.End();
         _store?.Dispose();
         _store = null;
     }
 
     private HostServices Services()
     {
-        var paths = new AppPaths(_dataFolder, Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName));
+        var paths = new AppPaths(_boot.DataFolder, Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName));
         paths.EnsureDataFolder();
         var log = new ConsoleLog();
         _store = SqliteKeyValueStore.Open(paths.PrefsFile, log);
@@ -267,15 +263,12 @@ public sealed class MainRoadWindowTests : IDisposable
 
     private void Boot(GameHost host)
     {
-        GameScenes.Register(host.Scenes);
-        _platform = PlatformServices.CreateDesktop(_dataFolder, Engine.Clock, Engine.Log, Engine.MainThread);
-        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = new ResourceRecordTexts(Engine.Resources), DataFolder = _dataFolder });
+        _boot.Begin(host);
     }
 
     public void Dispose()
     {
         _store?.Dispose();
-        try { Directory.Delete(_dataFolder, recursive: true); }
-        catch (DirectoryNotFoundException) { }
+        _boot.Dispose();
     }
 }

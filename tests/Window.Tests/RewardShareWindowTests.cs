@@ -2,12 +2,10 @@ using System.Numerics;
 using MosaicEngine;
 using MosaicEngine.MonoGame;
 using MosaicQuiz.Game.Core.Data;
-using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.Share;
-using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Window.Tests;
 
@@ -16,8 +14,7 @@ namespace MosaicQuiz.Window.Tests;
 /// ad overlay, and the next level. Every tap and drag goes through the window's pointer path.</summary>
 public sealed class RewardShareWindowTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-share", Guid.NewGuid().ToString("N"));
-    private PlatformServices? _platform;
+    private readonly WindowBoot _boot = new();
 
     private sealed class Outcome
     {
@@ -143,22 +140,13 @@ public sealed class RewardShareWindowTests : IDisposable
 
     private void Boot(GameHost host)
     {
-        _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);
-        var records = new ResourceRecordTexts(Engine.Resources);
-        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = records, DataFolder = _dataFolder });
-        SdkManager.instance.InitSdk(host.World);
-        var data = DataManager.Create(host.World, records);
-        LanguageManager.Create(host.World, records);
-        FaithManager.Instance.LoadFaithData();
-        host.Scenes.Register(MainManager.SceneName, () => new MainScene());
+        var data = _boot.StartPlayer(host);
         data.GuideNormal = true;
         data.CurrentChapter = 2;
     }
 
     public void Dispose()
     {
-        _platform?.Dispose();
-        try { Directory.Delete(_dataFolder, recursive: true); }
-        catch (DirectoryNotFoundException) { }
+        _boot.Dispose();
     }
 }

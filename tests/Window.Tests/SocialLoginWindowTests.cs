@@ -1,4 +1,5 @@
 using MosaicEngine;
+using MosaicQuiz.Game;
 using MosaicQuiz.Desktop;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
@@ -8,7 +9,7 @@ namespace MosaicQuiz.Window.Tests;
 
 public sealed class SocialLoginWindowTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-social", Guid.NewGuid().ToString("N"));
+    private readonly WindowBoot _boot = new(PlatformChoice.Desktop, records: new NoRecords(), albumFolderName: "album");
 
     private sealed class NoRecords : IRecordTexts
     {
@@ -25,15 +26,13 @@ public sealed class SocialLoginWindowTests : IDisposable
         string? shot = null;
         int? answer = null;
         var dialogGone = false;
-        PlatformServices? platform = null;
         WindowRun.Run(() => new SampleScene(), (window, frame) =>
         {
             var host = window.Host;
             switch (frame)
             {
                 case 1:
-                    platform = PlatformServices.CreateDesktop(_dataFolder, Engine.Clock, Engine.Log, Engine.MainThread, albumFolder: Path.Combine(_dataFolder, "album"));
-                    SdkManager.instance.Use(new SdkServices { Platform = platform, Records = new NoRecords(), DataFolder = _dataFolder });
+                    _boot.Begin(host);
                     SdkManager.instance.InitFacebook();
                     SdkManager.instance.FBLogin(r => answer = r);
                     return true;
@@ -54,7 +53,6 @@ public sealed class SocialLoginWindowTests : IDisposable
                     return true;
             }
         });
-        platform?.Dispose();
 
         var png = File.ReadAllBytes(shot!);
         var dimmed = WindowRun.PixelAt(png, 20, 20);
@@ -63,7 +61,7 @@ public sealed class SocialLoginWindowTests : IDisposable
         Assert.True(panel.R > 0.9f && panel.G > 0.85f, $"the dialog's panel is light ({panel})");
         Assert.True(dialogGone);
         Assert.Equal(1, answer);
-        Assert.Equal(SocialIds.FromName("Ada Lovelace"), platform!.Social.CurrentAccessToken?.UserId);
+        Assert.Equal(SocialIds.FromName("Ada Lovelace"), _boot.Platform.Social.CurrentAccessToken?.UserId);
     }
 
     private static void Click(GameHost host, string path)
@@ -76,7 +74,6 @@ public sealed class SocialLoginWindowTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(_dataFolder, recursive: true); }
-        catch (DirectoryNotFoundException) { }
+        _boot.Dispose();
     }
 }

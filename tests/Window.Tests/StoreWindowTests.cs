@@ -1,5 +1,6 @@
 using MosaicEngine;
 using MosaicQuiz.Desktop;
+using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Faith;
@@ -24,14 +25,14 @@ public class StoreWindowTests
     [Fact]
     public void Buying_through_the_sandbox_confirmation_grants_the_goods()
     {
-        var data = Path.Combine(Path.GetTempPath(), "mq-store-window-" + Guid.NewGuid().ToString("N"));
+        var records = new ContentRecords();
+        using var boot = new WindowBoot(PlatformChoice.Desktop, online: false, records: records);
         string? shot = null;
         (float X, float Y) panel = default, buy = default;
         var completions = 0;
         var diamondsBefore = 0;
         var diamondsAfter = 0;
         var dialogAfter = true;
-        PlatformServices? platform = null;
         try
         {
             WindowRun.Run(() => new SampleScene(), (window, frame) =>
@@ -40,13 +41,11 @@ public class StoreWindowTests
                 switch (frame)
                 {
                     case 1:
-                        var records = new ContentRecords();
-                        platform = PlatformServices.CreateDesktop(data, Engine.Clock, Engine.Log, Engine.MainThread, online: false);
-                        SdkManager.instance.Use(new SdkServices { Platform = platform, Records = records, DataFolder = data });
+                        boot.Begin(window.Host);
                         var player = DataManager.Create(world, records);
                         diamondsBefore = player.Diamond;
                         FaithManager.Instance.LoadFaithData();
-                        PurchaseManager.Create(world, records, platform.Store);
+                        PurchaseManager.Create(world, records, boot.Platform.Store);
                         return true;
                     case 3:
                         PurchaseManager.instance!.BuyProduct(109, () => completions++);
@@ -71,8 +70,7 @@ public class StoreWindowTests
         }
         finally
         {
-            platform?.Dispose();
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+            boot.End();
         }
 
         var png = File.ReadAllBytes(shot!);

@@ -1,13 +1,10 @@
 using System.Numerics;
 using MosaicEngine;
 using MosaicEngine.MonoGame;
-using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Data;
-using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.Guide;
-using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Window.Tests;
 
@@ -18,8 +15,7 @@ public sealed class TutorialWindowTests : IDisposable
     /// <summary>Frames to let the screen settle after each tap.</summary>
     private const int Settle = 40;
 
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-tutorial", Guid.NewGuid().ToString("N"));
-    private PlatformServices? _platform;
+    private readonly WindowBoot _boot = new();
 
     [Fact]
     public void A_fresh_install_plays_the_tutorial_to_its_end()
@@ -120,15 +116,11 @@ public sealed class TutorialWindowTests : IDisposable
     private void Boot(GameHost host)
     {
         Engine.Prefs.SetInt("RemoveAds", 1);
-        GameScenes.Register(host.Scenes);
-        _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);
-        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = new ResourceRecordTexts(Engine.Resources), DataFolder = _dataFolder });
+        _boot.Begin(host);
     }
 
     public void Dispose()
     {
-        _platform?.Dispose();
-        try { Directory.Delete(_dataFolder, recursive: true); }
-        catch (DirectoryNotFoundException) { }
+        _boot.Dispose();
     }
 }

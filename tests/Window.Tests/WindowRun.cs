@@ -1,7 +1,6 @@
 using MosaicEngine;
 using MosaicEngine.MonoGame;
 using MosaicQuiz.Game;
-using MosaicQuiz.Game.Core.Services;
 
 namespace MosaicQuiz.Window.Tests;
 
@@ -39,8 +38,7 @@ public static class WindowRun
         void Start(GameHost host)
         {
             // Game singletons from an earlier run belong to its world, which is gone: every run starts a fresh process's state.
-            GameServices.ResetForTests();
-            SdkManager.ResetForTests();
+            Singletons.Reset();
             configure?.Invoke(host);
             host.LoadScene(scene());
         }
