@@ -34,7 +34,7 @@ public sealed partial class SdkManager
 
     /// <summary>A fresh facade on the given services in place of the live one, whose bridge is forgotten; tests
     /// share a process.</summary>
-    internal static void ResetForTests(SdkServices? services = null)
+    internal static void ResetForTests(SdkServices services)
     {
         Singletons.Join(new SdkManager { _services = services });
         if (SdkBridge.instance is { } bridge) Singletons.Leave(bridge);
