@@ -1,5 +1,6 @@
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
+using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Rewards;
@@ -24,5 +25,16 @@ public sealed class GameBootTests : GameTest
         Host.LoadScene(new MainScene());
         Host.Step(1f);
         Assert.NotNull(MainManager.instance);
+    }
+
+    [Theory]
+    [InlineData(PlatformChoice.Desktop, true)]
+    [InlineData(PlatformChoice.Desktop, false)]
+    [InlineData(PlatformChoice.InMemory, false)]
+    public void The_boot_hands_the_network_state_it_is_given_to_the_game(PlatformChoice platform, bool online)
+    {
+        using var services = GameBoot.Begin(new BootOptions { Platform = platform, DataFolder = DataFolder, Online = online }).Platform;
+
+        Assert.Equal(online, SdkManager.instance.NetworkAvailable);
     }
 }
