@@ -31,8 +31,32 @@ public sealed class AppPaths
     /// <summary>A path inside the content folder; the relative part must pass <see cref="SafePath.Join"/>.</summary>
     public string InContent(string relative) => SafePath.Join(ContentPath, relative);
 
-    /// <summary>Creates the data folder if it does not exist yet.</summary>
-    public void EnsureDataFolder() => Directory.CreateDirectory(DataPath);
+    /// <summary>
+    /// Creates the data folder if it does not exist yet and checks the game can keep its state there. Throws
+    /// <see cref="IOException"/> naming the path when the folder cannot be written or a folder stands where the saved
+    /// data file belongs.
+    /// </summary>
+    public void EnsureDataFolder()
+    {
+        Directory.CreateDirectory(DataPath);
+        if (!CanWrite(DataPath)) throw new IOException($"the data folder {DataPath} cannot be written (is it read-only?)");
+        if (Directory.Exists(PrefsFile)) throw new IOException($"{PrefsFile} is a folder, not the saved data file; move it out of the way");
+    }
+
+    /// <summary>Whether a file can be made in <paramref name="folder"/> (tried with a probe file that is removed at once).</summary>
+    public static bool CanWrite(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-probe-{Guid.NewGuid():N}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>
     /// The data folder is, in order of precedence: <paramref name="dataDirOption"/> (the --data-dir argument),

@@ -15,5 +15,11 @@ public interface IKeyValueStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
-    void Save();
+
+    /// <summary>Makes the staged changes durable; false when they could not be written (they stay staged for the
+    /// next save, and <see cref="SaveFailed"/> is raised). Callers may ignore the answer.</summary>
+    bool Save();
+
+    /// <summary>Raised on the saving thread each time a save with staged changes fails.</summary>
+    event Action? SaveFailed;
 }

@@ -8,6 +8,11 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public int SaveCount { get; private set; }
 
+    /// <summary>While true every save fails, as a store whose disk refuses writes would; the changes stay staged.</summary>
+    public bool FailSaves { get; set; }
+
+    public event Action? SaveFailed;
+
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
@@ -18,10 +23,16 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
 
-    public void Save()
+    public bool Save()
     {
+        if (FailSaves)
+        {
+            SaveFailed?.Invoke();
+            return false;
+        }
         _committed = new Dictionary<string, object>(_values);
         SaveCount++;
+        return true;
     }
 
     /// <summary>A new store holding only what was saved, as a restart would see it.</summary>

@@ -6,30 +6,51 @@ namespace MosaicEngine;
 /// <summary>
 /// The key-value store on a SQLite file (WAL). Everything is read into memory when it opens; setters stage in memory
 /// and <see cref="Save"/> writes the staged keys in one transaction. The file is held exclusively while open, so a second
-/// process finds it locked. A file SQLite reports as corrupt or not a database is moved aside and replaced.
+/// process finds it locked. A file that is not a readable store of ours (not a database, corrupt, a schema of another
+/// shape, rows that do not read) is moved aside and replaced by a fresh one holding the rows that did read.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
-    private const int SqliteBusy = 5, SqliteLocked = 6, SqliteCorrupt = 11, SqliteNotADb = 26;
+    private const string CreateTable = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
+
+    /// <summary>The columns of our table as <c>PRAGMA table_info</c> lists them: name, declared type, not null, key.</summary>
+    private static readonly (string Name, string Type, long NotNull, long Key)[] OurColumns =
+        [("key", "TEXT", 1, 1), ("kind", "INTEGER", 1, 0), ("value", "", 0, 0)];
+
+    /// <summary>Primary result codes that say the file is out of reach rather than damaged; everything else at open or
+    /// read is taken as damage.</summary>
+    private static readonly HashSet<int> EnvironmentCodes =
+        [3 /* PERM */, 5 /* BUSY */, 6 /* LOCKED */, 7 /* NOMEM */, 8 /* READONLY */, 9 /* INTERRUPT */, 10 /* IOERR */,
+         13 /* FULL */, 14 /* CANTOPEN */, 15 /* PROTOCOL */, 23 /* AUTH */];
+
+    private static readonly string[] Companions = ["-wal", "-shm"];
 
     private enum Kind : long { Int = 0, Float = 1, String = 2 }
 
     private readonly record struct Entry(Kind Kind, object Value);
 
+    /// <summary>What one open found: the rows that read, and why the file is not a sound store of ours (null when it is).</summary>
+    private sealed record Opened(SqliteConnection Connection, Dictionary<string, Entry> Values, string? Damage);
+
     private readonly object _gate = new();
     private readonly ILog _log;
+    private readonly IClock _clock;
+    private readonly TimeSpan _busyTimeout;
     private readonly Dictionary<string, Entry> _values;
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private bool _clearAll;
+    private bool _disposed;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert, _delete;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, Entry> values, ILog log)
+    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, Entry> values, ILog log, IClock clock, TimeSpan busyTimeout)
     {
         FilePath = path;
-        _connection = connection;
         _values = values;
         _log = log;
+        _clock = clock;
+        _busyTimeout = busyTimeout;
+        Attach(connection);
     }
 
     public string FilePath { get; }
@@ -37,32 +58,51 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>The file the last open moved aside because it was damaged, if any.</summary>
     public string? MovedAsidePath { get; private init; }
 
+    public event Action? SaveFailed;
+
     /// <summary>
-    /// Opens (or creates) the store at <paramref name="path"/>. A damaged file is moved aside as
-    /// "name.corrupt-yyyyMMddTHHmmssZ" and a fresh one made. Throws <see cref="StoreLockedException"/> when another
-    /// process holds it, and <see cref="StoreOpenException"/> for any other failure to open.
+    /// Opens (or creates) the store at <paramref name="path"/>. A damaged file is moved aside (with its -wal and -shm)
+    /// as "name.corrupt-yyyyMMddTHHmmssZ" and a fresh one made with the rows that could be read. Throws
+    /// <see cref="StoreLockedException"/> when another process holds it, and <see cref="StoreOpenException"/> with a
+    /// message naming the path when it cannot be opened at all (a folder in its place, a data folder that is read-only).
     /// </summary>
     public static SqliteKeyValueStore Open(string path, ILog log, IClock? clock = null, TimeSpan? busyTimeout = null)
     {
-        path = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        path = Path.GetFullPath(path);
+        clock ??= new SystemClock();
         var timeout = busyTimeout ?? TimeSpan.FromSeconds(2);
         try
         {
-            try { return OpenOnce(path, log, timeout, movedAside: null); }
-            catch (Exception e) when (IsDamage(e))
+            if (Directory.Exists(path)) throw new StoreOpenException(NotAFile(path));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Opened opened;
+            try { opened = OpenOnce(path, log, timeout); }
+            catch (SqliteException e) when (IsDamage(e)) { opened = new Opened(null!, new(StringComparer.Ordinal), e.Message.Trim()); }
+            if (opened.Damage == null) return new SqliteKeyValueStore(path, opened.Connection, opened.Values, log, clock, timeout);
+
+            opened.Connection?.Dispose();
+            var aside = DamagedFile.MoveAside(path, clock.UtcNow, Companions);
+            log.Error($"Saved data at {path} was damaged ({opened.Damage}); moved it to {aside} and started afresh"
+                + (opened.Values.Count > 0 ? $" with the {opened.Values.Count} values that could be read." : "."));
+            var fresh = OpenOnce(path, log, timeout);
+            if (fresh.Damage != null)
             {
-                var aside = MoveAside(path, (clock ?? new SystemClock()).UtcNow);
-                log.Error($"Saved data at {path} was damaged ({e.Message.Trim()}); moved it to {aside} and started afresh.");
-                return OpenOnce(path, log, timeout, aside);
+                fresh.Connection.Dispose();
+                throw new StoreOpenException($"The saved data at {path} cannot be made afresh: {fresh.Damage}");
             }
+            var store = new SqliteKeyValueStore(path, fresh.Connection, opened.Values, log, clock, timeout) { MovedAsidePath = aside };
+            store.StageEverything();
+            store.Save();
+            return store;
         }
         catch (SqliteException e) { throw Translate(path, e); }
-        catch (DamagedStoreException e) { throw new StoreOpenException($"The saved data at {path} is damaged: {e.Message}", e); }
-        catch (IOException e) { throw new StoreOpenException($"The damaged saved data at {path} cannot be moved aside: {e.Message}", e); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreOpenException(Unreachable(path, e.Message), e);
+        }
     }
 
-    private static SqliteKeyValueStore OpenOnce(string path, ILog log, TimeSpan busyTimeout, string? movedAside)
+    private static Opened OpenOnce(string path, ILog log, TimeSpan busyTimeout)
     {
         var cs = new SqliteConnectionStringBuilder
         {
@@ -77,18 +117,25 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             connection.Open();
             // Exclusive locking keeps the file ours until we close it; a second copy of the game sees it busy.
             Execute(connection, "PRAGMA locking_mode=EXCLUSIVE;");
+            // Read before anything is written, so a damaged file is kept aside as it was found.
+            var check = Scalar(connection, "PRAGMA quick_check;");
+            if (!string.Equals(check, "ok", StringComparison.Ordinal))
+                return new Opened(connection, ReadRows(connection, log, out _), $"integrity check: {check ?? "no answer"}");
+            var schema = SchemaProblem(connection);
+            var values = new Dictionary<string, Entry>(StringComparer.Ordinal);
+            if (schema != "empty")
+            {
+                values = ReadRows(connection, log, out var skipped);
+                if ((schema ?? (skipped > 0 ? $"{skipped} values do not read" : null)) is { } damage) return new Opened(connection, values, damage);
+            }
             var mode = Scalar(connection, "PRAGMA journal_mode=WAL;");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 log.Warn($"Saved data at {path} could not use WAL (journal mode {mode}).");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
-            var check = Scalar(connection, "PRAGMA quick_check;");
-            if (!string.Equals(check, "ok", StringComparison.Ordinal)) throw new DamagedStoreException(check ?? "no answer");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
+            if (schema == "empty") Execute(connection, CreateTable);
             // Take the write lock now, so a locked file stops start-up here rather than at the first save.
             Execute(connection, "BEGIN EXCLUSIVE; COMMIT;");
-            var store = new SqliteKeyValueStore(path, connection, ReadAll(connection, log), log) { MovedAsidePath = movedAside };
-            store.Prepare();
-            return store;
+            return new Opened(connection, values, null);
         }
         catch
         {
@@ -97,42 +144,93 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private static Dictionary<string, Entry> ReadAll(SqliteConnection c, ILog log)
+    /// <summary>Why the schema is not exactly our one table ("empty" for a new file), or null when it is.</summary>
+    private static string? SchemaProblem(SqliteConnection c)
+    {
+        var objects = new List<(string Type, string Name)>();
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = "SELECT type, name FROM sqlite_master;";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) objects.Add((Convert.ToString(r.GetValue(0), CultureInfo.InvariantCulture) ?? "", Convert.ToString(r.GetValue(1), CultureInfo.InvariantCulture) ?? ""));
+        }
+        if (objects.Count == 0) return "empty";
+        if (objects is not [("table", "prefs")]) return $"a schema that is not ours ({string.Join(", ", objects.Select(o => $"{o.Type} {o.Name}"))})";
+        var columns = new List<(string, string, long, long)>();
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info('prefs');";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) columns.Add((r.GetString(0), r.GetString(1).ToUpperInvariant(), r.GetInt64(2), r.GetInt64(3)));
+        }
+        return columns.SequenceEqual(OurColumns) ? null : "a prefs table of another shape";
+    }
+
+    /// <summary>Every row of "prefs" that reads as one of our values; the others are skipped and logged. A "prefs" that
+    /// cannot be read at all yields nothing.</summary>
+    private static Dictionary<string, Entry> ReadRows(SqliteConnection c, ILog log, out int skipped)
     {
         var values = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM prefs;";
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
+        skipped = 0;
+        try
         {
-            var key = r.GetString(0);
-            var kind = (Kind)r.GetInt64(1);
-            Entry? e = kind switch
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT key, kind, value FROM prefs;";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
             {
-                Kind.Int when r.GetFieldType(2) == typeof(long) => new Entry(Kind.Int, (int)r.GetInt64(2)),
-                // SQLite keeps NaN as NULL.
-                Kind.Float => new Entry(Kind.Float, r.IsDBNull(2) ? float.NaN : (float)r.GetDouble(2)),
-                Kind.String when !r.IsDBNull(2) => new Entry(Kind.String, r.GetString(2)),
-                _ => null,
-            };
-            if (e is { } entry) values[key] = entry;
-            else log.Warn($"Saved data: skipped unreadable value of '{key}'.");
+                var key = r.GetValue(0);
+                if (key is string k && ReadEntry(r.GetValue(1), r.GetValue(2)) is { } entry)
+                {
+                    values[k] = entry;
+                    continue;
+                }
+                skipped++;
+                log.Warn($"Saved data: skipped the unreadable value of {(key is string named ? $"'{named}'" : "a row with no text key")}.");
+            }
+        }
+        catch (SqliteException e)
+        {
+            log.Warn($"Saved data: the values cannot be read ({e.Message.Trim()}).");
         }
         return values;
     }
 
-    private void Prepare()
+    /// <summary>The value of one row, or null when its kind is not ours or its value does not fit the kind (a number
+    /// beyond 32 bits is not cut down).</summary>
+    private static Entry? ReadEntry(object kind, object value) => (kind, value) switch
     {
-        _upsert = _connection!.CreateCommand();
+        ((long)Kind.Int, long n) when n is >= int.MinValue and <= int.MaxValue => new Entry(Kind.Int, (int)n),
+        // SQLite keeps NaN as NULL.
+        ((long)Kind.Float, DBNull) => new Entry(Kind.Float, float.NaN),
+        ((long)Kind.Float, double d) when double.IsInfinity(d) || Math.Abs(d) <= float.MaxValue => new Entry(Kind.Float, (float)d),
+        ((long)Kind.Float, long n) => new Entry(Kind.Float, (float)n),
+        ((long)Kind.String, string s) => new Entry(Kind.String, s),
+        _ => null,
+    };
+
+    private void Attach(SqliteConnection connection)
+    {
+        _connection = connection;
+        _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
         _upsert.Parameters.Add("$k", SqliteType.Text);
         _upsert.Parameters.Add("$t", SqliteType.Integer);
         _upsert.Parameters.Add("$v", SqliteType.Blob);
         _upsert.Prepare();
-        _delete = _connection.CreateCommand();
+        _delete = connection.CreateCommand();
         _delete.CommandText = "DELETE FROM prefs WHERE key = $k;";
         _delete.Parameters.Add("$k", SqliteType.Text);
         _delete.Prepare();
+    }
+
+    private void Detach()
+    {
+        _upsert?.Dispose();
+        _delete?.Dispose();
+        _connection?.Dispose();
+        _upsert = _delete = null;
+        _connection = null;
     }
 
     public int GetInt(string key, int defaultValue = 0) => TryGet(key, Kind.Int, out var v) ? (int)v : defaultValue;
@@ -176,66 +274,104 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>
     /// Writes every staged change in one transaction. On failure nothing is written, the changes stay staged for the
-    /// next save, and the failure is logged (the game goes on).
+    /// next save, the failure is logged and <see cref="SaveFailed"/> raised (the game goes on). A file that has gone
+    /// (its folder deleted while the game runs) is made again, with the whole current state, and held again.
     /// </summary>
-    public void Save()
+    public bool Save()
     {
+        bool saved;
         lock (_gate)
         {
             // Nothing staged: nothing to lose, even on a closed store (an owner may save once more on its way out).
-            if (_dirty.Count == 0 && !_clearAll) return;
-            if (_connection == null) throw new ObjectDisposedException(nameof(SqliteKeyValueStore));
-            try
+            if (_dirty.Count == 0 && !_clearAll) return true;
+            if (_disposed) throw new ObjectDisposedException(nameof(SqliteKeyValueStore));
+            saved = (_connection != null && File.Exists(FilePath) || Reopen()) && Write();
+        }
+        if (!saved) SaveFailed?.Invoke();
+        return saved;
+    }
+
+    /// <summary>The file is gone: a new one in its place, every current value staged for it. False (logged) when it
+    /// cannot be made; the next save tries again.</summary>
+    private bool Reopen()
+    {
+        Detach();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var opened = OpenOnce(FilePath, _log, _busyTimeout);
+            if (opened.Damage != null)
             {
-                using var tx = _connection.BeginTransaction();
-                _upsert!.Transaction = tx;
-                _delete!.Transaction = tx;
-                if (_clearAll)
+                opened.Connection.Dispose();
+                _log.Error($"Saved data at {FilePath} was replaced by another file while the game ran ({opened.Damage}); the changes stay staged.");
+                return false;
+            }
+            Attach(opened.Connection);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Saved data at {FilePath} is gone and cannot be made again; the changes stay staged ({e.Message.Trim()}).");
+            return false;
+        }
+        _log.Warn($"Saved data at {FilePath} was gone; wrote a new file with the current state.");
+        StageEverything();
+        return true;
+    }
+
+    private bool Write()
+    {
+        try
+        {
+            using var tx = _connection!.BeginTransaction();
+            _upsert!.Transaction = tx;
+            _delete!.Transaction = tx;
+            if (_clearAll)
+            {
+                using var clear = _connection.CreateCommand();
+                clear.Transaction = tx;
+                clear.CommandText = "DELETE FROM prefs;";
+                clear.ExecuteNonQuery();
+            }
+            foreach (var key in _dirty)
+            {
+                if (_values.TryGetValue(key, out var e))
                 {
-                    using var clear = _connection.CreateCommand();
-                    clear.Transaction = tx;
-                    clear.CommandText = "DELETE FROM prefs;";
-                    clear.ExecuteNonQuery();
+                    _upsert.Parameters[0].Value = key;
+                    _upsert.Parameters[1].Value = (long)e.Kind;
+                    _upsert.Parameters[2].Value = e.Kind switch
+                    {
+                        Kind.Int => (long)(int)e.Value,
+                        Kind.Float => float.IsNaN((float)e.Value) ? DBNull.Value : (double)(float)e.Value,
+                        _ => e.Value,
+                    };
+                    _upsert.Parameters[2].SqliteType = e.Kind switch
+                    {
+                        Kind.Int => SqliteType.Integer,
+                        Kind.Float => SqliteType.Real,
+                        _ => SqliteType.Text,
+                    };
+                    _upsert.ExecuteNonQuery();
                 }
-                foreach (var key in _dirty)
+                else
                 {
-                    if (_values.TryGetValue(key, out var e))
-                    {
-                        _upsert.Parameters[0].Value = key;
-                        _upsert.Parameters[1].Value = (long)e.Kind;
-                        _upsert.Parameters[2].Value = e.Kind switch
-                        {
-                            Kind.Int => (long)(int)e.Value,
-                            Kind.Float => float.IsNaN((float)e.Value) ? DBNull.Value : (double)(float)e.Value,
-                            _ => e.Value,
-                        };
-                        _upsert.Parameters[2].SqliteType = e.Kind switch
-                        {
-                            Kind.Int => SqliteType.Integer,
-                            Kind.Float => SqliteType.Real,
-                            _ => SqliteType.Text,
-                        };
-                        _upsert.ExecuteNonQuery();
-                    }
-                    else
-                    {
-                        _delete.Parameters[0].Value = key;
-                        _delete.ExecuteNonQuery();
-                    }
+                    _delete.Parameters[0].Value = key;
+                    _delete.ExecuteNonQuery();
                 }
-                tx.Commit();
-                _dirty.Clear();
-                _clearAll = false;
             }
-            catch (SqliteException e)
-            {
-                _log.Error($"Saving data to {FilePath} failed; the changes stay staged ({e.Message.Trim()}).");
-            }
-            finally
-            {
-                _upsert!.Transaction = null;
-                _delete!.Transaction = null;
-            }
+            tx.Commit();
+            _dirty.Clear();
+            _clearAll = false;
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            _log.Error($"Saving data to {FilePath} failed; the changes stay staged ({e.Message.Trim()}).");
+            return false;
+        }
+        finally
+        {
+            if (_upsert != null) _upsert.Transaction = null;
+            if (_delete != null) _delete.Transaction = null;
         }
     }
 
@@ -244,10 +380,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         lock (_gate)
         {
-            _upsert?.Dispose();
-            _delete?.Dispose();
-            _connection?.Dispose();
-            _connection = null;
+            _disposed = true;
+            Detach();
+        }
+    }
+
+    private void StageEverything()
+    {
+        lock (_gate)
+        {
+            _clearAll = true;
+            _dirty.UnionWith(_values.Keys);
         }
     }
 
@@ -272,25 +415,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private static bool IsDamage(Exception e) =>
-        e is DamagedStoreException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADb };
+    private static bool IsDamage(SqliteException e) => !EnvironmentCodes.Contains(e.SqliteErrorCode & 0xFF);
 
-    private static StoreOpenException Translate(string path, SqliteException e) => e.SqliteErrorCode switch
+    private static StoreOpenException Translate(string path, SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
     {
-        SqliteBusy or SqliteLocked => new StoreLockedException(path, e),
-        _ => new StoreOpenException($"The saved data at {path} cannot be opened: {e.Message.Trim()}", e),
+        5 or 6 => new StoreLockedException(path, e),
+        _ => new StoreOpenException(Unreachable(path, e.Message.Trim()), e),
     };
 
-    /// <summary>Renames the damaged file and its WAL and shared-memory companions; answers the new name of the file.</summary>
-    private static string MoveAside(string path, DateTime utcNow)
+    private static string NotAFile(string path) =>
+        $"The saved data at {path} is a folder, not a file; move it out of the way to start.";
+
+    /// <summary>The clearest reason the file cannot be opened: a folder in its place, a data folder that cannot be
+    /// written, else what the system said.</summary>
+    private static string Unreachable(string path, string detail)
     {
-        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: true);
-        return aside;
+        if (Directory.Exists(path)) return NotAFile(path);
+        var folder = Path.GetDirectoryName(path)!;
+        return AppPaths.CanWrite(folder)
+            ? $"The saved data at {path} cannot be opened: {detail}"
+            : $"The data folder {folder} cannot be written (is it read-only?), so the saved data at {path} cannot be opened.";
     }
 
     private static void Execute(SqliteConnection c, string sql)
@@ -306,6 +450,4 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         cmd.CommandText = sql;
         return Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
-
-    private sealed class DamagedStoreException(string message) : Exception(message);
 }

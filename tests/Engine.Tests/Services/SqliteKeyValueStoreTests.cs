@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using MosaicEngine;
+using MosaicEngine.Testing;
 
 namespace MosaicQuiz.Engine.Tests.Services;
 
@@ -74,7 +75,7 @@ public class SqliteKeyValueStoreTests
         s.Dispose();
         s.Save();
         s.SetInt("late", 2);
-        Assert.Throws<ObjectDisposedException>(s.Save);
+        Assert.Throws<ObjectDisposedException>(() => s.Save());
     }
 
     [Fact]
@@ -91,39 +92,115 @@ public class SqliteKeyValueStoreTests
         Assert.True(s.HasKey("k"));
     }
 
+    public static TheoryData<string> DamagedShapes => new(DamagedPrefs.Names);
+
     [Theory]
-    [InlineData("garbage")]
-    [InlineData("truncated")]
-    public void A_damaged_file_is_moved_aside_logged_and_replaced(string damage)
+    [MemberData(nameof(DamagedShapes))]
+    public void A_damaged_file_is_moved_aside_logged_and_replaced_by_one_holding_what_still_reads(string shape)
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.db");
-        if (damage == "garbage")
-        {
-            File.WriteAllBytes(path, Enumerable.Range(0, 8192).Select(i => (byte)(i * 7)).ToArray());
-        }
-        else
-        {
-            using (var s = SqliteKeyValueStore.Open(path, _log))
-            {
-                for (var i = 0; i < 500; i++) s.SetString("key" + i, new string('x', 200));
-                s.Save();
-            }
-            var bytes = File.ReadAllBytes(path);
-            Assert.True(bytes.Length > 3 * 4096);
-            // Keep the header, scribble over the pages that hold the table.
-            for (var i = 4096 + 100; i < bytes.Length; i += 3) bytes[i] = 0xA5;
-            File.WriteAllBytes(path, bytes);
-        }
+        DamagedPrefs.Write(shape, path);
+        var original = File.ReadAllBytes(path);
         var clock = new ManualClock(new DateTime(2026, 12, 27, 9, 30, 0));
-        using var fresh = SqliteKeyValueStore.Open(path, _log, clock);
-        Assert.NotNull(fresh.MovedAsidePath);
-        Assert.StartsWith(path + ".corrupt-2026", fresh.MovedAsidePath);
-        Assert.True(File.Exists(fresh.MovedAsidePath));
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("moved it to"));
-        fresh.SetInt("n", 1);
-        fresh.Save();
-        Assert.Equal(1, fresh.GetInt("n"));
+
+        using (var fresh = SqliteKeyValueStore.Open(path, _log, clock))
+        {
+            Assert.Equal(DamagedPrefs.KeepsCoins(shape) ? DamagedPrefs.Coins : -1, fresh.GetInt(DamagedPrefs.CoinsKey, -1));
+            if (DamagedPrefs.IsDamaged(shape))
+            {
+                Assert.Equal(path + ".corrupt-20261227T093000Z", fresh.MovedAsidePath);
+                Assert.Equal(original, File.ReadAllBytes(fresh.MovedAsidePath!));
+                Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("moved it to " + fresh.MovedAsidePath));
+            }
+            else Assert.Null(fresh.MovedAsidePath);
+            fresh.SetInt("n", 1);
+            Assert.True(fresh.Save());
+        }
+        var lines = _log.Lines.Count;
+        using var reopened = SqliteKeyValueStore.Open(path, _log, clock);
+        Assert.Null(reopened.MovedAsidePath);
+        Assert.Equal(1, reopened.GetInt("n"));
+        Assert.Equal(DamagedPrefs.KeepsCoins(shape) ? DamagedPrefs.Coins : -1, reopened.GetInt(DamagedPrefs.CoinsKey, -1));
+        Assert.DoesNotContain(_log.Lines.Skip(lines), l => l.Level >= LogLevel.Warn);
+    }
+
+    [Fact]
+    public void Unreadable_rows_are_named_in_the_log_and_a_number_beyond_32_bits_reads_as_absent()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.db");
+        DamagedPrefs.Write("beyond 32 bits", path);
+        using var store = SqliteKeyValueStore.Open(path, _log);
+        Assert.False(store.HasKey("big"));
+        Assert.Equal(7, store.GetInt("big", 7));
+        Assert.Equal(0.5f, store.GetFloat("huge", 0.5f));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains("'big'"));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains("'huge'"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_stops_with_a_message_naming_it()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.db");
+        Directory.CreateDirectory(path);
+        var e = Assert.Throws<StoreOpenException>(() => SqliteKeyValueStore.Open(path, _log));
+        Assert.Contains(path + " is a folder", e.Message);
+        Assert.True(Directory.Exists(path));
+    }
+
+    [Fact]
+    public void A_deleted_data_folder_is_noticed_at_the_next_save_which_writes_the_whole_state_to_a_new_file_and_holds_it()
+    {
+        using var dir = new TempFolder();
+        var folder = Path.Combine(dir.Path, "data");
+        var path = Path.Combine(folder, "prefs.db");
+        using var store = SqliteKeyValueStore.Open(path, _log);
+        store.SetInt("coins", 302);
+        store.SetString("name", "Zoë");
+        Assert.True(store.Save());
+        Directory.Delete(folder, recursive: true);
+
+        store.SetInt("level", 4);
+        Assert.True(store.Save());
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains("was gone"));
+        Assert.True(File.Exists(path));
+        Assert.Throws<StoreLockedException>(() => SqliteKeyValueStore.Open(path, _log, busyTimeout: TimeSpan.FromMilliseconds(100)));
+        store.Dispose();
+
+        using var reopened = SqliteKeyValueStore.Open(path, _log);
+        Assert.Equal((302, "Zoë", 4), (reopened.GetInt("coins"), reopened.GetString("name"), reopened.GetInt("level")));
+    }
+
+    [Fact]
+    public void A_failed_save_answers_false_raises_the_event_keeps_the_changes_staged_and_the_next_save_writes_them()
+    {
+        using var dir = new TempFolder();
+        var folder = Path.Combine(dir.Path, "data");
+        var path = Path.Combine(folder, "prefs.db");
+        using var store = SqliteKeyValueStore.Open(path, _log);
+        var failures = 0;
+        store.SaveFailed += () => failures++;
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        // The data folder is deleted and a file takes its name: there is nowhere to write.
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "in the way");
+
+        store.SetInt("coins", 2);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Equal(2, failures);
+        Assert.Equal(2, store.GetInt("coins"));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("the changes stay staged"));
+
+        File.Delete(folder);
+        Assert.True(store.Save());
+        Assert.Equal(2, failures);
+        store.Dispose();
+        using var reopened = SqliteKeyValueStore.Open(path, _log);
+        Assert.Equal(2, reopened.GetInt("coins"));
     }
 
     [Fact]
