@@ -96,9 +96,16 @@ public sealed partial class DataManager
     /// without a live hub.</summary>
     public void Is_ShowTipsPart()
     {
-        var text = LanguageManager.instance?.GetTextByKey("ad_1", LanguageManager.DefaultText) ?? LanguageManager.DefaultText;
+        FloatOnScreen(LanguageManager.instance?.GetTextByKey("ad_1", LanguageManager.DefaultText) ?? LanguageManager.DefaultText);
+    }
+
+    /// <summary>Floats <paramref name="text"/> on the home screen, else in the level scene; false without a live hub.</summary>
+    public bool FloatOnScreen(string text)
+    {
         if (StartManager.instance is { } home) home.FloatTips(text);
-        else LevelSceneTips?.FloatTips(text);
+        else if (LevelSceneTips is { } level) level.FloatTips(text);
+        else return false;
+        return true;
     }
 
     /// <summary>

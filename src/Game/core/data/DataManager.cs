@@ -86,6 +86,7 @@ public sealed partial class DataManager : Component, IDynamicSuperPropertyProvid
     {
         Singletons.Join(this);
         Node.DontDestroyOnLoad(Node);
+        WatchSaves();
         ApplyTemplate(ReadRecord<DataManagerTemplate>(ObjectName));
     }
 
@@ -103,6 +104,7 @@ public sealed partial class DataManager : Component, IDynamicSuperPropertyProvid
 
     protected override void OnDestroy()
     {
+        UnwatchSaves();
         Singletons.Leave(this);
     }
 
