@@ -51,11 +51,11 @@ public sealed class PlatformServices : IDisposable
     {
         var file = new AnalyticsFile(Path.Combine(dataFolder, AnalyticsFile.FileName), log);
         var cloud = CloudServices.CreateDesktop(dataFolder, clock, log, mainThread, cloudStorageFolder);
-        var socialState = new LocalStateFile(Path.Combine(dataFolder, LocalStateFile.SocialFileName), log);
-        var storeState = new LocalStateFile(Path.Combine(dataFolder, SandboxStore.StateFileName), log);
+        var socialState = new LocalStateFile(Path.Combine(dataFolder, LocalStateFile.SocialFileName), log, clock, "The social sign-in starts afresh.");
+        var storeState = new LocalStateFile(Path.Combine(dataFolder, SandboxStore.StateFileName), log, clock, SandboxStore.DamageNote);
         return Create(file, clock, log, mainThread, Path.Combine(dataFolder, LocalProductAnalytics.ProfileFileName), new LocalReachability(online),
             cloud, null, socialState, new LocalPhotoAlbum(log, albumFolder), storeState,
-            adSettings: LocalAdSettings.Read(Path.Combine(dataFolder, LocalAdSettings.FileName), log));
+            adSettings: LocalAdSettings.Read(Path.Combine(dataFolder, LocalAdSettings.FileName), log, clock));
     }
 
     /// <summary>The same local services writing to <paramref name="sink"/>, with no files of their own (the cloud database

@@ -31,12 +31,12 @@ public static class DamagedFile
         try
         {
             var aside = MoveAside(path, utcNow);
-            log.Error($"{path} is damaged ({problem}); moved it to {aside}. {consequence}");
+            log.Warn($"{path} is damaged ({problem}); moved it to {aside}. {consequence}");
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"{path} is damaged ({problem}) and cannot be moved aside ({e.Message}). {consequence}");
+            log.Warn($"{path} is damaged ({problem}) and cannot be moved aside ({e.Message}). {consequence}");
             return null;
         }
     }

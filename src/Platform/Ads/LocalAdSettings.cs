@@ -43,13 +43,21 @@ public sealed record LocalAdSettings
     /// <summary>With <see cref="LocalAdMode.ClosedEarly"/>: seconds after which the player closes the ad.</summary>
     public float EarlyCloseSeconds { get; init; } = 1.5f;
 
-    /// <summary>The settings in <paramref name="path"/>; the defaults when it is absent, and (with a warning) when it does not read.</summary>
-    public static LocalAdSettings Read(string path, ILog log)
+    /// <summary>The settings in <paramref name="path"/>; the defaults when it is absent or cannot be read, and when it
+    /// is not such settings (it is then moved aside and logged).</summary>
+    public static LocalAdSettings Read(string path, ILog log, IClock? clock = null)
     {
         if (!File.Exists(path)) return new LocalAdSettings();
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Ad network settings '{path}' cannot be read ({e.Message}); every ad is ready.");
+            return new LocalAdSettings();
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             var settings = new LocalAdSettings();
@@ -65,9 +73,9 @@ public sealed record LocalAdSettings
                 settings = settings with { EarlyCloseSeconds = Seconds(early, "early_close_seconds") };
             return settings;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            log.Warn($"Ad network settings '{path}' are not used ({e.Message}); every ad is ready.");
+            DamagedFile.Keep(path, e.Message, "Every ad is ready.", (clock ?? new SystemClock()).UtcNow, log);
             return new LocalAdSettings();
         }
     }

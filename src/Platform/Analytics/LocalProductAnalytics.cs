@@ -177,10 +177,19 @@ public sealed class LocalProductAnalytics : IProductAnalytics
             try
             {
                 _profile = JsonSerializer.Deserialize<Profile>(File.ReadAllText(_profilePath)) ?? new Profile();
+                // A member written as null reads as absent.
+                _profile.DeviceId ??= "";
+                _profile.DistinctId ??= "";
+                _profile.User ??= new();
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (JsonException e)
             {
-                _log.Warn($"Analytics profile '{_profilePath}' unreadable ({e.GetType().Name}); a new one is made.");
+                DamagedFile.Keep(_profilePath, e.Message, "A new analytics profile is made.", _clock.UtcNow, _log);
+                _profile = new Profile();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warn($"Analytics profile '{_profilePath}' cannot be read ({e.Message}); a new one is made.");
                 _profile = new Profile();
             }
         }

@@ -19,7 +19,7 @@ public sealed class CloudServices : IDisposable
     /// storage folder (<paramref name="storageFolder"/>, by default "cloud-storage" there).</summary>
     public static CloudServices CreateDesktop(string dataFolder, IClock clock, ILog log, MainThreadQueue mainThread, string? storageFolder = null)
     {
-        var state = new LocalStateFile(Path.Combine(dataFolder, LocalStateFile.CloudFileName), log);
+        var state = new LocalStateFile(Path.Combine(dataFolder, LocalStateFile.CloudFileName), log, clock, "A new anonymous user id and messaging token are made.");
         var database = SqliteCloudDatabase.Open(Path.Combine(dataFolder, SqliteCloudDatabase.FileName), mainThread, clock, log);
         return new CloudServices
         {

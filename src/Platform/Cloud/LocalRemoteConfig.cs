@@ -7,7 +7,8 @@ namespace MosaicQuiz.Platform;
 
 /// <summary>
 /// Remote configuration on this machine: a fetch reads "remote_config.json" (a JSON object of key to value) from the
-/// data folder. No file means no remote values, so the defaults answer; a file that is no JSON object fails the fetch.
+/// data folder. No file means no remote values, so the defaults answer; a file that is no JSON object fails the fetch
+/// and is moved aside.
 /// </summary>
 public sealed class LocalRemoteConfig(string? filePath, IClock clock, MainThreadQueue mainThread, ILog log) : IRemoteConfig
 {
@@ -30,13 +31,17 @@ public sealed class LocalRemoteConfig(string? filePath, IClock clock, MainThread
         var outcome = RemoteFetchOutcome.Failed;
         try
         {
-            _fetched = filePath != null && File.Exists(filePath) ? Parse(AppFiles.ReadAllText(filePath)) : new(StringComparer.Ordinal);
-            outcome = RemoteFetchOutcome.Succeeded;
-            Info = new RemoteConfigInfo(RemoteFetchStatus.Success, clock.UtcNow, DateTime.MinValue);
+            _fetched = filePath != null && File.Exists(filePath) ? ParseOrSetAside(filePath) : new(StringComparer.Ordinal);
+            if (_fetched != null)
+            {
+                outcome = RemoteFetchOutcome.Succeeded;
+                Info = new RemoteConfigInfo(RemoteFetchStatus.Success, clock.UtcNow, DateTime.MinValue);
+            }
+            else Info = Info with { LastFetchStatus = RemoteFetchStatus.Failure };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warn($"Remote configuration {filePath} is unreadable: {e.GetType().Name}.");
+            log.Warn($"Remote configuration {filePath} cannot be read: {e.Message}.");
             Info = Info with { LastFetchStatus = RemoteFetchStatus.Failure };
         }
         mainThread.Post(() => done(outcome));
@@ -51,6 +56,19 @@ public sealed class LocalRemoteConfig(string? filePath, IClock clock, MainThread
         _active.TryGetValue(key, out var remote) ? new RemoteValue(remote, RemoteValueSource.Remote)
         : _defaults.TryGetValue(key, out var fallback) ? new RemoteValue(fallback, RemoteValueSource.Default)
         : new RemoteValue("", RemoteValueSource.Static);
+
+    /// <summary>The file's values; null when it is not a JSON object, which is then moved aside (logged), so this
+    /// fetch fails, the defaults answer and the next fetch finds no file.</summary>
+    private Dictionary<string, string>? ParseOrSetAside(string path)
+    {
+        var text = AppFiles.ReadAllText(path);
+        try { return Parse(text); }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            DamagedFile.Keep(path, e.Message, "The built-in defaults are used.", clock.UtcNow, log);
+            return null;
+        }
+    }
 
     private static Dictionary<string, string> Parse(string json)
     {

@@ -4,8 +4,10 @@ using MosaicEngine;
 namespace MosaicQuiz.Platform;
 
 /// <summary>Small named texts the local stand-ins keep between runs (the anonymous user id, the messaging
-/// token, the social session), in one JSON file written atomically; without a path they live in memory only.</summary>
-public sealed class LocalStateFile(string? path, ILog log)
+/// token, the social session), in one JSON file written atomically; without a path they live in memory only. A file
+/// that is not such an object is moved aside (logged with <paramref name="damageNote"/>, what its loss means) and the
+/// values start empty.</summary>
+public sealed class LocalStateFile(string? path, ILog log, IClock? clock = null, string damageNote = "Its values start afresh.")
 {
     public const string CloudFileName = "cloud-local.json";
     public const string SocialFileName = "social-local.json";
@@ -34,11 +36,15 @@ public sealed class LocalStateFile(string? path, ILog log)
         {
             return JsonSerializer.Deserialize<Dictionary<string, string>>(AppFiles.ReadAllText(path)) ?? new(StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
-            log.Warn($"Local cloud state at {path} is unreadable ({e.GetType().Name}); starting afresh.");
-            return new(StringComparer.Ordinal);
+            DamagedFile.Keep(path, e.Message, damageNote, (clock ?? new SystemClock()).UtcNow, log);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Local state at {path} cannot be read ({e.Message}); its values start afresh.");
+        }
+        return new(StringComparer.Ordinal);
     }
 
     /// <summary>A random id of <paramref name="length"/> letters and digits.</summary>

@@ -20,40 +20,142 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
     private readonly IClock _clock;
     private readonly ILog _log;
 
+    private const string CreateTable = "CREATE TABLE nodes (path TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, updated INTEGER NOT NULL);";
+
+    /// <summary>The columns of our table as <c>PRAGMA table_info</c> lists them: name, declared type, not null, key.</summary>
+    private static readonly (string, string, long, long)[] OurColumns =
+        [("path", "TEXT", 1, 1), ("value", "TEXT", 1, 0), ("updated", "INTEGER", 1, 0)];
+
+    /// <summary>Primary result codes that say the file is out of reach rather than damaged.</summary>
+    private static readonly HashSet<int> EnvironmentCodes = [3, 5, 6, 7, 8, 9, 10, 13, 14, 15, 23];
+
     private SqliteCloudDatabase(SqliteConnection connection, MainThreadQueue mainThread, IClock clock, ILog log)
     {
         _connection = connection;
         _mainThread = mainThread;
         _clock = clock;
         _log = log;
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, updated INTEGER NOT NULL);");
     }
 
-    /// <summary>Opens (or creates) the database file.</summary>
+    /// <summary>The file this database was opened on; null in memory (also when the file could not be opened).</summary>
+    public string? FilePath { get; private init; }
+
+    /// <summary>The file the open moved aside because it was damaged, if any.</summary>
+    public string? MovedAsidePath { get; private init; }
+
+    /// <summary>Opens (or creates) the database file. A file that is not a database of ours is moved aside (with its
+    /// -wal and -shm) and a fresh one made; one that cannot be opened at all leaves an in-memory database for this run.
+    /// Both are logged; neither stops the game.</summary>
     public static SqliteCloudDatabase Open(string path, MainThreadQueue mainThread, IClock clock, ILog log)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        path = Path.GetFullPath(path);
+        string? aside = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            SqliteConnection? connection = null;
+            var damage = Directory.Exists(path) ? null : TryOpen(path, out connection);
+            if (damage != null)
+            {
+                aside = DamagedFile.MoveAside(path, clock.UtcNow, "-wal", "-shm");
+                log.Warn($"The local cloud database {path} was damaged ({damage}); moved it to {aside}. It starts empty.");
+                damage = TryOpen(path, out connection);
+            }
+            if (damage == null && connection != null)
+                return new SqliteCloudDatabase(connection, mainThread, clock, log) { FilePath = path, MovedAsidePath = aside };
+            log.Error($"The local cloud database {path} cannot be made ({damage ?? "a folder is in its place"}); it is kept in memory for this run.");
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The local cloud database {path} cannot be opened ({e.Message.Trim()}); it is kept in memory for this run.");
+        }
+        return InMemory(mainThread, clock, log, aside);
+    }
+
+    /// <summary>Opens the file and checks it is our database before anything is written; answers why it is not (the
+    /// connection is then closed), or null with the open connection. Errors of the file's surroundings are thrown.</summary>
+    private static string? TryOpen(string path, out SqliteConnection? connection)
+    {
         var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
-        return Create(new SqliteConnection(cs), mainThread, clock, log);
+        var c = new SqliteConnection(cs);
+        connection = null;
+        try
+        {
+            c.Open();
+            var problem = SchemaProblem(c);
+            if (problem is not (null or "empty"))
+            {
+                c.Dispose();
+                return problem;
+            }
+            Run(c, "PRAGMA journal_mode=WAL;");
+            if (problem == "empty") Run(c, CreateTable);
+            connection = c;
+            return null;
+        }
+        catch (SqliteException e) when (!EnvironmentCodes.Contains(e.SqliteErrorCode & 0xFF))
+        {
+            c.Dispose();
+            return e.Message.Trim();
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Why the file is not our one table ("empty" for a new file), or null when it is.</summary>
+    private static string? SchemaProblem(SqliteConnection c)
+    {
+        using (var check = c.CreateCommand())
+        {
+            check.CommandText = "PRAGMA quick_check;";
+            if (check.ExecuteScalar() is not "ok") return "integrity check failed";
+        }
+        var objects = new List<string>();
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = "SELECT type || ' ' || name FROM sqlite_master;";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) objects.Add(r.IsDBNull(0) ? "" : r.GetString(0));
+        }
+        if (objects.Count == 0) return "empty";
+        if (objects is not ["table nodes"]) return $"a schema that is not ours ({string.Join(", ", objects)})";
+        var columns = new List<(string, string, long, long)>();
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info('nodes');";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) columns.Add((r.GetString(0), r.GetString(1).ToUpperInvariant(), r.GetInt64(2), r.GetInt64(3)));
+        }
+        return columns.SequenceEqual(OurColumns) ? null : "a nodes table of another shape";
     }
 
     /// <summary>A database that lives as long as this object; for tests.</summary>
-    public static SqliteCloudDatabase InMemory(MainThreadQueue mainThread, IClock clock, ILog log) =>
-        Create(new SqliteConnection("Data Source=:memory:"), mainThread, clock, log);
+    public static SqliteCloudDatabase InMemory(MainThreadQueue mainThread, IClock clock, ILog log) => InMemory(mainThread, clock, log, null);
 
-    private static SqliteCloudDatabase Create(SqliteConnection connection, MainThreadQueue mainThread, IClock clock, ILog log)
+    private static SqliteCloudDatabase InMemory(MainThreadQueue mainThread, IClock clock, ILog log, string? movedAside)
     {
+        var connection = new SqliteConnection("Data Source=:memory:");
         try
         {
             connection.Open();
-            return new SqliteCloudDatabase(connection, mainThread, clock, log);
+            Run(connection, CreateTable);
+            return new SqliteCloudDatabase(connection, mainThread, clock, log) { MovedAsidePath = movedAside };
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+    }
+
+    private static void Run(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
     }
 
     public void Get(string path, Action<CloudSnapshot> done)
@@ -174,8 +276,6 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
         foreach (var (name, value) in parameters) cmd.Parameters.AddWithValue(name, value);
         return cmd;
     }
-
-    private void Execute(string sql) => Execute(null, sql);
 
     private void Execute(SqliteTransaction? tx, string sql, params (string Name, object Value)[] parameters)
     {

@@ -14,6 +14,10 @@ public sealed class SandboxStore(PurchaseConfirmOverlay confirmation, LocalState
     : IInAppStore, IStoreController
 {
     public const string StateFileName = "store-local.json";
+
+    /// <summary>What the loss of a damaged state file means, for the log.</summary>
+    public const string DamageNote = "It held the purchases paid for and not yet granted, and the products owned; the store starts without them.";
+
     public const string TransactionPrefix = "sandbox-";
 
     private const string PendingName = "pending";
