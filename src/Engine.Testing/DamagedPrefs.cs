@@ -3,13 +3,13 @@ using Microsoft.Data.Sqlite;
 namespace MosaicEngine.Testing;
 
 /// <summary>
-/// Saved-data files damaged in the ways a player's machine meets them, by name. Each holds the int "coins" = 302
-/// where a reader can still find it (<see cref="KeepsCoins"/>), beside rows or a schema that are not ours.
+/// Saved-data files damaged in the ways a player's machine meets them, by name. Each holds the int "Diamond" = 302 (a key the game uses)
+/// where a reader can still find it (<see cref="KeepsValue"/>), beside rows or a schema that are not ours.
 /// </summary>
 public static class DamagedPrefs
 {
-    public const string CoinsKey = "coins";
-    public const int Coins = 302;
+    public const string KeptKey = "Diamond";
+    public const int KeptValue = 302;
 
     private const string OurTable = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
 
@@ -19,24 +19,24 @@ public static class DamagedPrefs
         ["truncated"] = Truncated,
         ["empty"] = path => File.WriteAllBytes(path, []),
         ["view"] = path => Sql(path, "CREATE TABLE kept (key TEXT, kind INTEGER, value);",
-            $"INSERT INTO kept VALUES ('{CoinsKey}', 0, {Coins});", "CREATE VIEW prefs AS SELECT key, kind, value FROM kept;"),
-        ["another table shape"] = path => Sql(path, "CREATE TABLE prefs (name TEXT, amount REAL);", "INSERT INTO prefs VALUES ('coins', 302.0);"),
+            $"INSERT INTO kept VALUES ('{KeptKey}', 0, {KeptValue});", "CREATE VIEW prefs AS SELECT key, kind, value FROM kept;"),
+        ["another table shape"] = path => Sql(path, "CREATE TABLE prefs (name TEXT, amount REAL);", "INSERT INTO prefs VALUES ('Diamond', 302.0);"),
         ["NULL cells"] = path => Sql(path, "CREATE TABLE prefs (key TEXT, kind INTEGER, value);",
-            "INSERT INTO prefs VALUES (NULL, 0, 1), ('nokind', NULL, 1), ('nostring', 2, NULL);", $"INSERT INTO prefs VALUES ('{CoinsKey}', 0, {Coins});"),
+            "INSERT INTO prefs VALUES (NULL, 0, 1), ('nokind', NULL, 1), ('nostring', 2, NULL);", $"INSERT INTO prefs VALUES ('{KeptKey}', 0, {KeptValue});"),
         ["wrong-type cells"] = path => Sql(path, OurTable,
             "INSERT INTO prefs VALUES ('textint', 0, 'seven'), ('textfloat', 1, 'x'), ('intstring', 2, 5), ('blobint', 0, x'0102'), ('oddkind', 9, 1);",
-            $"INSERT INTO prefs VALUES ('{CoinsKey}', 0, {Coins});"),
+            $"INSERT INTO prefs VALUES ('{KeptKey}', 0, {KeptValue});"),
         ["beyond 32 bits"] = path => Sql(path, OurTable,
-            $"INSERT INTO prefs VALUES ('big', 0, {1L << 40}), ('huge', 1, 1e300), ('{CoinsKey}', 0, {Coins});"),
-        ["a trigger of its own"] = path => Sql(path, OurTable, $"INSERT INTO prefs VALUES ('{CoinsKey}', 0, {Coins});",
+            $"INSERT INTO prefs VALUES ('big', 0, {1L << 40}), ('huge', 1, 1e300), ('{KeptKey}', 0, {KeptValue});"),
+        ["a trigger of its own"] = path => Sql(path, OurTable, $"INSERT INTO prefs VALUES ('{KeptKey}', 0, {KeptValue});",
             "CREATE TRIGGER refuse BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'refused'); END;"),
     };
 
     /// <summary>The names of the shapes, for a table of test cases.</summary>
     public static IEnumerable<string> Names => Shapes.Keys;
 
-    /// <summary>Whether a careful reader of the shape still finds "coins".</summary>
-    public static bool KeepsCoins(string shape) => shape is "view" or "NULL cells" or "wrong-type cells" or "beyond 32 bits" or "a trigger of its own";
+    /// <summary>Whether a careful reader of the shape still finds the kept value.</summary>
+    public static bool KeepsValue(string shape) => shape is "view" or "NULL cells" or "wrong-type cells" or "beyond 32 bits" or "a trigger of its own";
 
     /// <summary>Whether the file is no store of ours to keep (an empty file is simply a new store).</summary>
     public static bool IsDamaged(string shape) => shape != "empty";

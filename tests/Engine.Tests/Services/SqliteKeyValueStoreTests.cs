@@ -106,7 +106,7 @@ public class SqliteKeyValueStoreTests
 
         using (var fresh = SqliteKeyValueStore.Open(path, _log, clock))
         {
-            Assert.Equal(DamagedPrefs.KeepsCoins(shape) ? DamagedPrefs.Coins : -1, fresh.GetInt(DamagedPrefs.CoinsKey, -1));
+            Assert.Equal(DamagedPrefs.KeepsValue(shape) ? DamagedPrefs.KeptValue : -1, fresh.GetInt(DamagedPrefs.KeptKey, -1));
             if (DamagedPrefs.IsDamaged(shape))
             {
                 Assert.Equal(path + ".corrupt-20261227T093000Z", fresh.MovedAsidePath);
@@ -121,7 +121,7 @@ public class SqliteKeyValueStoreTests
         using var reopened = SqliteKeyValueStore.Open(path, _log, clock);
         Assert.Null(reopened.MovedAsidePath);
         Assert.Equal(1, reopened.GetInt("n"));
-        Assert.Equal(DamagedPrefs.KeepsCoins(shape) ? DamagedPrefs.Coins : -1, reopened.GetInt(DamagedPrefs.CoinsKey, -1));
+        Assert.Equal(DamagedPrefs.KeepsValue(shape) ? DamagedPrefs.KeptValue : -1, reopened.GetInt(DamagedPrefs.KeptKey, -1));
         Assert.DoesNotContain(_log.Lines.Skip(lines), l => l.Level >= LogLevel.Warn);
     }
 
