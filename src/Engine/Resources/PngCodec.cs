@@ -6,8 +6,14 @@ namespace MosaicEngine;
 /// <summary>PNG to and from straight-alpha RGBA textures, with no GPU involved.</summary>
 public static class PngCodec
 {
-    public static Texture Decode(byte[] png, string name = "")
+    /// <summary>The widest and tallest picture decoded unless a caller names another limit.</summary>
+    public const int DefaultMaxSide = 4096;
+
+    /// <summary>Decodes a picture of at most <paramref name="maxSide"/> pixels each way; its header is checked first,
+    /// so a small file declaring a huge picture is refused before any pixel memory is taken.</summary>
+    public static Texture Decode(byte[] png, string name = "", int maxSide = DefaultMaxSide)
     {
+        CheckSize(png, name, maxSide);
         try
         {
             var img = ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
@@ -19,10 +25,22 @@ public static class PngCodec
         }
     }
 
-    public static bool TryDecode(byte[] png, out Texture? texture, string name = "")
+    public static bool TryDecode(byte[] png, out Texture? texture, string name = "", int maxSide = DefaultMaxSide)
     {
-        try { texture = Decode(png, name); return true; }
+        try { texture = Decode(png, name, maxSide); return true; }
         catch (InvalidDataException) { texture = null; return false; }
+    }
+
+    /// <summary>Refuses, as undecodable, a picture whose header is unreadable or declares a side above <paramref name="maxSide"/>.</summary>
+    public static void CheckSize(byte[] png, string name, int maxSide)
+    {
+        ImageInfo? info;
+        try { info = ImageInfo.FromStream(new MemoryStream(png, writable: false)); }
+        catch (Exception e) when (e is not OutOfMemoryException) { info = null; }
+        var label = name.Length > 0 ? $": {name}" : "";
+        if (info is not { } i) throw new InvalidDataException($"Not a decodable image{label} (no readable header)");
+        if (i.Width <= 0 || i.Height <= 0 || i.Width > maxSide || i.Height > maxSide)
+            throw new InvalidDataException($"Not a decodable image{label} ({i.Width} x {i.Height} is beyond {maxSide} x {maxSide})");
     }
 
     public static byte[] Encode(int width, int height, byte[] rgba)

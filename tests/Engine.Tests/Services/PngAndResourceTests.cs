@@ -1,4 +1,5 @@
 using MosaicEngine;
+using MosaicEngine.Testing;
 
 namespace MosaicQuiz.Engine.Tests.Services;
 
@@ -35,6 +36,25 @@ public class PngAndResourceTests
     {
         Assert.False(PngCodec.TryDecode("not a png"u8.ToArray(), out var t));
         Assert.Null(t);
+    }
+
+    [Fact]
+    public void A_small_file_declaring_a_huge_picture_is_refused_from_its_header_before_any_pixel_is_decoded()
+    {
+        var huge = HugePng.Create(16384);
+        Assert.InRange(huge.Length, 1, 2 << 20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(PngCodec.TryDecode(huge, out var texture, "huge"));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Null(texture);
+        Assert.InRange(allocated, 0, 1 << 20);
+        var e = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(huge, "huge"));
+        Assert.Contains("16384 x 16384 is beyond 4096 x 4096", e.Message);
+        // The same file within a caller's higher limit is a picture like any other (here one of 64 x 64 under 64).
+        Assert.Equal(64, PngCodec.Decode(HugePng.Create(64), "small", maxSide: 64).Width);
+        Assert.False(PngCodec.TryDecode(HugePng.Create(65), out _, "small", maxSide: 64));
     }
 
     private static (ResourceLibrary Lib, MemoryContentSource Source, MemoryLog Log) Library(bool strict = false)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MosaicEngine;
+using MosaicEngine.Testing;
 using MosaicQuiz.Game.Core.Content;
 using MosaicQuiz.Game.Core.Data;
 
@@ -58,6 +59,7 @@ public sealed class PictureTests : ContentTest
     [InlineData("", "4", "5", 4, 1, "ok")]
     [InlineData("", "500", "5", 5, 1, "ok")]
     [InlineData("", "garbage", "5", 5, 1, "ok")]
+    [InlineData("", "huge", "5", 5, 1, "ok")]
     [InlineData("", "none", "", 0, 1, "failed")]
     [InlineData("garbage", "4", "", 4, 1, "ok")]
     public void A_question_picture_comes_from_the_cache_then_the_server_then_the_built_in_pictures(
@@ -70,6 +72,7 @@ public sealed class PictureTests : ContentTest
         if (server == "4") Fake.Respond(url, 200, fetched);
         else if (server == "500") Fake.Respond(url, 500, "error");
         else if (server == "garbage") Fake.Respond(url, 200, "<html>not a picture</html>");
+        else if (server == "huge") Fake.Respond(url, 200, EDTCommon.EncryptionFile(Key, HugePng.Create(16384), 200));
         if (builtIn.Length > 0) Packaged.Add($"Assets/LevelImages/{Name}.png", Png(5));
         var data = CreateDataManager();
         var (image, steps) = Widget();
@@ -83,6 +86,7 @@ public sealed class PictureTests : ContentTest
         // Only what decodes is cached, as fetched.
         if (server == "4" && requests == 1) Assert.Equal(fetched, File.ReadAllBytes(QuestionCache(Name)));
         else if (cached is "" or "garbage") Assert.False(File.Exists(QuestionCache(Name)));
+        if (server == "huge") Assert.Contains(Host.Log.Lines, l => l.Message.Contains(Name));
     }
 
     [Theory]
@@ -108,12 +112,14 @@ public sealed class PictureTests : ContentTest
     [InlineData("cached", 0, "ok")]
     [InlineData("fetched", 1, "ok")]
     [InlineData("garbage", 1, "failed")]
+    [InlineData("huge", 1, "failed")]
     [InlineData("missing", 1, "failed")]
     public void A_card_picture_comes_from_its_cache_or_the_server(string situation, int requests, string step)
     {
         if (situation == "cached") Put(CardCache("lucky"), Png(3));
         if (situation == "fetched") Fake.Respond($"{App}/cards/lucky.png", 200, Png(4));
         if (situation == "garbage") Fake.Respond($"{App}/cards/lucky.png", 200, "nope");
+        if (situation == "huge") Fake.Respond($"{App}/cards/lucky.png", 200, HugePng.Create(16384));
         var data = CreateDataManager();
         var (image, steps) = Widget();
 

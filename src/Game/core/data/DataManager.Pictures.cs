@@ -227,7 +227,7 @@ public sealed partial class DataManager
         }
         var request = Engine.Http.Get(address, PictureRequest);
         yield return Wait.For(request);
-        if (!request.Succeeded || !PngCodec.TryDecode(request.Body, out var texture, "spread " + spreader.ID)) yield break;
+        if (!request.Succeeded || !PngCodec.TryDecode(request.Body, out var texture, "spread " + spreader.ID, MaxPictureSide)) yield break;
         TryCache(SpreadCachePath(spreader), PngCodec.Encode(texture!), "spread " + spreader.ID);
         SpreaderDataList.Add(new SpreaderData(spreader, new Sprite(texture!)));
     }
@@ -269,8 +269,10 @@ public sealed partial class DataManager
     private Sprite? DecodeScrambled(byte[] scrambled, string name) =>
         EDTCommon.DecryptionFile(ContentKey, scrambled) is { } plain ? Decode(plain, name) : null;
 
-    private static Sprite? Decode(byte[] png, string name) =>
-        PngCodec.TryDecode(png, out var texture, name) ? new Sprite(texture!, name: name) : null;
+    /// <summary>A downloaded or cached picture as a sprite; null when it does not decode or is larger than
+    /// <see cref="MaxPictureSide"/> either way.</summary>
+    private Sprite? Decode(byte[] png, string name) =>
+        PngCodec.TryDecode(png, out var texture, name, MaxPictureSide) ? new Sprite(texture!, name: name) : null;
 
     private static void TryCache(string path, byte[] bytes, string name)
     {

@@ -43,6 +43,9 @@ public sealed partial class DataManager : Component, IDynamicSuperPropertyProvid
     public string baseUrl = "";
     public bool ResIsNative;
     public string ResNativeVer = "";
+    public int MaxManifestEntries = 10_000;
+    public int MaxDownloadsInFlight = 6;
+    public int MaxPictureSide = PngCodec.DefaultMaxSide;
 
     // Run state.
     public bool MainToStart;
@@ -150,6 +153,9 @@ public sealed partial class DataManager : Component, IDynamicSuperPropertyProvid
         baseUrl = t.baseUrl;
         ResIsNative = t.ResIsNative;
         ResNativeVer = t.ResNativeVer;
+        MaxManifestEntries = Math.Max(0, t.MaxManifestEntries);
+        MaxDownloadsInFlight = Math.Max(1, t.MaxDownloadsInFlight);
+        MaxPictureSide = Math.Max(1, t.MaxPictureSide);
     }
 
     private static Color ParseColour(string text)

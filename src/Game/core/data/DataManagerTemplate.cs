@@ -46,4 +46,13 @@ public sealed class DataManagerTemplate
     /// <summary>Built-in content only.</summary>
     public bool ResIsNative { get; set; }
     public string ResNativeVer { get; set; } = "";
+
+    /// <summary>A content manifest listing more files than this is refused whole.</summary>
+    public int MaxManifestEntries { get; set; } = 10_000;
+
+    /// <summary>Files of a manifest fetched at the same time (a browser's per-host limit).</summary>
+    public int MaxDownloadsInFlight { get; set; } = 6;
+
+    /// <summary>A downloaded or cached picture wider or taller than this, by its header, is refused before decoding.</summary>
+    public int MaxPictureSide { get; set; } = 4096;
 }
