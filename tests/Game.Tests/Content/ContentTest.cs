@@ -102,13 +102,19 @@ public abstract class ContentTest : GameTest, IDisposable
     protected void PumpNetwork()
     {
         var deadline = DateTime.UtcNow + NetworkCap;
-        while (Requests.Any(r => !r.IsDone))
+        while (true)
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("A request did not finish: " + string.Join(", ", Requests.Where(r => !r.IsDone)));
-            if (Engine.MainThread.Pending > 0) Host.StepFrames(1);
-            else Thread.Sleep(1);
+            while (Requests.Any(r => !r.IsDone))
+            {
+                if (DateTime.UtcNow > deadline) throw new TimeoutException("A request did not finish: " + string.Join(", ", Requests.Where(r => !r.IsDone)));
+                if (Engine.MainThread.Pending > 0) Host.StepFrames(1);
+                else Thread.Sleep(1);
+            }
+            // A finished request may lead to another one a frame later.
+            var made = Requests.Count;
+            Host.StepFrames(2);
+            if (Requests.Count == made) return;
         }
-        Host.StepFrames(2);
     }
 
     protected void RestartProcess()

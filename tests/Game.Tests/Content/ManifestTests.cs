@@ -127,6 +127,8 @@ public sealed class ManifestTests : ContentTest, IDisposable
         { "version not text", "{\"ResVer\": 101, \"ResList\": [\"LvAssets/configurationtable\"]}"u8.ToArray() },
         { "no version", "{\"ResList\": [\"LvAssets/configurationtable\"]}"u8.ToArray() },
         { "too large", Encoding.UTF8.GetBytes("{\"ResVer\": \"1.0.1\", \"ResList\": [\"LvAssets/configurationtable\"], \"pad\": \"" + new string('x', 300 << 10) + "\"}") },
+        { "more entries than allowed", JsonSerializer.SerializeToUtf8Bytes(new { ResVer = "1.0.1", ResList = Enumerable.Range(0, 10_001).Select(i => $"f/{i}").Prepend(PackagedTable.Configuration.Path) }) },
+        { "not UTF-8", [.. "{\"ResVer\": \"1.0.1\", \"ResList\": [\"LvAssets/configurationtable\", \"x"u8, 0xC3, 0x28, .. "\"]}"u8] },
     };
 
     [Theory]
@@ -141,6 +143,68 @@ public sealed class ManifestTests : ContentTest, IDisposable
         Assert.True(Hits("manifest.json") == 1, what);
         Assert.Equal(0, Hits(PackagedTable.Configuration.Path));
         Assert.False(Store.HasKey("qm_NativeResVer"));
+        Assert.Equal("", DataManager.instance!.ResRemoteVer);
+        // A manifest too large is cut off by the fetch; one with no version simply offers nothing.
+        if (what is not ("too large" or "no version")) Assert.Single(Host.Log.Lines, l => l.Message.Contains("The content manifest is not valid"));
+    }
+
+    [Fact]
+    public void A_manifest_of_thousands_of_files_is_fetched_a_few_at_a_time_and_the_set_then_plays()
+    {
+        const int Count = 5000;
+        var inFlight = 0;
+        var most = 0;
+        var files = Enumerable.Range(0, Count).Select(i => $"pictures/p{i:0000}.bin").ToList();
+        foreach (var file in files)
+            _server.Route(App + file, async ctx =>
+            {
+                var now = Interlocked.Increment(ref inFlight);
+                lock (_hits) most = Math.Max(most, now);
+                // Held a moment, so the lanes overlap.
+                await Task.Delay(1);
+                var body = Encoding.UTF8.GetBytes(file);
+                ctx.Response.ContentLength64 = body.Length;
+                await ctx.Response.OutputStream.WriteAsync(body);
+                Interlocked.Decrement(ref inFlight);
+                ctx.Response.Close();
+            });
+        ServeManifest("1.0.1", [PackagedTable.Configuration.Path, LevelSpec.Path, .. files]);
+        ServeTables();
+
+        var data = StartGame();
+
+        Assert.Equal(Count + 3, Requests.Count);
+        Assert.InRange(most, 2, data.MaxDownloadsInFlight);
+        Assert.Equal("1.0.1", Store.GetString("qm_NativeResVer"));
+        Assert.Equal((222, 9), (data.GetConfigurationTable().DiamondInitVal, data.MaxChapter));
+        Assert.Equal("pictures/p4999.bin", File.ReadAllText(Path.Combine(Upd, "pictures", "p4999.bin")));
+        Assert.NotNull(data.GetLevelData(9, 2, 3));
+    }
+
+    public static TheoryData<string, byte[]> UnopenedTables => new()
+    {
+        { "noise", Enumerable.Range(0, 4096).Select(i => (byte)(i * 31 + 7)).ToArray() },
+        { "not scrambled", TableFile.Encode(LevelSpec.Asset, Levels(9)) },
+        { "another asset", TableFile.Write(Key, "FrenchLevel", Levels(9)) },
+        { "data of another shape", TableFile.Write(Key, LevelSpec.Asset, new { LevelList = "not a list" }) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnopenedTables))]
+    public void A_downloaded_table_that_does_not_open_keeps_the_set_out_and_its_version_unstored(string what, byte[] level)
+    {
+        ServeManifest("1.0.1", PackagedTable.Configuration.Path, LevelSpec.Path);
+        ServeTables();
+        Serve(LevelSpec.Path, level);
+
+        var data = StartGame();
+
+        Assert.True(Hits(LevelSpec.Path) == 1, what);
+        Assert.False(Store.HasKey("qm_NativeResVer"));
+        Assert.False(File.Exists(Path.Combine(Upd, LevelSpec.Path)));
+        Assert.False(File.Exists(Path.Combine(Upd, PackagedTable.Configuration.Path)));
+        Assert.Equal((111, 7), (data.GetConfigurationTable().DiamondInitVal, data.MaxChapter));
+        Assert.Single(Host.Log.Lines, l => l.Message.Contains("is not installed") && l.Message.Contains(LevelSpec.Path));
     }
 
     [Theory]

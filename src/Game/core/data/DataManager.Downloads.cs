@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Content;
+using MosaicQuiz.Game.Core.I18n;
 
 namespace MosaicQuiz.Game.Core.Data;
 
@@ -88,9 +90,9 @@ public sealed partial class DataManager
         var request = Engine.Http.Get(server + "/" + ManifestFile, ManifestRequest);
         yield return Wait.For(request);
         if (!request.Succeeded) yield break;
-        if (!TryReadManifest(request.Body, out var remoteVersion, out var list))
+        if (TryReadManifest(request.Body, MaxManifestEntries, out var remoteVersion, out var list) is { } problem)
         {
-            Engine.Log.Warn("The content manifest is not valid; nothing is downloaded.");
+            Engine.Log.Warn($"The content manifest is not valid ({problem}); nothing is downloaded.");
             yield break;
         }
         if (remoteVersion == null || !CheckVer(remoteVersion)) yield break;
@@ -101,7 +103,18 @@ public sealed partial class DataManager
         if (remoteResList.Count == 0) yield break;
         ClearIncoming();
         Engine.Log.Info($"Content version {remoteVersion}: downloading {remoteResList.Count} files.");
-        foreach (var path in list) StartCoroutine(LoadRomateRes(path));
+        var queue = new Queue<string>(list);
+        for (var i = Math.Min(MaxDownloadsInFlight, queue.Count); i > 0; i--) StartCoroutine(DownloadFromQueue(queue));
+    }
+
+    /// <summary>One of the few download lanes: fetches the queued files one after another until none is left.</summary>
+    private IEnumerator<Wait?> DownloadFromQueue(Queue<string> queue)
+    {
+        while (queue.TryDequeue(out var path))
+        {
+            using var file = LoadRomateRes(path);
+            while (file.MoveNext()) yield return file.Current;
+        }
     }
 
     /// <summary>Fetches one listed file into <c>upd/.incoming/</c>; the last arrival of the set completes it. A path that
@@ -131,9 +144,16 @@ public sealed partial class DataManager
         CompleteSet();
     }
 
-    /// <summary>The whole set has arrived: move it into place, store its version, load the tables again.</summary>
+    /// <summary>The whole set has arrived: check its tables open, move it into place, store its version, load the
+    /// tables again. A table that does not open keeps the whole set out and its version unstored.</summary>
     private void CompleteSet()
     {
+        if (UnopenedTable() is { } problem)
+        {
+            Engine.Log.Warn($"Downloaded content version {ResRemoteVer} is not installed: {problem}.");
+            ClearIncoming();
+            return;
+        }
         try
         {
             foreach (var file in Directory.EnumerateFiles(IncomingFolder, "*", SearchOption.AllDirectories).ToList())
@@ -152,6 +172,32 @@ public sealed partial class DataManager
         if (ResRemoteVer.Length > 0) NativeResVer = ResRemoteVer;
         Engine.Log.Info($"Content version {ResRemoteVer} is in place.");
         StartCoroutine(LoadConfigurationTableAsync());
+    }
+
+    /// <summary>The tables a set may bring, with the record each must open into.</summary>
+    private static readonly (Func<CountryType, PackagedTable> Table, Func<ReadOnlySpan<byte>, byte[], string, string?> Problem)[] DownloadedTables =
+    [
+        (_ => PackagedTable.Configuration, ProblemOf<DiamondActivityInfo>),
+        (PackagedTable.Level, ProblemOf<LevelConfig>),
+        (PackagedTable.RandomLevel, ProblemOf<LevelConfig>),
+    ];
+
+    private static string? ProblemOf<T>(ReadOnlySpan<byte> key, byte[] bytes, string asset) where T : class =>
+        TableFile.TryRead<T>(key, bytes, asset, out _, out var problem) ? null : problem;
+
+    /// <summary>Why a table of the arrived set does not unscramble and open into its record; null when all do.</summary>
+    private string? UnopenedTable()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var country in Enum.GetValues<CountryType>())
+        foreach (var (table, problemOf) in DownloadedTables)
+        {
+            var packaged = table(country);
+            if (!seen.Add(packaged.Path) || !SafePath.TryJoin(IncomingFolder, packaged.Path, out var path) || !AppFiles.Exists(path)) continue;
+            if (!AppFiles.TryReadAllBytes(path, out var bytes)) return $"the table \"{packaged.Path}\" cannot be read";
+            if (problemOf(ContentKey, bytes, packaged.Asset) is { } problem) return $"the table \"{packaged.Path}\" does not open ({problem})";
+        }
+        return null;
     }
 
     /// <summary>"{baseUrl}/{application id}", or null (logged once) when no usable server is set.</summary>
@@ -208,36 +254,39 @@ public sealed partial class DataManager
         }
     }
 
-    /// <summary>Reads "ResVer" (text) and "ResList" (array of texts); false when the body is not such an object.
-    /// A missing key yields null for it.</summary>
-    internal static bool TryReadManifest(byte[] body, out string? version, out List<string>? list)
+    /// <summary>Reads "ResVer" (text) and "ResList" (array of at most <paramref name="maxEntries"/> texts); answers
+    /// why the body is not such an object of valid UTF-8 JSON, or null. A missing key yields null for it.</summary>
+    internal static string? TryReadManifest(byte[] body, int maxEntries, out string? version, out List<string>? list)
     {
         version = null;
         list = null;
+        if (!Utf8.IsValid(body)) return "not UTF-8 text";
         try
         {
             using var doc = JsonDocument.Parse(body);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
             if (doc.RootElement.TryGetProperty("ResVer", out var ver))
             {
-                if (ver.ValueKind != JsonValueKind.String) return false;
+                if (ver.ValueKind != JsonValueKind.String) return "ResVer is not text";
                 version = ver.GetString();
             }
             if (doc.RootElement.TryGetProperty("ResList", out var files))
             {
-                if (files.ValueKind != JsonValueKind.Array) return false;
-                list = new List<string>();
+                if (files.ValueKind != JsonValueKind.Array) return "ResList is not an array";
+                var count = files.GetArrayLength();
+                if (count > maxEntries) return $"{count} files, more than the {maxEntries} allowed";
+                list = new List<string>(count);
                 foreach (var f in files.EnumerateArray())
                 {
-                    if (f.ValueKind != JsonValueKind.String) return false;
+                    if (f.ValueKind != JsonValueKind.String) return "ResList holds something other than text";
                     list.Add(f.GetString()!);
                 }
             }
-            return true;
+            return null;
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            return false;
+            return $"not JSON: {e.Message}";
         }
     }
 }
