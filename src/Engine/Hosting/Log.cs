@@ -15,13 +15,67 @@ public static class LogExtensions
     public static void Error(this ILog log, string message) => log.Write(LogLevel.Error, message);
 }
 
-/// <summary>Writes to standard error.</summary>
+/// <summary>
+/// Makes a message safe to write as one line of a log: control characters (NUL, line breaks, terminal escapes) and
+/// line separators are written as escapes, and a message longer than the limit is cut, saying how much was left out.
+/// Messages carry outside text (file contents, server answers, names), which must not forge lines or break the file.
+/// </summary>
+public static class LogText
+{
+    /// <summary>The longest message a log line holds, in UTF-8 bytes, unless the log's own size asks for less.</summary>
+    public const int MaxMessageBytes = 16 << 10;
+
+    /// <summary>Room kept for the note that says how much was cut.</summary>
+    private const int CutMarkReserve = 40;
+
+    public static string Clean(string message, int maxBytes = MaxMessageBytes)
+    {
+        // Three bytes at most per UTF-16 unit: a short message with nothing to escape is already one sane line.
+        if (message.Length <= maxBytes / 3 && !NeedsEscape(message)) return message;
+        var sb = new System.Text.StringBuilder(Math.Min(message.Length, maxBytes) + 32);
+        var bytes = 0;
+        var i = 0;
+        for (; i < message.Length; i++)
+        {
+            var c = message[i];
+            var pair = char.IsHighSurrogate(c) && i + 1 < message.Length && char.IsLowSurrogate(message[i + 1]);
+            var piece = Escape(c) ?? (pair ? message.Substring(i, 2) : c.ToString());
+            var size = System.Text.Encoding.UTF8.GetByteCount(piece);
+            if (bytes + size > maxBytes - CutMarkReserve) break;
+            sb.Append(piece);
+            bytes += size;
+            if (pair) i++;
+        }
+        if (i < message.Length) sb.Append($"… ({message.Length - i} more characters)");
+        return sb.ToString();
+    }
+
+    private static bool NeedsEscape(string message)
+    {
+        foreach (var c in message)
+            if (Escape(c) != null) return true;
+        return false;
+    }
+
+    private static string? Escape(char c) => c switch
+    {
+        '\0' => "\\0",
+        '\n' => "\\n",
+        '\r' => "\\r",
+        '\t' => "\\t",
+        '\u2028' or '\u2029' => $"\\u{(int)c:x4}",
+        _ when char.IsControl(c) => $"\\u{(int)c:x4}",
+        _ => null,
+    };
+}
+
+/// <summary>Writes to standard error, one cleaned line per message.</summary>
 public sealed class ConsoleLog(LogLevel minimum = LogLevel.Info) : ILog
 {
     public void Write(LogLevel level, string message)
     {
         if (level < minimum) return;
-        Console.Error.WriteLine($"[{level.ToString().ToUpperInvariant()}] {message}");
+        Console.Error.WriteLine($"[{level.ToString().ToUpperInvariant()}] {LogText.Clean(message)}");
     }
 }
 
@@ -48,8 +102,9 @@ public sealed class TeeLog(params ILog[] logs) : ILog
 
 /// <summary>
 /// Appends timestamped lines to a file, rotated by size: when the file would pass <see cref="MaxBytes"/> it becomes
-/// "name.1" (older copies shift up to <see cref="Keep"/>) and a new file starts. A log that cannot be written stays
-/// silent rather than failing the game.
+/// "name.1" (older copies shift up to <see cref="Keep"/>) and a new file starts. Each message is cleaned to one line
+/// of at most a quarter of the rotation size (<see cref="LogText"/>). A log that cannot be written stays silent rather
+/// than failing the game.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -78,7 +133,8 @@ public sealed class FileLog : ILog, IDisposable
     public void Write(LogLevel level, string message)
     {
         if (level < _minimum) return;
-        var line = $"{_clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)} [{level.ToString().ToUpperInvariant()}] {message}\n";
+        var text = LogText.Clean(message, (int)Math.Min(LogText.MaxMessageBytes, MaxBytes / 4));
+        var line = $"{_clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)} [{level.ToString().ToUpperInvariant()}] {text}\n";
         var bytes = System.Text.Encoding.UTF8.GetByteCount(line);
         lock (_gate)
         {
