@@ -36,6 +36,9 @@ public sealed class PurchaseTests : StoreTest
         Assert.Equal("Game", paid["pay_scene"]);
         Assert.Equal("0.99", paid["pay_amount"]);
         Assert.Equal("True", paid["is_first_pay"]);
+        PassAttributionDelay();
+        var attributed = Assert.Single(RecordsOf(AnalyticsServices.Attribution, "PURCHASE"));
+        Assert.Equal(0.99, attributed.Properties["revenue"]);
         Assert.Equal("BuyShopProduct109", Assert.Single(Events("coin_get"))["change_reason"]);
     }
 

@@ -100,7 +100,7 @@ public sealed partial class PurchaseManager : IStoreListener
         }
 
         Engine.Log.Debug("Purchase:--PurchaseProductSuccess----");
-        SdkManager.instance.AdjustTrackEvent("PURCHASE", product.ProductPrice, purchase.TransactionId);
+        SdkManager.instance.AdjustTrackEvent("PURCHASE", product.PriceValue, purchase.TransactionId);
         _screens.HideLoading();
         Grant(product);
         RememberGranted(granted, purchase.TransactionId);
