@@ -141,6 +141,12 @@ public sealed class FileLog : ILog, IDisposable
             if (_broken) return;
             try
             {
+                // The file is gone (its folder deleted while the game runs): start a new one rather than write to nothing.
+                if (_writer != null && !File.Exists(FilePath))
+                {
+                    _writer.Dispose();
+                    _writer = null;
+                }
                 if (_writer == null) OpenWriter();
                 if (_size > 0 && _size + bytes > MaxBytes) { Rotate(); OpenWriter(); }
                 _writer!.Write(line);

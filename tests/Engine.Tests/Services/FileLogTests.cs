@@ -50,4 +50,19 @@ public class FileLogTests
         Assert.Equal("2026-12-27 09:00:00.000 [INFO] after", lines[1]);
         Assert.Equal("plain words", LogText.Clean("plain words"));
     }
+
+    [Fact]
+    public void A_log_whose_folder_is_deleted_goes_on_in_a_new_file()
+    {
+        using var dir = new TempFolder();
+        var folder = Path.Combine(dir.Path, "logs");
+        var path = Path.Combine(folder, "game.log");
+        using var log = new FileLog(path, new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)));
+        log.Info("before");
+        Directory.Delete(folder, recursive: true);
+
+        log.Info("after");
+
+        Assert.Equal(["2026-12-27 09:00:00.000 [INFO] after"], File.ReadAllLines(path));
+    }
 }

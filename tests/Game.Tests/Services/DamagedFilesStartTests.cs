@@ -49,6 +49,26 @@ public sealed class DamagedFilesStartTests() : GameTest(desktopPlatform: true), 
         Assert.Empty(Directory.GetFiles(DataFolder, "prefs.db.corrupt-*").Except(aside));
     }
 
+    [Fact]
+    public void A_data_folder_deleted_while_the_game_runs_is_made_again_at_the_next_save_with_the_whole_state()
+    {
+        PlayTheFirstLevel();
+        var data = DataManager.instance!;
+        data.AddDiamond(20, "test");
+        data.CurrentLevel = 3;
+        Directory.Delete(DataFolder, recursive: true);
+
+        data.AddDiamond(5, "test");
+        Host.StepFrames(1);
+
+        Assert.True(File.Exists(PrefsPath));
+        Assert.Contains(_storeLog.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains("was gone"));
+        Assert.False(StartManager.instance?.FloatDialog?.isFloating ?? false);
+        Restart(TimeSpan.FromMinutes(1));
+        // Saved before the folder went, and written again with the rest of the state after.
+        Assert.Equal((325, 3), (Engine.Prefs.GetInt("Diamond"), Engine.Prefs.GetInt("EnglishCurrentLevel")));
+    }
+
     public static TheoryData<string, string, string> StateFiles => new()
     {
         // file, damaged content, a phrase its log line holds
