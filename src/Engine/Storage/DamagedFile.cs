@@ -8,16 +8,20 @@ public static class DamagedFile
     /// <summary>
     /// Renames <paramref name="path"/> to "name.corrupt-yyyyMMddTHHmmssZ" (with "-2", "-3"... when taken), and each
     /// companion (a suffix such as "-wal") along with it; answers the new name of the file. Throws
-    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be renamed.
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be renamed. A companion
+    /// that is a folder is moved too, since it would stop the file from opening.
     /// </summary>
     public static string MoveAside(string path, DateTime utcNow, params string[] companions)
     {
         var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, aside);
+        if (File.Exists(path)) File.Move(path, aside);
         foreach (var suffix in companions)
+        {
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: true);
+            else if (Directory.Exists(path + suffix)) Directory.Move(path + suffix, aside + suffix);
+        }
         return aside;
     }
 

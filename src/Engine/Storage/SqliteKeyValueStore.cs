@@ -76,7 +76,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             if (Directory.Exists(path)) throw new StoreOpenException(NotAFile(path));
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             Opened opened;
-            try { opened = OpenOnce(path, log, timeout); }
+            if (Array.Find(Companions, c => Directory.Exists(path + c)) is { } blocked)
+                opened = new Opened(null!, new(StringComparer.Ordinal), $"a folder stands in place of its {blocked} file");
+            else try { opened = OpenOnce(path, log, timeout); }
             catch (SqliteException e) when (IsDamage(e)) { opened = new Opened(null!, new(StringComparer.Ordinal), e.Message.Trim()); }
             if (opened.Damage == null) return new SqliteKeyValueStore(path, opened.Connection, opened.Values, log, clock, timeout);
 
@@ -150,7 +152,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         var objects = new List<(string Type, string Name)>();
         using (var cmd = c.CreateCommand())
         {
-            cmd.CommandText = "SELECT type, name FROM sqlite_master;";
+            // SQLite's own objects (the index of a key, statistics) are not part of the shape.
+            cmd.CommandText = "SELECT type, name FROM sqlite_master WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\';";
             using var r = cmd.ExecuteReader();
             while (r.Read()) objects.Add((Convert.ToString(r.GetValue(0), CultureInfo.InvariantCulture) ?? "", Convert.ToString(r.GetValue(1), CultureInfo.InvariantCulture) ?? ""));
         }

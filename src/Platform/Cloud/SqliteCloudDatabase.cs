@@ -29,6 +29,8 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
     /// <summary>Primary result codes that say the file is out of reach rather than damaged.</summary>
     private static readonly HashSet<int> EnvironmentCodes = [3, 5, 6, 7, 8, 9, 10, 13, 14, 15, 23];
 
+    private static readonly string[] Companions = ["-wal", "-shm"];
+
     private SqliteCloudDatabase(SqliteConnection connection, MainThreadQueue mainThread, IClock clock, ILog log)
     {
         _connection = connection;
@@ -54,10 +56,12 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             SqliteConnection? connection = null;
-            var damage = Directory.Exists(path) ? null : TryOpen(path, out connection);
+            var damage = Directory.Exists(path) ? null
+                : Array.Find(Companions, c => Directory.Exists(path + c)) is { } blocked ? $"a folder stands in place of its {blocked} file"
+                : TryOpen(path, out connection);
             if (damage != null)
             {
-                aside = DamagedFile.MoveAside(path, clock.UtcNow, "-wal", "-shm");
+                aside = DamagedFile.MoveAside(path, clock.UtcNow, Companions);
                 log.Warn($"The local cloud database {path} was damaged ({damage}); moved it to {aside}. It starts empty.");
                 damage = TryOpen(path, out connection);
             }
@@ -116,7 +120,8 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
         var objects = new List<string>();
         using (var cmd = c.CreateCommand())
         {
-            cmd.CommandText = "SELECT type || ' ' || name FROM sqlite_master;";
+            // SQLite's own objects (the index of the key, statistics) are not part of the shape.
+            cmd.CommandText = "SELECT type || ' ' || name FROM sqlite_master WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\';";
             using var r = cmd.ExecuteReader();
             while (r.Read()) objects.Add(r.IsDBNull(0) ? "" : r.GetString(0));
         }

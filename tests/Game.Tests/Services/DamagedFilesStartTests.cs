@@ -41,6 +41,7 @@ public sealed class DamagedFilesStartTests() : GameTest(desktopPlatform: true), 
         Assert.Equal(DamagedPrefs.KeepsValue(shape) ? DamagedPrefs.KeptValue : 300, DataManager.instance!.Diamond);
         var aside = Directory.GetFiles(DataFolder, "prefs.db.corrupt-*");
         Assert.Equal(DamagedPrefs.IsDamaged(shape) ? 1 : 0, aside.Length);
+        Assert.Equal(aside, Directory.GetFiles(DataFolder, "*.corrupt-*"));
         if (aside.Length == 1) Assert.Contains(_storeLog.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(aside[0]));
 
         DataManager.instance.AddDiamond(5, "test");
@@ -99,7 +100,8 @@ public sealed class DamagedFilesStartTests() : GameTest(desktopPlatform: true), 
         _ = Platform.Social.IsLoggedIn;
         Host.StepFrames(2);
 
-        var aside = Assert.Single(Directory.GetFiles(DataFolder, file + ".corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(DataFolder, "*.corrupt-*"));
+        Assert.StartsWith(Path.Combine(DataFolder, file + ".corrupt-"), aside);
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Contains(Host.Log.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains(aside) && l.Message.Contains(logged));
     }
