@@ -28,11 +28,6 @@ public static class DamagedPrefs
             $"INSERT INTO prefs VALUES ('{KeptKey}', 0, {KeptValue});"),
         ["beyond 32 bits"] = path => Sql(path, OurTable,
             $"INSERT INTO prefs VALUES ('big', 0, {1L << 40}), ('huge', 1, 1e300), ('{KeptKey}', 0, {KeptValue});"),
-        ["a folder in place of its -wal"] = path =>
-        {
-            Sql(path, OurTable, $"INSERT INTO prefs VALUES ('{KeptKey}', 0, {KeptValue});");
-            Directory.CreateDirectory(Path.Combine(path + "-wal", "inside"));
-        },
         ["a trigger of its own"] = path => Sql(path, OurTable, $"INSERT INTO prefs VALUES ('{KeptKey}', 0, {KeptValue});",
             "CREATE TRIGGER refuse BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'refused'); END;"),
     };

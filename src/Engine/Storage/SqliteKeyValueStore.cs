@@ -75,10 +75,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             if (Directory.Exists(path)) throw new StoreOpenException(NotAFile(path));
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            DamagedFile.ClearCompanions(path, Companions, clock.UtcNow, log);
             Opened opened;
-            if (Array.Find(Companions, c => Directory.Exists(path + c)) is { } blocked)
-                opened = new Opened(null!, new(StringComparer.Ordinal), $"a folder stands in place of its {blocked} file");
-            else try { opened = OpenOnce(path, log, timeout); }
+            try { opened = OpenOnce(path, log, timeout); }
             catch (SqliteException e) when (IsDamage(e)) { opened = new Opened(null!, new(StringComparer.Ordinal), e.Message.Trim()); }
             if (opened.Damage == null) return new SqliteKeyValueStore(path, opened.Connection, opened.Values, log, clock, timeout);
 

@@ -56,9 +56,8 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             SqliteConnection? connection = null;
-            var damage = Directory.Exists(path) ? null
-                : Array.Find(Companions, c => Directory.Exists(path + c)) is { } blocked ? $"a folder stands in place of its {blocked} file"
-                : TryOpen(path, out connection);
+            DamagedFile.ClearCompanions(path, Companions, clock.UtcNow, log);
+            var damage = Directory.Exists(path) ? null : TryOpen(path, out connection);
             if (damage != null)
             {
                 aside = DamagedFile.MoveAside(path, clock.UtcNow, Companions);

@@ -139,6 +139,28 @@ public class SqliteKeyValueStoreTests
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains("'huge'"));
     }
 
+    [Theory]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public void A_folder_in_place_of_a_companion_file_is_moved_aside_and_the_saved_values_kept(string companion)
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.db");
+        using (var s = SqliteKeyValueStore.Open(path, _log))
+        {
+            s.SetInt("coins", 302);
+            s.Save();
+        }
+        Directory.CreateDirectory(Path.Combine(path + companion, "inside"));
+
+        using var store = SqliteKeyValueStore.Open(path, _log, new ManualClock(new DateTime(2026, 12, 27, 9, 30, 0)));
+
+        Assert.Equal(302, store.GetInt("coins"));
+        Assert.Null(store.MovedAsidePath);
+        Assert.True(Directory.Exists(Path.Combine(path + companion + ".corrupt-20261227T093000Z", "inside")));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains("A folder stood in place of " + path + companion));
+    }
+
     [Fact]
     public void A_folder_in_place_of_the_file_stops_with_a_message_naming_it()
     {
