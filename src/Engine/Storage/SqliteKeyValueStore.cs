@@ -30,11 +30,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly record struct Entry(Kind Kind, object Value);
 
     /// <summary>What one open found: the rows that read, and why the file is not a sound store of ours (null when it is).</summary>
-    private sealed record Opened(SqliteConnection Connection, Dictionary<string, Entry> Values, string? Damage);
+    private sealed record Opened(SqliteConnection? Connection, Dictionary<string, Entry> Values, string? Damage);
 
     private readonly object _gate = new();
     private readonly ILog _log;
-    private readonly IClock _clock;
     private readonly TimeSpan _busyTimeout;
     private readonly Dictionary<string, Entry> _values;
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
@@ -43,12 +42,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert, _delete;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, Entry> values, ILog log, IClock clock, TimeSpan busyTimeout)
+    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, Entry> values, ILog log, TimeSpan busyTimeout)
     {
         FilePath = path;
         _values = values;
         _log = log;
-        _clock = clock;
         _busyTimeout = busyTimeout;
         Attach(connection);
     }
@@ -78,20 +76,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             DamagedFile.ClearCompanions(path, Companions, clock.UtcNow, log);
             Opened opened;
             try { opened = OpenOnce(path, log, timeout); }
-            catch (SqliteException e) when (IsDamage(e)) { opened = new Opened(null!, new(StringComparer.Ordinal), e.Message.Trim()); }
-            if (opened.Damage == null) return new SqliteKeyValueStore(path, opened.Connection, opened.Values, log, clock, timeout);
+            catch (SqliteException e) when (IsDamage(e)) { opened = new Opened(null, new(StringComparer.Ordinal), e.Message.Trim()); }
+            if (opened is { Damage: null, Connection: { } sound }) return new SqliteKeyValueStore(path, sound, opened.Values, log, timeout);
 
             opened.Connection?.Dispose();
             var aside = DamagedFile.MoveAside(path, clock.UtcNow, Companions);
             log.Error($"Saved data at {path} was damaged ({opened.Damage}); moved it to {aside} and started afresh"
                 + (opened.Values.Count > 0 ? $" with the {opened.Values.Count} values that could be read." : "."));
             var fresh = OpenOnce(path, log, timeout);
-            if (fresh.Damage != null)
+            if (fresh is not { Damage: null, Connection: { } connection })
             {
-                fresh.Connection.Dispose();
+                fresh.Connection?.Dispose();
                 throw new StoreOpenException($"The saved data at {path} cannot be made afresh: {fresh.Damage}");
             }
-            var store = new SqliteKeyValueStore(path, fresh.Connection, opened.Values, log, clock, timeout) { MovedAsidePath = aside };
+            var store = new SqliteKeyValueStore(path, connection, opened.Values, log, timeout) { MovedAsidePath = aside };
             store.StageEverything();
             store.Save();
             return store;
@@ -302,13 +300,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             var opened = OpenOnce(FilePath, _log, _busyTimeout);
-            if (opened.Damage != null)
+            if (opened is not { Damage: null, Connection: { } connection })
             {
-                opened.Connection.Dispose();
+                opened.Connection?.Dispose();
                 _log.Error($"Saved data at {FilePath} was replaced by another file while the game ran ({opened.Damage}); the changes stay staged.");
                 return false;
             }
-            Attach(opened.Connection);
+            Attach(connection);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
