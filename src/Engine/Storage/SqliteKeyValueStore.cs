@@ -17,12 +17,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private static readonly (string Name, string Type, long NotNull, long Key)[] OurColumns =
         [("key", "TEXT", 1, 1), ("kind", "INTEGER", 1, 0), ("value", "", 0, 0)];
 
-    /// <summary>Primary result codes that say the file is out of reach rather than damaged; everything else at open or
-    /// read is taken as damage.</summary>
-    private static readonly HashSet<int> EnvironmentCodes =
-        [3 /* PERM */, 5 /* BUSY */, 6 /* LOCKED */, 7 /* NOMEM */, 8 /* READONLY */, 9 /* INTERRUPT */, 10 /* IOERR */,
-         13 /* FULL */, 14 /* CANTOPEN */, 15 /* PROTOCOL */, 23 /* AUTH */];
-
     private static readonly string[] Companions = ["-wal", "-shm"];
 
     private enum Kind : long { Int = 0, Float = 1, String = 2 }
@@ -76,7 +70,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             DamagedFile.ClearCompanions(path, Companions, clock.UtcNow, log);
             Opened opened;
             try { opened = OpenOnce(path, log, timeout); }
-            catch (SqliteException e) when (IsDamage(e)) { opened = new Opened(null, new(StringComparer.Ordinal), e.Message.Trim()); }
+            catch (SqliteException e) when (SqliteShape.IsDamage(e)) { opened = new Opened(null, new(StringComparer.Ordinal), e.Message.Trim()); }
             if (opened is { Damage: null, Connection: { } sound }) return new SqliteKeyValueStore(path, sound, opened.Values, log, timeout);
 
             opened.Connection?.Dispose();
@@ -117,12 +111,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             // Exclusive locking keeps the file ours until we close it; a second copy of the game sees it busy.
             Execute(connection, "PRAGMA locking_mode=EXCLUSIVE;");
             // Read before anything is written, so a damaged file is kept aside as it was found.
-            var check = Scalar(connection, "PRAGMA quick_check;");
-            if (!string.Equals(check, "ok", StringComparison.Ordinal))
-                return new Opened(connection, ReadRows(connection, log, out _), $"integrity check: {check ?? "no answer"}");
-            var schema = SchemaProblem(connection);
+            var schema = SqliteShape.Problem(connection, "prefs", OurColumns);
             var values = new Dictionary<string, Entry>(StringComparer.Ordinal);
-            if (schema != "empty")
+            if (schema != SqliteShape.Empty)
             {
                 values = ReadRows(connection, log, out var skipped);
                 if ((schema ?? (skipped > 0 ? $"{skipped} values do not read" : null)) is { } damage) return new Opened(connection, values, damage);
@@ -131,7 +122,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 log.Warn($"Saved data at {path} could not use WAL (journal mode {mode}).");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
-            if (schema == "empty") Execute(connection, CreateTable);
+            if (schema == SqliteShape.Empty) Execute(connection, CreateTable);
             // Take the write lock now, so a locked file stops start-up here rather than at the first save.
             Execute(connection, "BEGIN EXCLUSIVE; COMMIT;");
             return new Opened(connection, values, null);
@@ -141,29 +132,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             connection.Dispose();
             throw;
         }
-    }
-
-    /// <summary>Why the schema is not exactly our one table ("empty" for a new file), or null when it is.</summary>
-    private static string? SchemaProblem(SqliteConnection c)
-    {
-        var objects = new List<(string Type, string Name)>();
-        using (var cmd = c.CreateCommand())
-        {
-            // SQLite's own objects (the index of a key, statistics) are not part of the shape.
-            cmd.CommandText = "SELECT type, name FROM sqlite_master WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\';";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) objects.Add((Convert.ToString(r.GetValue(0), CultureInfo.InvariantCulture) ?? "", Convert.ToString(r.GetValue(1), CultureInfo.InvariantCulture) ?? ""));
-        }
-        if (objects.Count == 0) return "empty";
-        if (objects is not [("table", "prefs")]) return $"a schema that is not ours ({string.Join(", ", objects.Select(o => $"{o.Type} {o.Name}"))})";
-        var columns = new List<(string, string, long, long)>();
-        using (var cmd = c.CreateCommand())
-        {
-            cmd.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info('prefs');";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) columns.Add((r.GetString(0), r.GetString(1).ToUpperInvariant(), r.GetInt64(2), r.GetInt64(3)));
-        }
-        return columns.SequenceEqual(OurColumns) ? null : "a prefs table of another shape";
     }
 
     /// <summary>Every row of "prefs" that reads as one of our values; the others are skipped and logged. A "prefs" that
@@ -414,8 +382,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             _dirty.Add(key);
         }
     }
-
-    private static bool IsDamage(SqliteException e) => !EnvironmentCodes.Contains(e.SqliteErrorCode & 0xFF);
 
     private static StoreOpenException Translate(string path, SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
     {

@@ -26,9 +26,6 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
     private static readonly (string, string, long, long)[] OurColumns =
         [("path", "TEXT", 1, 1), ("value", "TEXT", 1, 0), ("updated", "INTEGER", 1, 0)];
 
-    /// <summary>Primary result codes that say the file is out of reach rather than damaged.</summary>
-    private static readonly HashSet<int> EnvironmentCodes = [3, 5, 6, 7, 8, 9, 10, 13, 14, 15, 23];
-
     private static readonly string[] Companions = ["-wal", "-shm"];
 
     private SqliteCloudDatabase(SqliteConnection connection, MainThreadQueue mainThread, IClock clock, ILog log)
@@ -39,19 +36,12 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
         _log = log;
     }
 
-    /// <summary>The file this database was opened on; null in memory (also when the file could not be opened).</summary>
-    public string? FilePath { get; private init; }
-
-    /// <summary>The file the open moved aside because it was damaged, if any.</summary>
-    public string? MovedAsidePath { get; private init; }
-
     /// <summary>Opens (or creates) the database file. A file that is not a database of ours is moved aside (with its
     /// -wal and -shm) and a fresh one made; one that cannot be opened at all leaves an in-memory database for this run.
     /// Both are logged; neither stops the game.</summary>
     public static SqliteCloudDatabase Open(string path, MainThreadQueue mainThread, IClock clock, ILog log)
     {
         path = Path.GetFullPath(path);
-        string? aside = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -60,19 +50,19 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
             var damage = Directory.Exists(path) ? null : TryOpen(path, out connection);
             if (damage != null)
             {
-                aside = DamagedFile.MoveAside(path, clock.UtcNow, Companions);
+                var aside = DamagedFile.MoveAside(path, clock.UtcNow, Companions);
                 log.Warn($"The local cloud database {path} was damaged ({damage}); moved it to {aside}. It starts empty.");
                 damage = TryOpen(path, out connection);
             }
             if (damage == null && connection != null)
-                return new SqliteCloudDatabase(connection, mainThread, clock, log) { FilePath = path, MovedAsidePath = aside };
+                return new SqliteCloudDatabase(connection, mainThread, clock, log);
             log.Error($"The local cloud database {path} cannot be made ({damage ?? "a folder is in its place"}); it is kept in memory for this run.");
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             log.Error($"The local cloud database {path} cannot be opened ({e.Message.Trim()}); it is kept in memory for this run.");
         }
-        return InMemory(mainThread, clock, log, aside);
+        return InMemory(mainThread, clock, log);
     }
 
     /// <summary>Opens the file and checks it is our database before anything is written; answers why it is not (the
@@ -85,18 +75,18 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
         try
         {
             c.Open();
-            var problem = SchemaProblem(c);
-            if (problem is not (null or "empty"))
+            var problem = SqliteShape.Problem(c, "nodes", OurColumns);
+            if (problem is not (null or SqliteShape.Empty))
             {
                 c.Dispose();
                 return problem;
             }
             Run(c, "PRAGMA journal_mode=WAL;");
-            if (problem == "empty") Run(c, CreateTable);
+            if (problem == SqliteShape.Empty) Run(c, CreateTable);
             connection = c;
             return null;
         }
-        catch (SqliteException e) when (!EnvironmentCodes.Contains(e.SqliteErrorCode & 0xFF))
+        catch (SqliteException e) when (SqliteShape.IsDamage(e))
         {
             c.Dispose();
             return e.Message.Trim();
@@ -108,45 +98,15 @@ public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
         }
     }
 
-    /// <summary>Why the file is not our one table ("empty" for a new file), or null when it is.</summary>
-    private static string? SchemaProblem(SqliteConnection c)
-    {
-        using (var check = c.CreateCommand())
-        {
-            check.CommandText = "PRAGMA quick_check;";
-            if (check.ExecuteScalar() is not "ok") return "integrity check failed";
-        }
-        var objects = new List<string>();
-        using (var cmd = c.CreateCommand())
-        {
-            // SQLite's own objects (the index of the key, statistics) are not part of the shape.
-            cmd.CommandText = "SELECT type || ' ' || name FROM sqlite_master WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\';";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) objects.Add(r.IsDBNull(0) ? "" : r.GetString(0));
-        }
-        if (objects.Count == 0) return "empty";
-        if (objects is not ["table nodes"]) return $"a schema that is not ours ({string.Join(", ", objects)})";
-        var columns = new List<(string, string, long, long)>();
-        using (var cmd = c.CreateCommand())
-        {
-            cmd.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info('nodes');";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) columns.Add((r.GetString(0), r.GetString(1).ToUpperInvariant(), r.GetInt64(2), r.GetInt64(3)));
-        }
-        return columns.SequenceEqual(OurColumns) ? null : "a nodes table of another shape";
-    }
-
     /// <summary>A database that lives as long as this object; for tests.</summary>
-    public static SqliteCloudDatabase InMemory(MainThreadQueue mainThread, IClock clock, ILog log) => InMemory(mainThread, clock, log, null);
-
-    private static SqliteCloudDatabase InMemory(MainThreadQueue mainThread, IClock clock, ILog log, string? movedAside)
+    public static SqliteCloudDatabase InMemory(MainThreadQueue mainThread, IClock clock, ILog log)
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         try
         {
             connection.Open();
             Run(connection, CreateTable);
-            return new SqliteCloudDatabase(connection, mainThread, clock, log) { MovedAsidePath = movedAside };
+            return new SqliteCloudDatabase(connection, mainThread, clock, log);
         }
         catch
         {
