@@ -8,8 +8,9 @@ using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Game.Tests.Services;
 
-/// <summary>The game started on a data folder holding a damaged file: the saved data on its SQLite file and the
-/// desktop platform services on their files, as the desktop program starts them.</summary>
+/// <summary>The game started on a data folder holding a damaged file, booted as the desktop program boots it: the saved
+/// data on its SQLite file, the game's scenes, <see cref="GameBoot.Begin"/> on the desktop platform services (the test
+/// base), then the home scene, whose hub runs <see cref="GameBoot.Start"/>.</summary>
 public sealed class DamagedFilesStartTests() : GameTest(desktopPlatform: true), IDisposable
 {
     private readonly MemoryLog _storeLog = new();
@@ -25,7 +26,7 @@ public sealed class DamagedFilesStartTests() : GameTest(desktopPlatform: true), 
         _beforeStart = null;
         _prefs = SqliteKeyValueStore.Open(PrefsPath, _storeLog, clock);
         var host = TestHost.Create(clock, _prefs, paths: new AppPaths(DataFolder, Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName)));
-        GameScenes.Register(host.Host.Scenes);
+        GameBoot.RegisterScenes(host.Host.Scenes);
         return host;
     }
 
