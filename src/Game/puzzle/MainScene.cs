@@ -18,7 +18,7 @@ public sealed class MainScene : Scene
     /// <summary>The question board's parent sits this far below the canvas middle.</summary>
     public const float PlayAreaY = -34f;
 
-    public static readonly Vector2 AnswerOrigin = new(-40, -594);
+    public static readonly Vector2 AnswerOrigin = new(0, -594);
     public static readonly Vector2 CountdownPlace = new(0, 474);
     public static readonly Vector2 FaithButtonPlace = new(-292, 470);
 
@@ -28,9 +28,11 @@ public sealed class MainScene : Scene
     {
         var ui = ViewBuilder.Current;
         AudioManager.Create(root);
+        // The play widgets and every dialog of the level keep the banner's strip clear.
         var canvas = ui.Node(root, "Canvas", Place.Fill());
+        canvas.Add<BannerSpace>();
         var backTheme = DataManager.instance?.GetGameThemeType().Back ?? 0;
-        ui.Image(canvas, "Backdrop", Skin.SceneBackdrop(backTheme), Place.Fill());
+        ui.Image(canvas, "Backdrop", Skin.SceneBackdrop(backTheme), Place.Fill()).Node.Add<FullBleed>();
 
         var play = ui.Node(canvas, "PlayArea", Place.Center(CanvasSize.Width, CanvasSize.Height, 0, PlayAreaY));
         var zoom = ui.Create<ShowImagePanel>(canvas);

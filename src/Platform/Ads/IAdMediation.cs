@@ -36,4 +36,6 @@ public interface IAdMediation
     void SetBannerBackgroundColor(string adUnitId, Color color);
     void ShowBanner(string adUnitId);
     void HideBanner(string adUnitId);
+    /// <summary>A banner is on the screen.</summary>
+    bool IsBannerShown { get; }
 }

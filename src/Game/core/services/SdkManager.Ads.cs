@@ -127,6 +127,9 @@ public sealed partial class SdkManager
 
     public void HideAdBanner() => Ads.HideBanner(bannerAdUnitId);
 
+    /// <summary>The banner is on the screen (false before the services are in use).</summary>
+    public bool IsAdBannerShown => _services != null && Ads.IsBannerShown;
+
     private void OnAdsInitialized()
     {
         if (_adsSetUp) return;

@@ -11,6 +11,10 @@ public sealed partial class GameHead : IView
     void IView.BuildView(ViewBuilder ui, Node root)
     {
         Container = ui.Image(root, nameof(Container), Skin.TopBar, Place.Fill(), raycast: true).Node;
+        // The bar's picture reaches the canvas's sides even while the scene is shrunk above the banner; the widgets
+        // on it stay where the scene puts them.
+        var bleed = ui.Image(Container, "Bleed", Skin.TopBar, Place.Fill()).Node;
+        bleed.Add<FullBleed>(b => b.Vertical = false);
 
         // The diamond counter: a dark pill with the icon over its left end and the shop button at its right.
         var pill = ui.Image(Container, "DiamondPill", Skin.CounterPill, Place.TopLeft(228, 62, 44, -20)).Node;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.I18n;
 
@@ -98,8 +99,12 @@ public sealed class ViewBuilder(SkinSprites sprites)
         AddImage(node, face, null, raycast: true, preserveAspect: false);
         var button = node.Add<Button>();
         if (onClick != null) button.OnClick += onClick;
-        var side = MathF.Min(place.Size.X, place.Size.Y) * iconScale;
-        Image(node, IconName, icon, Place.Center(side, side, 0, 3), preserveAspect: true);
+        // The icon takes its share of the button's own rectangle, so a button that stretches over its parent gets
+        // an icon of the size it ends up with.
+        var half = iconScale / 2;
+        var iconPlace = new Place(new Vector2(0.5f - half, 0.5f - half), new Vector2(0.5f + half, 0.5f + half), new Vector2(0.5f, 0.5f),
+            Vector2.Zero, new Vector2(0, 3));
+        Image(node, IconName, icon, iconPlace, preserveAspect: true);
         return button;
     }
 
@@ -131,6 +136,7 @@ public sealed class ViewBuilder(SkinSprites sprites)
     public CanvasGroup Backdrop(Node parent, string name)
     {
         var image = Image(parent, name, Skin.Backdrop, Place.Fill(), raycast: true);
+        image.Node.Add<FullBleed>();
         return image.Node.Add<CanvasGroup>();
     }
 

@@ -112,7 +112,7 @@ internal static class EndArt
     public static void DeepBackdrop(ViewBuilder ui, Node root)
     {
         ui.Backdrop(root, "PanelImage");
-        ui.Image(root, "Dim", Skin.Backdrop, Place.Fill());
+        ui.Image(root, "Dim", Skin.Backdrop, Place.Fill()).Node.Add<FullBleed>();
     }
 
     /// <summary>A pulse on a button, held off until its pop-in has ended.</summary>

@@ -46,7 +46,8 @@ public sealed class ShareDialogTests : RewardTest
         Host.Ui.Drag(Piece(PuzzleType.LeftTop).WorldRect.Center, new Vector2(20, 20));
         Host.Step(SharePuzzle.ReturnSeconds + 0.05f);
 
-        Assert.Equal(start, Piece(PuzzleType.LeftTop).Position);
+        // Back where it started, to the float rounding of a scene shrunk above the banner.
+        Assert.True(System.Numerics.Vector3.Distance(start, Piece(PuzzleType.LeftTop).Position) < 0.01f, $"{Piece(PuzzleType.LeftTop).Position} returned to {start}");
         Assert.True(Piece(PuzzleType.LeftTop).Node.ActiveSelf);
         Assert.All(Dialog.PuzzleImages, placed => Assert.False(placed.ActiveSelf));
         Assert.Contains(Host.Log.Lines, l => l.Message == "碰撞对象: RightTop");
