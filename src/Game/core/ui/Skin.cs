@@ -27,14 +27,25 @@ public static class Skin
     /// <summary>The toast's body: dark ink, slightly see-through.</summary>
     public static readonly Color ToastBack = Color.FromHex("#3B2512").WithAlpha(0.88f);
 
-    // ---- font sizes (canvas units) -------------------------------------------------------------------------
+    /// <summary>Text on an answer that turned out right: dark green on the light green face.</summary>
+    public static readonly Color RightInk = Color.FromHex("#0E3B12");
+    /// <summary>Text on an answer that turned out wrong: dark red on the light red face.</summary>
+    public static readonly Color WrongInk = Color.FromHex("#5A0E0E");
 
+    // ---- type scale (canvas units) -----------------------------------------------------------------------
+    // One scale for every screen: display, title, heading, button, counter, body and caption, in two weights
+    // (regular and bold). Nothing is drawn under MinTextSize on the 720 x 1280 canvas.
+
+    public const float DisplaySize = 56;
     public const float TitleSize = 46;
     public const float HeadingSize = 38;
-    public const float BodySize = 32;
     public const float ButtonSize = 36;
     public const float CounterSize = 34;
+    public const float BodySize = 32;
     public const float SmallSize = 26;
+    public const float CaptionSize = 22;
+    /// <summary>The smallest text on the canvas; styles never shrink below it.</summary>
+    public const float MinTextSize = 20;
 
     // ---- text styles ---------------------------------------------------------------------------------------
 
@@ -45,17 +56,54 @@ public static class Skin
         MinSize = 28,
     };
 
-    public static readonly TextStyle Body = new(BodySize, Ink) { MinSize = 20 };
+    public static readonly TextStyle Body = new(BodySize, Ink) { MinSize = MinTextSize };
     public static readonly TextStyle Heading = new(HeadingSize, Ink, Bold: true) { MinSize = 24 };
-    public static readonly TextStyle Counter = new(CounterSize, White, Bold: true) { Outline = Outlined(CounterOutline, 2f), MinSize = 20 };
+    public static readonly TextStyle Counter = new(CounterSize, White, Bold: true) { Outline = Outlined(CounterOutline, 2f), MinSize = MinTextSize };
     public static readonly TextStyle BarLabel = new(HeadingSize, White, Bold: true)
     {
         Outline = Outlined(CounterOutline, 2f),
         Shadow = new TextEffect(CounterOutline.WithAlpha(0.5f), new Vector2(0, -3)),
         MinSize = 24,
     };
-    public static readonly TextStyle Toast = new(BodySize, ToastText, Bold: true) { MinSize = 20 };
-    public static readonly TextStyle Small = new(SmallSize, InkSoft);
+    public static readonly TextStyle Toast = new(BodySize, ToastText, Bold: true) { MinSize = MinTextSize };
+    public static readonly TextStyle Small = new(SmallSize, InkSoft) { MinSize = MinTextSize };
+    /// <summary>Labels under icons and on small plates: bold ink, the smallest size.</summary>
+    public static readonly TextStyle Caption = new(CaptionSize, Ink, Bold: true) { MinSize = MinTextSize };
+
+    // ---- motion ----------------------------------------------------------------------------------------------
+
+    /// <summary>Durations (seconds) and easings of the interface's motion, tuned here for every screen.</summary>
+    public static class Motion
+    {
+        /// <summary>A scene change fades out to the backdrop colour and in again, each half this long.</summary>
+        public const float SceneFade = 0.25f;
+        public const Ease SceneFadeEase = Ease.InOutSine;
+        /// <summary>The tutorial's dimming fades in.</summary>
+        public const float DimFade = 0.25f;
+        public const Ease DimFadeEase = Ease.OutCubic;
+        /// <summary>A dialog closes by shrinking a little while it fades.</summary>
+        public const float DialogClose = 0.16f;
+        public const float DialogCloseScale = 0.86f;
+        public const Ease DialogCloseEase = Ease.InCubic;
+        /// <summary>A widget that pops in overshoots a little.</summary>
+        public const Ease PopEase = Ease.OutBack;
+        /// <summary>A tapped answer pulses at once: up to this scale and back.</summary>
+        public const float TapPulse = 0.14f;
+        public const float TapPulseScale = 1.06f;
+        /// <summary>The outgoing question's text fades while the next one's comes with its pop-in.</summary>
+        public const float QuestionFade = 0.15f;
+        /// <summary>A scene's content eases to its place above the banner (or back) when the banner comes or goes.</summary>
+        public const float BannerShift = 0.25f;
+        public const Ease BannerShiftEase = Ease.InOutCubic;
+        /// <summary>A diamond counter counts up to its new amount while the diamonds land.</summary>
+        public const float CountUp = 0.5f;
+        public const Ease CountUpEase = Ease.OutCubic;
+    }
+
+    // ---- the ad banner's strip ---------------------------------------------------------------------------
+
+    /// <summary>The height the banner takes along the bottom edge while it shows; layouts keep it clear.</summary>
+    public const float BannerStrip = MosaicQuiz.Platform.AdBannerStrip.Height;
 
     // ---- panels and parts ----------------------------------------------------------------------------------
 
@@ -170,7 +218,7 @@ public static class Skin
 
     /// <summary>A text in a font theme's colours (the text and outline colours of the player's font theme).</summary>
     public static TextStyle ThemedText(float size, (Color Text, Color Outline) theme) =>
-        new(size, theme.Text, Bold: true) { Outline = Outlined(theme.Outline, 2f), MinSize = 18 };
+        new(size, theme.Text, Bold: true) { Outline = Outlined(theme.Outline, 2f), MinSize = MinTextSize };
 
     /// <summary>An id outside the themes falls back to theme 0.</summary>
     public static int ThemeIndex(int theme) => theme >= 0 && theme < ThemeCount ? theme : 0;

@@ -31,15 +31,15 @@ public sealed record TextStyle(float Size, Color Color, bool Bold = false, TextA
     /// <summary>Applies the style to a text widget.</summary>
     public void ApplyTo(Text text)
     {
-        text.FontSize = Size;
+        text.FontSize = MathF.Max(Size, Skin.MinTextSize);
         text.Color = Color;
         text.Bold = Bold;
         text.Alignment = Alignment;
         text.Outline = Outline;
         text.Shadow = Shadow;
         text.BestFit = MinSize != null;
-        text.MaxFontSize = Size;
-        if (MinSize is { } min) text.MinFontSize = min;
+        text.MaxFontSize = text.FontSize;
+        if (MinSize is { } min) text.MinFontSize = MathF.Max(min, Skin.MinTextSize);
     }
 }
 
