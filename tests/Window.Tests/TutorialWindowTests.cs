@@ -53,9 +53,13 @@ public sealed class TutorialWindowTests : IDisposable
                         break;
                     case GuideManager.AnswerStep:
                         shots.TryAdd("tutorial-step-4-hand", WindowRun.Screenshot(window, "tutorial-step-4-hand"));
-                        handTarget = RightAnswer().Rect.WorldRect.Center;
+                        // The hand touches the answer near its right end, so it hides no word.
+                        handTarget = RightAnswer().Rect.WorldRect.Center + new Vector2(GuideManager.AnswerHandOffset.X, GuideManager.AnswerHandOffset.Y);
                         Tap(window, handTarget);
                         break;
+                    case GuideManager.HintLesson:
+                        if (guide.Step7.Rect.LocalScale.X >= 2f) shots.TryAdd("caption", WindowRun.Screenshot(window, "look-01-hint-caption-after"));
+                        return true;
                     case GuideManager.HintStep:
                         shots.TryAdd("tutorial-step-8-hand", WindowRun.Screenshot(window, "tutorial-step-8-hand"));
                         Tap(window, hub.m_propButtons.BtPropHint.Rect.WorldRect.Center);

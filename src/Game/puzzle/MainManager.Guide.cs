@@ -88,7 +88,7 @@ public sealed partial class MainManager
     {
         if (AnswerBoard.instance is not { } board) return;
         board.SetInGuide(true);
-        if (Array.Find(board.AnswerList, a => a.Node.ActiveSelf && a.m_bRight) is { } right) m_guideManager.ShowHand(right.Rect.Position, false);
+        if (Array.Find(board.AnswerList, a => a.Node.ActiveSelf && a.m_bRight) is { } right) m_guideManager.ShowHand(right.Rect.Position + GuideManager.AnswerHandOffset, false);
     }
 
     /// <summary>A right answer tapped during a lesson reports the stored step (4 in the first lesson).</summary>

@@ -3,6 +3,7 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
 using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle.Guide;
@@ -19,6 +20,8 @@ public sealed partial class GuideManager : Component
     public const int OverlayOrder = 10;
     /// <summary>The hand is drawn above the raised widget it points at.</summary>
     public const int HandOrder = 30;
+    /// <summary>The hint lesson's bulb and caption are drawn above a raised widget too.</summary>
+    public const int HintLessonOrder = 25;
     /// <summary>The faith tree's drawing order while the tree tip points at it.</summary>
     public const int TreeOrder = 19;
 
@@ -53,11 +56,13 @@ public sealed partial class GuideManager : Component
     public Node Step1 = null!, Step2 = null!, Step3 = null!, Step4 = null!, Step8 = null!;
     public Text TextTips1 = null!, TextTips2 = null!, TextTips3 = null!, TextTips4 = null!, TextTips8 = null!;
     public Image Step7 = null!;
+    /// <summary>The hint lesson's caption under the bulb.</summary>
+    public CanvasGroup Step7Caption = null!;
 
     private Sequence? _step7;
     private Canvas? _treeLayer;
 
-    private Node[] StepPanels => [Step1, Step2, Step3, Step4, Step7.Node, Step8];
+    private Node[] StepPanels => [Step1, Step2, Step3, Step4, Step7.Node, Step7Caption.Node, Step8];
 
     protected override void Awake() => Singletons.Join(this);
 
@@ -167,10 +172,15 @@ public sealed partial class GuideManager : Component
         picture.Node.SetActive(true);
         picture.Rect.LocalScale = new Vector3(0, 0, 1);
         picture.Color = picture.Color.WithAlpha(1f);
+        var caption = Step7Caption;
+        caption.Node.SetActive(true);
+        caption.Alpha = 0f;
         _step7 = Tweens.Sequence().SetTarget(Node)
             .AppendInterval(Step7Wait)
-            .Append(picture.Rect.ScaleTo(Step7Scale, Step7Grow))
+            .Append(picture.Rect.ScaleTo(Step7Scale, Step7Grow).SetEase(Skin.Motion.PopEase))
+            .Join(caption.FadeTo(1f, Step7Grow))
             .Append(picture.FadeTo(0f, Step7Fade))
+            .Join(caption.FadeTo(0f, Step7Fade))
             .AppendCallback(() => EnumEventSystem.SendEvent((int)EnumEvent.GuideStep, HintStep));
     }
 
