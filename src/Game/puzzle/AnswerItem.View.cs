@@ -35,8 +35,11 @@ public sealed partial class AnswerItem
             g.Alpha = 0f;
             g.BlocksRaycasts = false;
         });
-        // The face's lower lip is its shadow: the word sits a little above the middle.
-        TextAnswer = ui.Text(Face.Node, nameof(TextAnswer), Place.Fill(40, 22, 40, 10), Skin.ThemedText(44, (Skin.Ink, Skin.Cream)));
+        ImgResult = ui.Image(Face.Node, nameof(ImgResult), Skin.Icons.Tick, Place.Left(64, 64, 34, 6), preserveAspect: true);
+        ImgResult.Node.SetActive(false);
+        (_tick, _cross) = (ui.Sprites[Skin.Icons.Tick], ui.Sprites[Skin.Icons.Cross]);
+        // The face's lower lip is its shadow: the word sits a little above the middle; the result icon has the left end.
+        TextAnswer = ui.Text(Face.Node, nameof(TextAnswer), Place.Fill(104, 22, 104, 10), Skin.ThemedText(44, (Skin.Ink, Skin.Cream)));
         BtSelf = root.Add<Button>();
     }
 }

@@ -3,6 +3,7 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -22,8 +23,12 @@ public sealed partial class AnswerItem : Component
     /// <summary>Seconds from the tap to the report: the wait, both halves of the flip and the pause on the result.</summary>
     public const float SettleSeconds = FlipWait + 2 * FlipHalf + ResultWait;
 
-    /// <summary>Height above the button, in canvas units, where the reward line starts.</summary>
-    public const float RewardLineRise = 40f;
+    /// <summary>Height above the button's middle, in canvas units, where the reward line ends its rise: it starts
+    /// above the button's top edge, so it never covers the word.</summary>
+    public const float RewardLineRise = 110f;
+
+    /// <summary>From the button's middle to where the faith bubble pops: above its left end, clear of the word.</summary>
+    public static readonly Vector3 FaithBubbleOffset = new(-200, 96, 0);
 
     public static readonly Color DarkColour = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -31,6 +36,8 @@ public sealed partial class AnswerItem : Component
     public Button BtSelf = null!;
     public Text TextAnswer = null!;
     public Image ImgHtip = null!;
+    /// <summary>The tick or cross the face shows with its result.</summary>
+    public Image ImgResult = null!;
     public CanvasGroup ImgHtipCanvasGroup = null!;
     public Canvas OwnCanvas = null!;
 
@@ -44,6 +51,7 @@ public sealed partial class AnswerItem : Component
     /// <summary>The board this button belongs to.</summary>
     public AnswerBoard Board = null!;
 
+    private Sprite? _tick, _cross;
     private float _flipAngle;
     private Sequence? _flip;
 
@@ -69,6 +77,7 @@ public sealed partial class AnswerItem : Component
         FlipAngle = 0;
         ImgHtip.Node.SetActive(true);
         ImgHtipCanvasGroup.Alpha = 0f;
+        ImgResult.Node.SetActive(false);
         RefreshAnswerButtonShow();
         BtSelf.Interactable = true;
         m_sWord = sWord;
@@ -101,16 +110,22 @@ public sealed partial class AnswerItem : Component
         if (m_bRight) MainManager.GuideRightAnswer();
         LogSubmit();
         var position = Rect.Position;
-        if (m_bRight) RightDiamond.instance?.ShowFaith(position);
+        if (m_bRight) RightDiamond.instance?.ShowFaith(position + FaithBubbleOffset * Rect.LossyScale.X);
 
         Board.SetAllAnswerClock();
+        // The tapped answer shows at once that it was tapped: it lights and pulses while the others stay as they are.
         ImgSelf.Sprite = Board.GetAnswerButtonSprite(ButtonType.Between);
+        ImgHtipCanvasGroup.Alpha = 1f;
+        var rest = Rect.LocalScale;
+        Tweens.Sequence().SetTarget(Rect)
+            .Append(Rect.ScaleTo(rest * Skin.Motion.TapPulseScale, Skin.Motion.TapPulse / 2).SetEase(Ease.OutQuad))
+            .Append(Rect.ScaleTo(rest, Skin.Motion.TapPulse / 2).SetEase(Ease.InQuad));
         var right = m_bRight;
         _flip?.Kill();
         _flip = Tweens.Sequence().SetTarget(Node)
             .AppendInterval(FlipWait)
             .Append(Tweens.To(() => FlipAngle, a => FlipAngle = a, 90f, FlipHalf).SetEase(Ease.Linear))
-            .AppendCallback(() => ImgSelf.Sprite = Board.GetAnswerButtonSprite(right ? ButtonType.Right : ButtonType.Wrong))
+            .AppendCallback(() => ShowResult(right))
             .Append(Tweens.To(() => FlipAngle, a => FlipAngle = a, 0f, FlipHalf).SetEase(Ease.Linear))
             .AppendInterval(ResultWait)
             .AppendCallback(() => Report(right));
@@ -120,20 +135,37 @@ public sealed partial class AnswerItem : Component
         {
             audio?.PlaySoundEffect(audio.EffectClip(AudioEffect.Right));
             RightDiamond.instance?.Show(position.X, position.Y);
-            Board.SetAllWrongDark();
         }
         else audio?.PlaySoundEffect(audio.EffectClip(AudioEffect.Wrong));
         QuestionBoard.instance?.ShowStates(right);
     }
 
-    /// <summary>Over 0.2 s the face and text turn white on the right answer and grey on the others.</summary>
+    /// <summary>Over 0.2 s the others' faces and words turn grey; the right answer keeps its face and its legible word.</summary>
     public void SetItemDark()
     {
-        var colour = m_bRight ? Color.White : DarkColour;
         Tweens.Kill(ImgSelf);
         Tweens.Kill(TextAnswer);
-        ImgSelf.ColorTo(colour, DarkSeconds).SetTarget(ImgSelf);
-        TextAnswer.ColorTo(colour, DarkSeconds).SetTarget(TextAnswer);
+        if (m_bRight)
+        {
+            ImgSelf.ColorTo(Color.White, DarkSeconds).SetTarget(ImgSelf);
+            return;
+        }
+        ImgSelf.ColorTo(DarkColour, DarkSeconds).SetTarget(ImgSelf);
+        TextAnswer.ColorTo(DarkColour, DarkSeconds).SetTarget(TextAnswer);
+    }
+
+    /// <summary>The face turns to its result at the flip's middle: right or wrong by colour, icon and word colour
+    /// (dark ink on the light green or red face); after a right answer the others dim.</summary>
+    private void ShowResult(bool right)
+    {
+        ImgSelf.Sprite = Board.GetAnswerButtonSprite(right ? ButtonType.Right : ButtonType.Wrong);
+        ImgHtipCanvasGroup.Alpha = 0f;
+        ImgResult.Sprite = right ? _tick : _cross;
+        ImgResult.Node.SetActive(true);
+        Tweens.Kill(TextAnswer);
+        TextAnswer.Color = right ? Skin.RightInk : Skin.WrongInk;
+        TextAnswer.Outline = null;
+        if (right) Board.SetAllWrongDark();
     }
 
     /// <summary>Lifts the button above the tutorial overlay, or puts it back.</summary>

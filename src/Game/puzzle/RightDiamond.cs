@@ -133,6 +133,6 @@ public sealed partial class RightDiamond : Component
         {
             GameHead.instance?.Init();
             fly.Node.SetActive(false);
-        });
+        }, head.TextDiamond, DataManager.instance?.Diamond ?? 0);
     }
 }
