@@ -24,6 +24,8 @@ public sealed partial class MainManager
     public Node CardProfitBg = null!;
     public Image ProfitImage = null!;
     public Text ProfitText = null!;
+    /// <summary>The equipped card's name beside its slot.</summary>
+    public Text CardCaption = null!;
     public Sprite?[] ProfitSprites = [];
     public ParticleBurst TailEffect = null!;
     public ParticleBurst ProfitEffect = null!;
@@ -42,8 +44,9 @@ public sealed partial class MainManager
     public void InitFaithCard(bool bWillInserted)
     {
         CardAwardItem = null;
-        foreach (var part in new[] { CardProfitBg, ProfitEffect.Node, ProfitEffect1001.Node, ProfitEffect1002.Node, m_faithCard.Node, TailEffect.Node, ImageCardMask })
+        foreach (var part in new[] { CardProfitBg, ProfitEffect.Node, ProfitEffect1001.Node, ProfitEffect1002.Node, m_faithCard.Node, TailEffect.Node, ImageCardMask, CardCaption.Node })
             part.SetActive(false);
+        ShowCardPlate(false);
 
         var faith = FaithManager.Instance;
         var card = faith.GetEquipedLuckyCard();
@@ -51,6 +54,11 @@ public sealed partial class MainManager
         if (faith.GetEquipedLuckyCardAward() is not { } award) return;
         m_faithCard.Init(card, true);
         CardAwardItem = award;
+        // The card is too small in its slot for its own name: the plate's caption reads it out at a legible size.
+        CardCaption.Value = m_faithCard.NameText.Value;
+        m_faithCard.NameText.Node.SetActive(false);
+        CardCaption.Node.SetActive(CardCaption.Value.Length > 0);
+        ShowCardPlate(true);
 
         m_faithCard.Node.SetActive(true);
         ImageCardMask.SetActive(true);
@@ -61,6 +69,12 @@ public sealed partial class MainManager
         }
         IsCardInserting = true;
         InsertCard();
+    }
+
+    /// <summary>The board's card plate shows only with a card in it.</summary>
+    private static void ShowCardPlate(bool show)
+    {
+        if (QuestionBoard.instance?.CardBack is { } plate) plate.Node.SetActive(show);
     }
 
     private IEnumerator<Wait?> LazyInsetCard()

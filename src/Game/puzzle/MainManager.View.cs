@@ -33,6 +33,9 @@ public sealed partial class MainManager
         ProfitImage = ui.Image(CardProfitBg, nameof(ProfitImage), Skin.Icons.Diamond, Place.Left(48, 48, 2, 0), preserveAspect: true);
         ProfitText = ui.Text(CardProfitBg, nameof(ProfitText), Place.Fill(48, 0, 8, 0), Skin.Counter.WithSize(28));
         m_faithObject = FaithObject.Create(ProfitImage.Node, nameof(m_faithObject), ui);
+        CardCaption = ui.Text(holder, nameof(CardCaption), Place.Center(150, 56, -190, CardRestY + 10), Skin.Caption);
+        CardCaption.Wrap = true;
+        CardCaption.Node.SetActive(false);
 
         TailEffect = Burst(ui, holder, nameof(TailEffect), new Vector3(0, CardRestY, 0), Skin.Sparkles.Trail);
         ProfitEffect = Burst(ui, holder, nameof(ProfitEffect), ProfitLabelPlace, Skin.Sparkles.Payout);

@@ -63,6 +63,8 @@ public sealed partial class QuestionBoard
 
         CardBack = ui.Image(root, nameof(CardBack), PuzzleArt.CardPlates[0], Place.Center(220, 84, 0, DefaultOffsets.CardBackY));
         CardSpigot = ui.Image(CardBack.Node, nameof(CardSpigot), PuzzleArt.CardSpigots[0], Place.Top(72, 56, 0, 30));
+        // Without a card the empty plate would read as an empty bar: it shows with a card only.
+        CardBack.Node.SetActive(false);
 
         var banner = ui.Node(root, "States", Place.Center(320, 104, 0, -282));
         banner.Rect.LocalScale = new System.Numerics.Vector3(0.85f, 0.85f, 1);
