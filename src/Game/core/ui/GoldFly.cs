@@ -15,6 +15,8 @@ public sealed partial class GoldFly : Component
     public const float SparkleAt = 0.4f;
     public const float LandAt = 0.85f;
     public const float ResetAt = 0.95f;
+    /// <summary>The first picture lands (the quickest path's time): a counter starts counting then.</summary>
+    public const float FirstLandAt = 0.40f;
 
     /// <summary>Each picture's flight time and where its waypoint lies, as fractions of the way on each axis.</summary>
     private static readonly (float Seconds, Vector3 Bend)[] Paths =
@@ -45,7 +47,9 @@ public sealed partial class GoldFly : Component
     /// 0.85 s the sparkle stops, the sound plays and <paramref name="endEvent"/> runs. A flight still under way is
     /// ended first: its action runs at once and its pictures are taken over by the new flight.
     /// </summary>
-    public void InitFlyGoldShow(Vector3 startPos, Vector3 endPos, Action? endEvent = null)
+    /// <remarks>With <paramref name="counter"/>, that counter counts up from the number it shows to
+    /// <paramref name="amount"/> while the pictures land, and shows exactly the amount when the last has landed.</remarks>
+    public void InitFlyGoldShow(Vector3 startPos, Vector3 endPos, Action? endEvent = null, Text? counter = null, int amount = 0)
     {
         CancelFlight();
         _pendingEnd = endEvent;
@@ -66,6 +70,11 @@ public sealed partial class GoldFly : Component
             flight.Insert(0, Golds[i].ScaleTo(1f, seconds).SetEase(Ease.Linear));
         }
         flight.InsertCallback(SparkleAt, () => GameHead.instance?.SetParticleState(true));
+        if (counter != null)
+        {
+            flight.InsertCallback(FirstLandAt, () => CounterMotion.CountUp(counter, amount, LandAt - FirstLandAt));
+            flight.InsertCallback(LandAt, () => CounterMotion.Show(counter, amount));
+        }
         flight.InsertCallback(LandAt, Land);
         flight.InsertCallback(ResetAt, ResetGolds);
         _flight = flight;

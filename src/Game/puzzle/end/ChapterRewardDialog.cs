@@ -133,7 +133,7 @@ public sealed partial class ChapterRewardDialog : Component
     {
         Data.AddDiamond(nDiamond, isVideo ? "ChapterRewardVideo" : "ChapterReward");
         m_goldFly.Node.SetActive(true);
-        m_goldFly.InitFlyGoldShow(posStart, posEnd, () => Landed(isVideo));
+        m_goldFly.InitFlyGoldShow(posStart, posEnd, () => Landed(isVideo), TextCurDiamond, Data.Diamond);
     }
 
     private void Landed(bool isVideo)

@@ -196,7 +196,7 @@ public sealed partial class PropButtons : Component
                 DiamondFly.Node.SetActive(false);
                 GameHead.instance?.Init();
                 EnumEventSystem.SendEvent((int)EnumEvent.Prop);
-            });
+            }, head.TextDiamond, DataManager.instance?.Diamond ?? 0);
         }
         else EnumEventSystem.SendEvent((int)EnumEvent.Prop);
         RefreshOnlineTime();

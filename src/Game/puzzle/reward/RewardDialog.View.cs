@@ -53,13 +53,15 @@ public sealed partial class RewardDialog : IView
         CoinFly.Node.SetActive(false);
     }
 
-    /// <summary>A diamond counter at the top right: icon (where the diamonds land) and count.</summary>
+    /// <summary>The diamond counter, lit over the top bar's own (so the screen shows one): icon (where the diamonds
+    /// land) and count.</summary>
     private static Node Counter(ViewBuilder ui, Node root, string name, out RectTransform icon, out Text count)
     {
-        var pill = ui.Image(root, name, Skin.CounterPill, Place.TopRight(210, 64, -28, -30)).Node;
-        icon = ui.Image(pill, "Diamond", Skin.Icons.Diamond, Place.Left(70, 70, -14, 2), preserveAspect: true).Rect;
-        count = ui.Text(pill, "Count", Place.Fill(62, 4, 18, 4), Skin.Counter);
-        return pill;
+        var (diamond, text) = Puzzle.End.EndArt.Counter(ui, root, "Diamond", "Count", Puzzle.End.EndArt.HeadCounter);
+        (icon, count) = (diamond, text);
+        var back = diamond.Node.Parent!.Parent!;
+        back.Name = name;
+        return back;
     }
 
     /// <summary>One cell of the grid: a glowing icon on an inset plate and an "x" count below it.</summary>

@@ -179,11 +179,12 @@ public sealed partial class RewardDialog : DialogBase
         CoinFly.Node.SetActive(true);
         var start = DiamondObject.Rect.Position;
         var end = StartManager.instance != null && RankingDialog is { ActiveInHierarchy: true } ? BtDiamondImage.Position : FlyEnd.Position;
+        var counter = StartManager.instance != null && RankingDialog is { ActiveInHierarchy: true } ? BtDiamondPos : TextCurDiamond;
         CoinFly.InitFlyGoldShow(start, end, () =>
         {
             RefreshGoldCount();
             overEvent();
-        });
+        }, counter, Data.Diamond);
     }
 
     private void RefreshGoldCount()
