@@ -6,6 +6,8 @@ namespace MosaicQuiz.Game.Puzzle.End;
 public sealed partial class LevelCompleteDialog : IView
 {
     public const float PictureSide = 400f;
+    /// <summary>The step labels start just above the step icons (their tops are 114 above the bar's bottom).</summary>
+    private const float LabelY = 108f;
 
     static ViewRoot IView.Root => ViewRoot.Dialog();
 
@@ -43,17 +45,19 @@ public sealed partial class LevelCompleteDialog : IView
         ui.Image(ImgPic, "SeamV", Skin.PanelWhite, Place.Center(4, PictureSide), tint: Skin.White.WithAlpha(0.7f));
         ui.Image(ImgPic, "SeamH", Skin.PanelWhite, Place.Center(PictureSide, 4), tint: Skin.White.WithAlpha(0.7f));
 
-        var streak = ui.Panel(root, "Streak", Skin.PanelInset, Place.Center(600, 200, 0, -332)).Node;
+        // The streak panel leaves a lane between its title row and the step icons for the step labels to rise in.
+        var streak = ui.Panel(root, "Streak", Skin.PanelInset, Place.Center(600, 236, 0, -346)).Node;
         ui.Text(streak, "Title", Place.TopLeft(260, 44, 24, -10), Skin.Heading.WithSize(30).Aligned(TextAnchor.MiddleLeft), "Win Streak", "complete_6");
         (_, DiamondText) = EndArt.Counter(ui, streak, "DiamondIcon", nameof(DiamondText), Place.TopRight(170, 48, -22, -8));
         var bar = ui.Node(streak, "Bar", Place.Fill(60, 16, 60, 60));
         Streak = EndArt.StreakBar(ui, bar, 480, OnClickButtonShowBubble);
         _image =
         [
-            EndArt.FloatLabel(ui, bar, "FloatOne", "complete_7", "Bonus", Place.Bottom(140, 48, -80, 64)),
-            EndArt.FloatLabel(ui, bar, "FloatTwo", "complete_7", "Bonus", Place.Bottom(140, 48, 80, 64)),
+            EndArt.FloatLabel(ui, bar, "FloatOne", "complete_7", "Bonus", Place.Bottom(120, 40, -80, LabelY)),
+            EndArt.FloatLabel(ui, bar, "FloatTwo", "complete_7", "Bonus", Place.Bottom(120, 40, 80, LabelY)),
         ];
-        TextPark = EndArt.FloatLabel(ui, bar, nameof(TextPark), "complete_7", "Bonus", Place.Bottom(140, 48, 240, 64));
+        // The last step sits at the bar's end: its label stays inside the panel.
+        TextPark = EndArt.FloatLabel(ui, bar, nameof(TextPark), "complete_7", "Bonus", Place.Bottom(120, 40, 190, LabelY));
 
         BtQuit = ui.IconButton(root, nameof(BtQuit), Skin.RoundBlue, Place.Center(110, 110, -240, -528), Skin.Icons.Home, OnClickBtQuit);
         BtNext = ui.Button(root, nameof(BtNext), Skin.GreenButton, Place.Center(280, 110, 0, -528), "Next Level", "complete_2", onClick: OnClickBtNext);

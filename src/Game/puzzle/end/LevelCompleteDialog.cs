@@ -24,7 +24,8 @@ public sealed partial class LevelCompleteDialog : Component
     public const int StarterPackDiamondLimit = 120;
     public const float PieceWait = 0.85f, PieceGrowSeconds = 0.25f, PieceStartScale = 3f;
     public const float BarSeconds = 0.8f, QuitDelay = 0.5f, ShareDelay = 3f;
-    public const float FloatRise = 80f;
+    /// <summary>How far a step label rises: within the lane between the streak panel's title row and its icons.</summary>
+    public const float FloatRise = 18f;
     /// <summary>The level whose "chaping" interstitial the next button asks for (with the ad variant off).</summary>
     public const int ChapingLevel = 3;
 
