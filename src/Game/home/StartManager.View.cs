@@ -9,6 +9,8 @@ public sealed partial class StartManager
 {
     private const float TopBarHeight = GameHead.BarHeight;
     private const float BarTop = HomeBottom.BarHeight;
+    /// <summary>The chapter card's middle above the canvas middle.</summary>
+    private const float ChapterCardY = 56;
 
     /// <summary>The home screen's background, in the player's background theme.</summary>
     public Image SceneBack = null!;
@@ -98,11 +100,11 @@ public sealed partial class StartManager
         BtNoAds = SideButton(ui, RightPart, nameof(BtNoAds), Skin.RoundGrey, HomeArt.NoAds, OnClickBtNoAds);
         BtInfiniteMode = SideButton(ui, RightPart, nameof(BtInfiniteMode), Skin.RoundPurple, HomeArt.Infinite, OnClickBtInfiniteMode);
 
-        var avatar = ui.Image(HomePart, nameof(BtAvatar), Skin.PillLight, Place.TopLeft(300, 96, 20, -(TopBarHeight + 8)), raycast: true);
+        var avatar = ui.Image(HomePart, nameof(BtAvatar), Skin.PillLight, Place.TopLeft(260, 80, 20, -(TopBarHeight + 6)), raycast: true);
         BtAvatar = avatar.Node;
         BtAvatar.Add<Button>().OnClick += OnClickBtAvatarIcon;
-        AvatarIconImage = ui.Image(BtAvatar, nameof(AvatarIconImage), Skin.Icons.Star, Place.Left(84, 84, 6, 0), preserveAspect: true);
-        AvatarNameText = ui.Text(BtAvatar, nameof(AvatarNameText), Place.Fill(100, 8, 16, 8), Skin.Heading.Aligned(TextAnchor.MiddleLeft));
+        AvatarIconImage = ui.Image(BtAvatar, nameof(AvatarIconImage), Skin.Icons.Star, Place.Left(70, 70, 6, 0), preserveAspect: true);
+        AvatarNameText = ui.Text(BtAvatar, nameof(AvatarNameText), Place.Fill(86, 8, 16, 8), Skin.Heading.WithSize(Skin.CounterSize).Aligned(TextAnchor.MiddleLeft));
         NeedHideEffectArray.Add(BtAvatar);
 
         TestButton = ui.Button(HomePart, nameof(TestButton), Skin.GreyButton, Place.TopLeft(120, 60, 20, -(TopBarHeight + 120)), "Test",
@@ -123,7 +125,8 @@ public sealed partial class StartManager
     private PageBase BuildHomePage(ViewBuilder ui, Node pages)
     {
         var page = ui.Node(pages, "HomePage", Place.Fill());
-        var card = ui.Panel(page, "ChapterCard", Skin.Panel, Place.Center(560, 640, 0, 92)).Node;
+        // The card sits low enough that its ribbon clears the profile pill under the top bar.
+        var card = ui.Panel(page, "ChapterCard", Skin.Panel, Place.Center(560, 640, 0, ChapterCardY)).Node;
         var ribbon = ui.Image(card, "Ribbon", Skin.Ribbon, Place.Top(480, 100, 0, 48)).Node;
         var frame = ui.Image(card, "PictureFrame", Skin.PanelInset, Place.Top(480, 480, 0, -62)).Node;
         var picture = ui.Image(frame, "ChapterImage", Skin.PicturePlaceholder, Place.Fill(10, 10, 10, 10));

@@ -33,16 +33,17 @@ public sealed partial class NoviceGiftDialog : IView
     {
         _ui = ui;
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
-        var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(640, 680, 0, 10)).Node;
+        // The panel's ribbon lies right over the home page's chapter ribbon, so the dimmed one does not show beside it.
+        var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(640, 680, 0, 42)).Node;
         BackImage = back.Rect;
 
         var ribbon = ui.Image(back, "Ribbon", Skin.Ribbon, Place.Top(520, 104, 0, 44)).Node;
         ui.Text(ribbon, "TitleText", Place.Fill(84, 22, 84, 10), Skin.Title, Title);
-        var badge = ui.Image(back, "Badge", Skin.RoundPurple, Place.Top(128, 128, 0, -92)).Node;
-        ui.Image(badge, ViewBuilder.IconName, Skin.Icons.Gift, Place.Center(80, 80, 0, 3), preserveAspect: true);
-        ui.Text(back, "OfferText", Place.Top(540, 60, 0, 160), Skin.Body, Offer);
+        var badge = ui.Image(back, "Badge", Skin.RoundPurple, Place.Top(112, 112, 0, -72)).Node;
+        ui.Image(badge, ViewBuilder.IconName, Skin.Icons.Gift, Place.Center(70, 70, 0, 3), preserveAspect: true);
+        ui.Text(back, "OfferText", Place.Top(560, 50, 0, -192), Skin.Body, Offer);
 
-        var goods = ui.Panel(back, "Goods", Skin.PanelInset, Place.Center(560, 220, 0, 10)).Node;
+        var goods = ui.Panel(back, "Goods", Skin.PanelInset, Place.Center(560, 210, 0, -26)).Node;
         GoodsImages = new Image[GoodsSlots];
         GoodsTexts = new Text[GoodsSlots];
         const float slot = 130f;
