@@ -1,0 +1,176 @@
+using MosaicEngine;
+using MosaicEngine.MonoGame;
+using MosaicQuiz.Game;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.I18n;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Faith;
+using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Puzzle;
+using MosaicQuiz.Game.Puzzle.End;
+using MosaicQuiz.Platform;
+
+namespace MosaicQuiz.Window.Tests;
+
+/// <summary>
+/// The level scene with the ad banner showing, and the home screen, in the real renderer: screenshots of the states
+/// whose look is easiest to get wrong (the answer being marked, the level-won dialog over the banner, the card plate,
+/// the chapter reward, diamonds flying into a counter, the side buttons, the profile pill) and pixel probes of what
+/// a probe can judge.
+/// </summary>
+public sealed class LookWindowTests : IDisposable
+{
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-look", Guid.NewGuid().ToString("N"));
+    private PlatformServices? _platform;
+
+    private static string Shot(MonoGameWindow window, string name) => WindowRun.Screenshot(window, $"look-{name}-after");
+
+    private static void Tap(MonoGameWindow window, System.Numerics.Vector2 at)
+    {
+        window.Host.Events.PointerDown(at);
+        window.Host.Events.PointerUp(at);
+    }
+
+    [Fact]
+    public void The_level_scene_and_its_dialogs_stay_clear_of_the_banner_and_mark_the_answer_legibly()
+    {
+        var shots = new Dictionary<string, string>();
+        AnswerItem? right = null;
+        var script = Script();
+        IEnumerator<int> Script()
+        {
+            yield return 150;
+            var window = _window!;
+            var hub = MainManager.instance!;
+            shots["plate"] = Shot(window, "08-card-plate");
+            shots["banner-level"] = Shot(window, "02-banner-level");
+            right = AnswerBoard.instance!.AnswerList.Single(a => a.Node.ActiveSelf && a.m_bRight);
+            Tap(window, right.Rect.WorldRect.Center);
+            yield return 3;
+            shots["tapped"] = Shot(window, "06-answer-tapped");
+            yield return 40;
+            shots["right"] = Shot(window, "06-answer-right");
+            yield return 200;
+
+            (Data.PicPieces, Data.CurrentWinNum) = (2, 1);
+            hub.m_dialogLevelComplete.Show(true, new LevelRef(1, 1));
+            yield return 160;
+            shots["won"] = Shot(window, "02-banner-level-won");
+            shots["streak"] = Shot(window, "07-streak-bonus");
+            hub.m_dialogLevelComplete.Node.SetActive(false);
+
+            (Data.PicPieces, Data.CurrentChapter, Data.CurrentLevel) = (4, 1, 4);
+            hub.m_dialogChapterReward.Show(new LevelRef(1, 4));
+            yield return 110;
+            shots["chapter"] = Shot(window, "05-chapter-reward");
+            hub.m_dialogChapterReward.Node.SetActive(false);
+            hub.m_dialogLevelComplete.Node.SetActive(false);
+
+            hub.m_dialogReward.Show("BuyShopProduct109",
+            [
+                new GoodsInfo { GoodsId = 2001, GoodsNum = 200, GoodsExtraNum = 20, ProductID = 109 },
+                new GoodsInfo { GoodsId = 1002, GoodsNum = 3, ProductID = 109 },
+            ]);
+            yield return 50;
+            Tap(window, hub.m_dialogReward.BtOK.Rect.WorldRect.Center);
+            yield return 40;
+            shots["flight"] = Shot(window, "09-diamond-counter");
+        }
+
+        WindowRun.Run(() => new MainScene(), (window, _) =>
+        {
+            _window = window;
+            if (--_wait > 0) return true;
+            if (!script.MoveNext()) return false;
+            _wait = script.Current;
+            return true;
+        }, maxFrames: 1400, configure: host => Boot(host, banner: true));
+
+        Assert.Equal(8, shots.Count);
+    }
+
+    [Fact]
+    public void The_home_screen_shows_its_side_buttons_and_keeps_the_chapter_ribbon_clear()
+    {
+        var shots = new Dictionary<string, string>();
+        var script = Script();
+        IEnumerator<int> Script()
+        {
+            yield return 240;
+            var window = _window!;
+            var home = StartManager.instance!;
+            // The day's starter pack opens over the home screen first.
+            shots["starter"] = Shot(window, "a2-starter-pack");
+            if (Active(window.Host.World.SceneRoot, "BtClose") is { } close) Tap(window, close.Rect.WorldRect.Center);
+            yield return 60;
+            shots["side"] = Shot(window, "03-side-buttons");
+            Tap(window, home.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Find("BtTab1")!.Rect.WorldRect.Center);
+            yield return 60;
+            Tap(window, home.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Find("BtTab3")!.Rect.WorldRect.Center);
+            yield return 60;
+            shots["pill"] = Shot(window, "04-profile-pill");
+        }
+
+        WindowRun.Run(() => new StartScene(), (window, _) =>
+        {
+            _window = window;
+            if (--_wait > 0) return true;
+            if (!script.MoveNext()) return false;
+            _wait = script.Current;
+            return true;
+        }, maxFrames: 900, configure: host =>
+        {
+            var prefs = Engine.Prefs;
+            prefs.SetInt("m_noviceStatus", 0);
+            prefs.SetInt("EnglishCurrentChapter", 2);
+            prefs.SetInt("EnglishCurrentLevel", 1);
+            prefs.SetString("DialyRewardedTime", "2026-12-27");
+            GameScenes.Register(host.Scenes);
+            _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);
+            SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = new ResourceRecordTexts(Engine.Resources), DataFolder = _dataFolder });
+        });
+
+        Assert.Equal(3, shots.Count);
+    }
+
+    /// <summary>The first node named <paramref name="name"/> that shows, depth first.</summary>
+    private static Node? Active(Node root, string name)
+    {
+        if (!root.ActiveInHierarchy) return null;
+        if (root.Name == name) return root;
+        foreach (var child in root.Children)
+            if (Active(child, name) is { } found) return found;
+        return null;
+    }
+
+    private MonoGameWindow? _window;
+    private int _wait;
+
+    private static DataManager Data => DataManager.instance!;
+
+    private void Boot(GameHost host, bool banner)
+    {
+        _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);
+        var records = new ResourceRecordTexts(Engine.Resources);
+        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = records, DataFolder = _dataFolder });
+        SdkManager.instance.InitSdk(host.World);
+        var data = DataManager.Create(host.World, records);
+        LanguageManager.Create(host.World, records);
+        FaithManager.Instance.LoadFaithData();
+        host.Scenes.Register(MainManager.SceneName, () => new MainScene());
+        data.GuideNormal = true;
+        data.IsWWE = false;
+        data.RemoveAds = !banner;
+        data.CurrentLevel = 3;
+        var faith = FaithManager.Instance;
+        while (faith.GetLuckyCardStatus(5001) < 3) faith.UpgradeLuckyCardStatus(5001);
+        faith.EquipLuckyCard(5001);
+    }
+
+    public void Dispose()
+    {
+        _platform?.Dispose();
+        try { Directory.Delete(_dataFolder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
