@@ -74,7 +74,8 @@ public sealed partial class HomeBottom
         digits.Add<HorizontalLayoutGroup>(g =>
         {
             g.ChildAlignment = TextAnchor.MiddleCenter;
-            g.Spacing = 0;
+            // The digits' pictures have side margins: they overlap a little to read as one number.
+            g.Spacing = -9;
             g.ChildForceExpandWidth = false;
             g.ChildForceExpandHeight = false;
         });

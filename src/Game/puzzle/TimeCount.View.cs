@@ -6,6 +6,8 @@ namespace MosaicQuiz.Game.Puzzle;
 public sealed partial class TimeCount
 {
     public const float RingSize = 108f;
+    /// <summary>Each digit's middle from the ring's middle.</summary>
+    private const float DigitGap = 15f;
 
     /// <summary>Makes the countdown under <paramref name="parent"/> at <paramref name="place"/>, on its own drawing layer.</summary>
     public static TimeCount Create(Node parent, Place place, ViewBuilder ui)
@@ -28,8 +30,9 @@ public sealed partial class TimeCount
         ui.Image(root, "Shadow", Skin.Glow, Place.Center(RingSize * 1.35f, RingSize * 1.35f), tint: Skin.Ink.WithAlpha(0.35f));
         ImgLoading = ui.CountdownRing(root, nameof(ImgLoading));
         NumArray = PuzzleArt.TimeDigits.Select(d => ui.Sprites[d]).ToArray();
-        ImgTen = ui.Image(root, nameof(ImgTen), PuzzleArt.TimeDigits[0], Place.Center(56, 80, -22, 0));
-        ImgOne = ui.Image(root, nameof(ImgOne), PuzzleArt.TimeDigits[0], Place.Center(56, 80, 22, 0));
+        // The two digits sit close, as one number.
+        ImgTen = ui.Image(root, nameof(ImgTen), PuzzleArt.TimeDigits[0], Place.Center(56, 80, -DigitGap, 0));
+        ImgOne = ui.Image(root, nameof(ImgOne), PuzzleArt.TimeDigits[0], Place.Center(56, 80, DigitGap, 0));
         ImgTen.Rect.LocalScale = ImgOne.Rect.LocalScale = new System.Numerics.Vector3(0.62f, 0.62f, 1);
     }
 }

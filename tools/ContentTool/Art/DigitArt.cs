@@ -19,9 +19,9 @@ public sealed class DigitArt : IArtGenerator
         {
             var digit = d;
             time.Add($"digits/time_{d}.png");
-            o.Draw(time[^1], 56, 80, c => Glyph(c, digit, 56, 80, SKColors.White, Hex("#7A4A1F")));
+            o.Draw(time[^1], 56, 80, c => Glyph(c, digit, 56, 80, Hex("#F28A12"), Hex("#7A4A1F")));
             level.Add($"digits/level_{d}.png");
-            o.Draw(level[^1], 44, 64, c => Glyph(c, digit, 44, 64, Hex("#FFFFFF"), Hex("#2E8F3A")));
+            o.Draw(level[^1], 44, 64, c => Glyph(c, digit, 44, 64, Hex("#FFFFFF"), Hex("#1B5E20")));
         }
 
         o.Array("NumArray", time);

@@ -66,6 +66,7 @@ public sealed class SkinArt : IArtGenerator
         o.Draw("skin/progress_track.png", 64, 32, c => Bar(c, Hex("#5A3418").Alpha(0.35f), inset: true), SliceBorder.All(15));
         o.Draw("skin/progress_fill_green.png", 64, 32, c => Bar(c, Hex("#5BD16A"), inset: false), SliceBorder.All(15));
         o.Draw("skin/progress_fill_orange.png", 64, 32, c => Bar(c, Hex("#FFB347"), inset: false), SliceBorder.All(15));
+        o.Draw("skin/progress_fill_gold.png", 64, 32, c => Bar(c, Hex("#FFD84A"), inset: false), SliceBorder.All(15));
         o.Draw("skin/progress_fill_blue.png", 64, 32, c => Bar(c, Hex("#57B8FF"), inset: false), SliceBorder.All(15));
 
         o.Draw("skin/toggle_on.png", 120, 64, c => Toggle(c, on: true));
