@@ -18,6 +18,10 @@ public class Image : Graphic, ILayoutElement
     public ImageType Type = ImageType.Simple;
     public bool PreserveAspect;
     /// <summary>Whether a sliced image draws its centre.</summary>
+    /// <summary>A horizontal or vertical fill draws its filled part 9-sliced, so a bar keeps its rounded ends at
+    /// every amount (instead of cropping the sprite).</summary>
+    public bool FillSliced;
+
     public bool FillCenter = true;
     public FillMethod FillMethod = FillMethod.Horizontal;
     public FillOrigin FillOrigin = FillOrigin.Left;
@@ -47,6 +51,10 @@ public class Image : Graphic, ILayoutElement
                 break;
             case ImageType.Tiled when Sprite != null:
                 ImageGeometry.Tiled(list, texture, m, r, uv, new Vector2(Sprite.Width, Sprite.Height), color);
+                break;
+            case ImageType.Filled when FillSliced && FillMethod is FillMethod.Horizontal or FillMethod.Vertical && Sprite is { Border.IsZero: false }:
+                if (_fillAmount <= 0) break;
+                ImageGeometry.Sliced(list, texture, m, ImageGeometry.FilledPart(r, FillMethod, FillOrigin, _fillAmount), uv, Sprite, color, FillCenter);
                 break;
             case ImageType.Filled:
                 if (PreserveAspect && Sprite != null) r = FitAspect(r, Sprite.Width / Sprite.Height);

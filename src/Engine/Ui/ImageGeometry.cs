@@ -65,6 +65,11 @@ internal static class ImageGeometry
         }
     }
 
+    /// <summary>The part of <paramref name="r"/> a horizontal or vertical fill of <paramref name="amount"/> covers from its origin.</summary>
+    public static Rect FilledPart(Rect r, FillMethod method, FillOrigin origin, float amount) => method == FillMethod.Vertical
+        ? new Rect(r.X, origin == FillOrigin.Top ? r.YMax - r.Height * amount : r.Y, r.Width, r.Height * amount)
+        : new Rect(origin == FillOrigin.Right ? r.XMax - r.Width * amount : r.X, r.Y, r.Width * amount, r.Height);
+
     public static void Filled(DrawList list, Texture texture, Matrix3x2 m, Rect r, Rect uv, FillMethod method,
         FillOrigin origin, bool clockwise, float amount, Color color)
     {

@@ -10,7 +10,7 @@ internal static class HomeArt
     public static readonly SkinSprite TabOff = new("skin/tab_off");
     public static readonly SkinSprite ProgressTrack = new("skin/progress_track");
     public static readonly SkinSprite ProgressFill = new("skin/progress_fill_green");
-    public static readonly SkinSprite LoadingFill = new("skin/progress_fill_orange");
+    public static readonly SkinSprite LoadingFill = new("skin/progress_fill_gold");
 
     public static readonly SkinSprite Trophy = new("icons/trophy");
     public static readonly SkinSprite Faith = new("icons/faith");

@@ -56,10 +56,11 @@ public sealed partial class StartManager
 
         var bar = ui.Node(LoadingPart, "LoadingBar", Place.Center(540, 48, 0, -380));
         ui.Image(bar, "Track", HomeArt.ProgressTrack, Place.Fill());
-        LoadingFill = ui.Image(bar, nameof(LoadingFill), Skin.PanelWhite, Place.Center(510, 26), Skin.Gold);
+        LoadingFill = ui.Image(bar, nameof(LoadingFill), HomeArt.LoadingFill, Place.Center(516, 30));
         LoadingFill.Type = ImageType.Filled;
         LoadingFill.FillMethod = FillMethod.Horizontal;
         LoadingFill.FillOrigin = FillOrigin.Left;
+        LoadingFill.FillSliced = true;
         QzEftGO = ui.Image(bar, nameof(QzEftGO), Skin.Glow, Place.Center(120, 120), Skin.Gold).Node;
         QzLoadGO = ui.Image(bar, nameof(QzLoadGO), Skin.Icons.Diamond, Place.Center(72, 72), preserveAspect: true).Node;
         foreach (var traveller in (Node[])[QzEftGO, QzLoadGO]) traveller.Rect.LocalPosition = new Vector3(-LoadingTravelX, 0, 0);

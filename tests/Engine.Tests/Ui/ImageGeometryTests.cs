@@ -69,6 +69,20 @@ public class ImageGeometryTests
     }
 
     [Theory]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, 0.5f, new[] { 0f, 10, 40, 50 }, new[] { 0f, 10, 50, 60 })]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Right, 0.5f, new[] { 50f, 60, 90, 100 }, new[] { 0f, 10, 50, 60 })]
+    [InlineData(FillMethod.Vertical, FillOrigin.Bottom, 0.5f, new[] { 0f, 10, 90, 100 }, new[] { 0f, 10, 20, 30 })]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, 0.1f, new[] { 0f, 5, 10 }, new[] { 0f, 10, 50, 60 })]
+    public void A_sliced_fill_keeps_the_bar_ends_over_the_filled_part(FillMethod method, FillOrigin origin, float amount, float[] xs, float[] ys)
+    {
+        var vs = Draw(i => { i.Type = ImageType.Filled; i.FillSliced = true; i.FillMethod = method; i.FillOrigin = origin; i.FillAmount = amount; });
+        Assert.Equal(xs, vs.Select(v => v.Position.X).Distinct().Order());
+        Assert.Equal(ys, vs.Select(v => v.Position.Y).Distinct().Order());
+        // The end's corner shows the sprite's own corner, not a crop of it.
+        AssertVertex(vs, new(xs[^1], ys[^1]), new(1, 0));
+    }
+
+    [Theory]
     [InlineData(FillOrigin.Top, true, 0.25f, 2500f, 1)]    // the upper right quarter
     [InlineData(FillOrigin.Top, false, 0.25f, 2500f, -1)]  // the upper left quarter
     [InlineData(FillOrigin.Top, true, 0.125f, 1250f, 1)]   // an eighth reaches the corner
