@@ -4,6 +4,7 @@ using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Puzzle;
@@ -36,6 +37,9 @@ public sealed class LookWindowTests : IDisposable
     {
         var shots = new Dictionary<string, string>();
         AnswerItem? right = null;
+        var bannerShown = false;
+        var lowestButton = 0f;
+        var rightRect = default(Rect);
         var script = Script();
         IEnumerator<int> Script()
         {
@@ -44,12 +48,15 @@ public sealed class LookWindowTests : IDisposable
             var hub = MainManager.instance!;
             shots["plate"] = Shot(window, "08-card-plate");
             shots["banner-level"] = Shot(window, "02-banner-level");
+            bannerShown = SdkManager.instance.IsAdBannerShown;
+            lowestButton = Buttons(window.Host.World.SceneRoot).Min(b => b.Rect.WorldRect.Y);
             right = AnswerBoard.instance!.AnswerList.Single(a => a.Node.ActiveSelf && a.m_bRight);
             Tap(window, right.Rect.WorldRect.Center);
-            yield return 3;
+            yield return 1;
             shots["tapped"] = Shot(window, "06-answer-tapped");
             yield return 40;
             shots["right"] = Shot(window, "06-answer-right");
+            rightRect = right.Rect.WorldRect;
             yield return 200;
 
             (Data.PicPieces, Data.CurrentWinNum) = (2, 1);
@@ -57,6 +64,12 @@ public sealed class LookWindowTests : IDisposable
             yield return 160;
             shots["won"] = Shot(window, "02-banner-level-won");
             shots["streak"] = Shot(window, "07-streak-bonus");
+            // The same frame without the banner's own picture: what the game draws in its strip.
+            var banner = window.Host.World.PersistentRoot.Find(AdBannerStrip.RootName)!;
+            banner.SetActive(false);
+            yield return 1;
+            shots["strip"] = WindowRun.Screenshot(window, "look-02-banner-strip");
+            banner.SetActive(true);
             hub.m_dialogLevelComplete.Node.SetActive(false);
 
             (Data.PicPieces, Data.CurrentChapter, Data.CurrentLevel) = (4, 1, 4);
@@ -86,13 +99,51 @@ public sealed class LookWindowTests : IDisposable
             return true;
         }, maxFrames: 1400, configure: host => Boot(host, banner: true));
 
-        Assert.Equal(8, shots.Count);
+        Assert.Equal(9, shots.Count);
+        Assert.True(bannerShown, "the banner shows over the level");
+        Assert.True(lowestButton >= Skin.BannerStrip, $"every button of the level stands above the banner's strip (lowest at {lowestButton})");
+        // Under the dialog's dim only dimmed scene shows in the strip: no button face.
+        var strip = PngCodec.Decode(File.ReadAllBytes(shots["strip"]));
+        var brightest = 0f;
+        for (var y = 2; y < Skin.BannerStrip - 2; y += 4)
+        for (var x = 2; x < 718; x += 4)
+        {
+            var c = WindowRun.PixelAt(strip, x, y);
+            brightest = MathF.Max(brightest, MathF.Max(c.R, MathF.Max(c.G, c.B)));
+        }
+        Assert.True(brightest < 0.6f, $"nothing bright is drawn in the banner's strip under the level-won dialog ({brightest:0.00})");
+
+        var contrast = WordContrast(PngCodec.Decode(File.ReadAllBytes(shots["right"])), rightRect);
+        Assert.True(contrast >= 4.5f, $"the right answer's word reads at a contrast of {contrast:0.0}:1");
     }
+
+    /// <summary>WCAG contrast between the darkest pixel on the word's line (the word's ink) and the face beside it.</summary>
+    private static float WordContrast(Texture shot, Rect answer)
+    {
+        var middle = answer.Center.Y + 4;
+        var darkest = 1f;
+        for (var y = middle - 10; y <= middle + 10; y += 2)
+        for (var x = answer.Center.X - 90; x <= answer.Center.X + 90; x += 1)
+            darkest = MathF.Min(darkest, Luminance(WindowRun.PixelAt(shot, x, y)));
+        var face = Luminance(WindowRun.PixelAt(shot, answer.Center.X + answer.Width * 0.34f, middle));
+        return (MathF.Max(face, darkest) + 0.05f) / (MathF.Min(face, darkest) + 0.05f);
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    }
+
+    /// <summary>The buttons that show under <paramref name="root"/>.</summary>
+    private static IEnumerable<Button> Buttons(Node root) =>
+        root.GetAllInChildren<Button>().Where(b => b.Node.ActiveInHierarchy && b.Rect.WorldRect.Width > 0);
 
     [Fact]
     public void The_home_screen_shows_its_side_buttons_and_keeps_the_chapter_ribbon_clear()
     {
         var shots = new Dictionary<string, string>();
+        System.Numerics.Vector2 boxCentre = default, boxRim = default;
         var script = Script();
         IEnumerator<int> Script()
         {
@@ -104,6 +155,8 @@ public sealed class LookWindowTests : IDisposable
             if (Active(window.Host.World.SceneRoot, "BtClose") is { } close) Tap(window, close.Rect.WorldRect.Center);
             yield return 60;
             shots["side"] = Shot(window, "03-side-buttons");
+            var box = home.m_noviceBoxButton.Rect.WorldRect;
+            (boxCentre, boxRim) = (box.Center, new System.Numerics.Vector2(box.Center.X, box.Y + box.Height * 0.12f));
             Tap(window, home.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Find("BtTab1")!.Rect.WorldRect.Center);
             yield return 60;
             Tap(window, home.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Find("BtTab3")!.Rect.WorldRect.Center);
@@ -131,6 +184,10 @@ public sealed class LookWindowTests : IDisposable
         });
 
         Assert.Equal(3, shots.Count);
+        var side = PngCodec.Decode(File.ReadAllBytes(shots["side"]));
+        var (icon, face) = (WindowRun.PixelAt(side, boxCentre.X, boxCentre.Y), WindowRun.PixelAt(side, boxRim.X, boxRim.Y));
+        var difference = MathF.Abs(icon.R - face.R) + MathF.Abs(icon.G - face.G) + MathF.Abs(icon.B - face.B);
+        Assert.True(difference > 0.3f, $"the starter box button shows its icon ({icon}) on its face ({face})");
     }
 
     /// <summary>The first node named <paramref name="name"/> that shows, depth first.</summary>

@@ -27,9 +27,20 @@ public sealed class TutorialWindowTests : IDisposable
         var done = false;
         var finalStep = 0;
         var handTarget = Vector2.Zero;
+        RectTransform? caption = null;
+        var captionRect = default(Rect);
+        var captionScale = 0f;
 
         WindowRun.Run(() => new StartScene(), (window, frame) =>
         {
+            // The hint lesson's bulb, grown past twice its size and not yet fading, with its caption.
+            if (MainManager.instance?.m_guideManager.Step7 is { Node.ActiveInHierarchy: true } bulb && bulb.Rect.LocalScale.X >= 2f && bulb.Color.A > 0.95f
+                && !shots.ContainsKey("caption"))
+            {
+                shots["caption"] = WindowRun.Screenshot(window, "look-01-hint-caption-after");
+                caption = MainManager.instance.m_guideManager.Step7Caption.Rect;
+                (captionRect, captionScale) = (caption.WorldRect, caption.LossyScale.X);
+            }
             if (MainManager.instance is not { } hub || DataManager.instance is not { } data || frame < next) return true;
             var guide = hub.m_guideManager;
             var step = data.GuideNormalStep;
@@ -57,9 +68,6 @@ public sealed class TutorialWindowTests : IDisposable
                         handTarget = RightAnswer().Rect.WorldRect.Center + new Vector2(GuideManager.AnswerHandOffset.X, GuideManager.AnswerHandOffset.Y);
                         Tap(window, handTarget);
                         break;
-                    case GuideManager.HintLesson:
-                        if (guide.Step7.Rect.LocalScale.X >= 2f) shots.TryAdd("caption", WindowRun.Screenshot(window, "look-01-hint-caption-after"));
-                        return true;
                     case GuideManager.HintStep:
                         shots.TryAdd("tutorial-step-8-hand", WindowRun.Screenshot(window, "tutorial-step-8-hand"));
                         Tap(window, hub.m_propButtons.BtPropHint.Rect.WorldRect.Center);
@@ -92,6 +100,9 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.True(frozenThroughLesson, "the countdown stood still while a lesson step showed");
         Assert.Equal(GuideManager.Done, finalStep);
         AssertHand(shots["tutorial-step-4-hand"], handTarget);
+        Assert.True(caption != null, "the hint lesson's bulb grew");
+        Assert.Equal(1f, captionScale, 3);
+        Assert.True(captionRect.X >= 0 && captionRect.XMax <= CanvasSize.Width, $"the hint caption stays inside the screen ({captionRect})");
     }
 
     private AnswerItem RightAnswer() => AnswerBoard.instance!.AnswerList.Single(a => a.Node.ActiveSelf && a.m_bRight);

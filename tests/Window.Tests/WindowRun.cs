@@ -81,9 +81,11 @@ public static class WindowRun
     }
 
     /// <summary>Pixel at a canvas point (y up) of a saved screenshot.</summary>
-    public static Color PixelAt(byte[] png, float canvasX, float canvasY)
+    public static Color PixelAt(byte[] png, float canvasX, float canvasY) => PixelAt(PngCodec.Decode(png), canvasX, canvasY);
+
+    /// <summary>Pixel at a canvas point (y up) of a decoded screenshot.</summary>
+    public static Color PixelAt(Texture t, float canvasX, float canvasY)
     {
-        var t = PngCodec.Decode(png);
         var x = (int)canvasX; var y = t.Height - 1 - (int)canvasY;
         var i = (y * t.Width + x) * 4;
         return Color.FromBytes(t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2], t.Pixels[i + 3]);
