@@ -97,6 +97,8 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
 
     // Last run.
     public Node TestButton = null!;
+    /// <summary>The scene's entrance veil; the home screen replays it after the loading screen.</summary>
+    public SceneFade? m_sceneFade;
     public IHomeDialog? TestDialog;
     public bool Is_CollectNoviceGift;
     public bool IsNavClicked;
@@ -209,6 +211,8 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
         m_blockPanel.SetActive(false);
         GameHead.instance?.Init();
         BtNoAds.Node.SetActive(!data.RemoveAds && m_dialogNoAds != null);
+        // From the loading screen the home screen fades in as a scene does.
+        if (LoadingPart.ActiveSelf) m_sceneFade?.Play();
         LoadingPart.SetActive(false);
         HomePart.SetActive(true);
         InitAvatarInfo();

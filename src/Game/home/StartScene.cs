@@ -27,5 +27,6 @@ public sealed class StartScene : Scene
         hub.m_networkPanel = ui.Create<NetworkPanel>(root);
         hub.FloatDialog = ui.Create<TipsFloatDialog>(root);
         hub.m_dialogNoviceGift = ui.Create<NoviceGiftDialog>(root);
+        hub.m_sceneFade = ui.Create<SceneFade>(root);
     }
 }

@@ -50,6 +50,7 @@ public sealed class MainScene : Scene
         var hubNode = ui.Node(canvas, nameof(MainManager), Place.Fill());
         var toast = ui.Create<TipsFloatDialog>(canvas);
         var notice = ui.Create<NetworkPanel>(canvas);
+        ui.Create<SceneFade>(root);
         hubNode.Add<MainManager>(hub =>
         {
             hub.m_canvas = canvas;

@@ -191,5 +191,7 @@ public static class UiLayers
     public const int Notice = 500;
     public const int Effects = 800;
     public const int Loading = 900;
+    /// <summary>A scene's entrance veil, above all of the scene but the toasts.</summary>
+    public const int SceneFade = 950;
     public const int Toast = 1000;
 }
