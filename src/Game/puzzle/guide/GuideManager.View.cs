@@ -23,6 +23,7 @@ public sealed partial class GuideManager : IView
     {
         Normal = ui.Image(root, nameof(Normal), Skin.Backdrop, Place.Fill(), raycast: true).Node;
         Normal.Add<BackgroundTap>(t => t.Guide = this);
+        Normal.Add<CanvasGroup>();
 
         // Each bubble's tail points at what it names, and the bubble covers none of it.
         (Step1, TextTips1) = Bubble(ui, Normal, nameof(Step1), "guide_1", BubblePlaces.Question);

@@ -88,8 +88,7 @@ public sealed partial class GuideManager : Component
             ["guide_name"] = step >= 1 && step <= guideNames.Length ? guideNames[step - 1] : "",
         });
         IsNormalGuide = true;
-        Node.SetActive(true);
-        Normal.SetActive(true);
+        ShowDim();
         HideNormalSteps();
         HideHand();
         if (PanelOf(step) is { } panel) panel.SetActive(true);
@@ -126,13 +125,25 @@ public sealed partial class GuideManager : Component
 
     public void HideNormal() => Normal.SetActive(false);
 
+    /// <summary>The dimmed overlay: it fades in when it was not showing, and stays as it is between steps.</summary>
+    private void ShowDim()
+    {
+        var showing = Normal.ActiveInHierarchy;
+        Node.SetActive(true);
+        Normal.SetActive(true);
+        if (showing) return;
+        var group = Normal.Get<CanvasGroup>() ?? Normal.Add<CanvasGroup>();
+        Tweens.Kill(group);
+        group.Alpha = 0f;
+        group.FadeTo(1f, Skin.Motion.DimFade).SetEase(Skin.Motion.DimFadeEase).SetTarget(group);
+    }
+
     /// <summary>The faith-tree tip of the home screen: the tree's touch area <paramref name="tree"/> is drawn (and takes
     /// taps) above the overlay while the hand points at it. The tree's tap handler ends it with
     /// <see cref="EndTreeGuide"/>.</summary>
     public void ShowTreeGuideNormal(Node tree)
     {
-        Node.SetActive(true);
-        Normal.SetActive(true);
+        ShowDim();
         HideNormalSteps();
         TreeText.Value = LanguageManager.instance?.GetTextByKey("guide_15", LanguageManager.DefaultText) ?? LanguageManager.DefaultText;
         TreeTip.SetActive(true);

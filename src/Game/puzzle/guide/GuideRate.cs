@@ -136,7 +136,7 @@ public sealed partial class GuideRate : DialogBase
     private void Close()
     {
         AudioManager.PlayClick();
-        Node.SetActive(false);
+        ClosePanel();
         Closeaction?.Invoke();
     }
 
