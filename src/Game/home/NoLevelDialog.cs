@@ -40,7 +40,7 @@ public sealed partial class NoLevelDialog : DialogBase
     public void OnBtClickClose()
     {
         AudioManager.PlayClick();
-        Node.SetActive(false);
+        ClosePanel();
         Events.Click("CloseButton");
     }
 

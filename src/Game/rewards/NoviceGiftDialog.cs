@@ -61,7 +61,7 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
     public void OnClickCloseButton()
     {
         AudioManager.PlayClick();
-        Node.SetActive(false);
+        ClosePanel();
         GameHead.instance?.Init();
         if (StartManager.instance is { } home)
         {
@@ -74,7 +74,7 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
 
     private void OnBought()
     {
-        Node.SetActive(false);
+        ClosePanel();
         if (DataManager.instance is { } data) data.IsBuyNoviceGift = true;
         if (StartManager.instance is not { } home) return;
         home.m_noviceBoxButton.SetActive(false);

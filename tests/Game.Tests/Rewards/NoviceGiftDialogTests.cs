@@ -1,3 +1,4 @@
+using MosaicQuiz.Game.Core.Ui;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
@@ -68,6 +69,7 @@ public sealed class NoviceGiftDialogTests : HomeTest
         Assert.Equal(Engine.Device.AppIdentifier + ".starterpack", _store.Open);
         _store.Pay();
         Host.StepFrames(2);
+        Host.Step(DialogBase.CloseSeconds);
 
         Assert.False(Dialog.IsOpen);
         Assert.True(Data.IsBuyNoviceGift);
@@ -106,6 +108,7 @@ public sealed class NoviceGiftDialogTests : HomeTest
         var props = Count(EnumEvent.Prop);
 
         Host.Ui.Click(Dialog.Node.Path + "/BackImage/BtClose");
+        Host.Step(DialogBase.CloseSeconds);
 
         Assert.False(Dialog.IsOpen);
         Assert.True(Hub.m_noviceBoxButton.ActiveSelf);

@@ -113,4 +113,46 @@ public sealed class DialogBaseTests : UiTest
         Assert.Equal(["second"], runs);
         Assert.Equal(1f, dialog.BackImage.LocalScale.X);
     }
+
+    [Fact]
+    public void Closing_shrinks_and_fades_the_dialog_lets_taps_through_and_deactivates_it_at_the_end()
+    {
+        var dialog = Dialog();
+        dialog.ShowPanelEvent();
+        Host.Step(DialogBase.OpenSeconds + 0.1f);
+
+        dialog.ClosePanel();
+        var group = dialog.Node.Get<CanvasGroup>()!;
+        Assert.True(dialog.IsClosing);
+        Assert.False(group.BlocksRaycasts);
+        Host.Step(DialogBase.CloseSeconds / 2);
+        Assert.True(dialog.Node.ActiveSelf);
+        Assert.InRange(group.Alpha, 0.05f, 0.95f);
+        Assert.InRange(dialog.BackImage!.LocalScale.X, Skin.Motion.DialogCloseScale, 0.999f);
+        Host.Step(DialogBase.CloseSeconds / 2 + 0.02f);
+        Assert.False(dialog.Node.ActiveSelf);
+
+        // The next showing looks as the first: opaque, taking taps.
+        dialog.ShowPanelEvent();
+        Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
+    }
+
+    [Fact]
+    public void Showing_again_while_closing_stops_the_close_and_a_dialog_with_nothing_to_animate_closes_at_once()
+    {
+        var dialog = Dialog();
+        dialog.ShowPanelEvent();
+        Host.Step(DialogBase.OpenSeconds + 0.1f);
+        dialog.ClosePanel();
+        Host.StepFrames(2);
+        dialog.ShowPanelEvent();
+        Host.Step(DialogBase.OpenSeconds + 0.1f);
+        Assert.True(dialog.Node.ActiveSelf);
+        Assert.Equal(1f, dialog.Node.Get<CanvasGroup>()!.Alpha);
+
+        var bare = Dialog(backdrop: false, panel: false);
+        bare.ShowPanelEvent();
+        bare.ClosePanel();
+        Assert.False(bare.Node.ActiveSelf);
+    }
 }

@@ -83,6 +83,7 @@ public sealed class NetworkPanelTests : UiTest
 
         Online = true;
         Retry();
+        Host.Step(DialogBase.CloseSeconds);
 
         Assert.False(_panel.Node.ActiveSelf);
         Assert.Equal(1, reloaded);

@@ -4,8 +4,8 @@ namespace MosaicQuiz.Game.Core.Ui;
 
 /// <summary>
 /// Base of the pop-up dialogs: a dimmed backdrop (<see cref="PanelImage"/>) and a panel (<see cref="BackImage"/>),
-/// either may be absent, and the open animation they all share. Closing is the dialog's own business: it
-/// deactivates its object.
+/// either may be absent, and the open and close animations they all share. A dialog closes with
+/// <see cref="ClosePanel"/>: it takes no tap from then on and deactivates when its short shrink-and-fade has ended.
 /// </summary>
 public class DialogBase : Component
 {
@@ -25,7 +25,11 @@ public class DialogBase : Component
     /// <summary>The panel that pops in; may be absent.</summary>
     public RectTransform? BackImage;
 
+    /// <summary>Seconds from <see cref="ClosePanel"/> to the deactivated dialog.</summary>
+    public const float CloseSeconds = Skin.Motion.DialogClose;
+
     private Sequence? _opening;
+    private Sequence? _closing;
 
     /// <summary>True while the open animation runs.</summary>
     public bool IsOpening => _opening is { IsDone: false };
@@ -39,6 +43,7 @@ public class DialogBase : Component
     {
         _opening?.Kill();
         _opening = null;
+        EndClosing();
         if (PanelImage != null) PanelImage.Alpha = BackdropStartAlpha;
         Node.SetActive(true);
         if (BackImage != null) BackImage.Node.SetActive(false);
@@ -58,5 +63,45 @@ public class DialogBase : Component
         if (PanelImage != null) sequence.Insert(0, PanelImage.FadeTo(1f, BackdropFadeSeconds));
         if (ShowEvent != null) sequence.AppendCallback(ShowEvent);
         _opening = sequence;
+    }
+
+    /// <summary>True while the close animation runs: the dialog shows but takes no tap.</summary>
+    public bool IsClosing => _closing is { IsDone: false };
+
+    /// <summary>
+    /// Closes the dialog: from now on taps pass through it, its panel shrinks a little while the whole dialog fades
+    /// out, and then it deactivates. A dialog without a panel or backdrop, or one not showing, deactivates at once.
+    /// </summary>
+    public void ClosePanel()
+    {
+        _opening?.Kill();
+        _opening = null;
+        if (IsClosing) return;
+        if (!Node.ActiveInHierarchy || (PanelImage == null && BackImage == null))
+        {
+            Node.SetActive(false);
+            return;
+        }
+        var group = Node.Get<CanvasGroup>() ?? Node.Add<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var sequence = Tweens.Sequence().SetTarget(Node)
+            .Append(group.FadeTo(0f, CloseSeconds).SetEase(Skin.Motion.DialogCloseEase));
+        if (BackImage is { } panel) sequence.Join(panel.ScaleTo(Skin.Motion.DialogCloseScale, CloseSeconds).SetEase(Skin.Motion.DialogCloseEase));
+        sequence.AppendCallback(() =>
+        {
+            Node.SetActive(false);
+            EndClosing();
+        });
+        _closing = sequence;
+    }
+
+    /// <summary>Stops a close under way and puts the dialog's look back for the next showing.</summary>
+    private void EndClosing()
+    {
+        _closing?.Kill();
+        _closing = null;
+        if (Node.Get<CanvasGroup>() is not { } group) return;
+        group.Alpha = 1f;
+        group.BlocksRaycasts = true;
     }
 }

@@ -61,7 +61,7 @@ public sealed partial class NetworkPanel : DialogBase
         if (SdkManager.instance.NetworkAvailable)
         {
             AudioManager.PlayClick();
-            Node.SetActive(false);
+            ClosePanel();
             CloseAction?.Invoke();
             EnumEventSystem.SendEvent((int)EnumEvent.PlayPause, 0);
             return;

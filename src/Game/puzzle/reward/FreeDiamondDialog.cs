@@ -88,7 +88,7 @@ public sealed partial class FreeDiamondDialog : DialogBase
     public void OnCloseButtonClick()
     {
         AudioManager.PlayClick();
-        Node.SetActive(false);
+        ClosePanel();
         Events.Click("CloseButton", ("choose_show", ChooseShow));
     }
 
@@ -117,7 +117,7 @@ public sealed partial class FreeDiamondDialog : DialogBase
         DiamondFly.InitFlyGoldShow(DiamondImage.Position, TargetDiamond.Position, () =>
         {
             isClick = false;
-            Node.SetActive(false);
+            ClosePanel();
             GameHead.instance?.Init();
         });
     }

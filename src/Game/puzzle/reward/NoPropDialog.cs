@@ -92,14 +92,14 @@ public sealed partial class NoPropDialog : DialogBase
     public void OnClickBtClose()
     {
         AudioManager.PlayClick();
-        Node.SetActive(false);
+        ClosePanel();
         Events.Click("CloseButton", ("prop_type", (int)propType));
     }
 
     private void VideoPaid()
     {
         isClick = false;
-        Node.SetActive(false);
+        ClosePanel();
         var action = VideoSuccessEvent;
         VideoSuccessEvent = null;
         action?.Invoke();

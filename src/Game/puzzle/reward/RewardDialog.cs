@@ -197,7 +197,7 @@ public sealed partial class RewardDialog : DialogBase
     private void CloseAtOnce()
     {
         GameHead.instance?.Init();
-        Node.SetActive(false);
+        ClosePanel();
         CollectNoviceGift();
         if (Data.ProgressBarNum == FaithFlyStep) CheckIfAutoFly();
         RunContinuation();
@@ -206,7 +206,7 @@ public sealed partial class RewardDialog : DialogBase
     private void CloseAfterFly()
     {
         GameHead.instance?.Init();
-        Node.SetActive(false);
+        ClosePanel();
         RefreshCounters();
         CollectNoviceGift();
         var data = Data;

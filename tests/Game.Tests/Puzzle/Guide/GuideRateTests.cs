@@ -1,3 +1,4 @@
+using MosaicQuiz.Game.Core.Ui;
 using MosaicEngine;
 using MosaicEngine.Testing;
 using MosaicQuiz.Game.Core.Ui;
@@ -43,6 +44,7 @@ public sealed class GuideRateTests : UiTest
         OpenStars();
         Click($"BackImage/Stars/Star{stars}");
         Click("BackImage/BtRate");
+        Host.Step(DialogBase.CloseSeconds);
 
         var link = Assert.Single(Device.OpenedLinks);
         if (store) Assert.Equal(StorePage, link);
@@ -76,6 +78,7 @@ public sealed class GuideRateTests : UiTest
         Host.StepFrames(1);
 
         Click("LoveItBack/Buttons/BtNotReally");
+        Host.Step(DialogBase.CloseSeconds);
 
         Assert.False(_prompt.Node.ActiveSelf);
         Assert.Equal((1, 0), (_closes, Data.GuideRateGame));

@@ -78,8 +78,9 @@ public sealed class LevelStartCheckTests : PuzzleTest
         Host.Step(2f);
         Assert.Equal(left, Countdown.LeftTime);
 
+        // The countdown goes on once the prompt has closed (its close animation included).
         Hub.m_guideRate.OnCloseButtonClick();
-        Host.Step(1f);
+        Host.Step(DialogBase.CloseSeconds + 1f);
         Assert.InRange(Countdown.LeftTime, left - 1.05f, left - 0.95f);
 
         Hub.m_dialogNoviceGift.Show();
@@ -87,7 +88,7 @@ public sealed class LevelStartCheckTests : PuzzleTest
         Host.Step(DialogBase.OpenSeconds + 1f);
         Assert.Equal(left, Countdown.LeftTime);
         Hub.m_dialogNoviceGift.OnClickCloseButton();
-        Host.Step(0.5f);
+        Host.Step(DialogBase.CloseSeconds + 0.5f);
         Assert.True(Countdown.LeftTime < left);
     }
 }

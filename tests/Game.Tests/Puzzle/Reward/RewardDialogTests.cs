@@ -44,7 +44,7 @@ public sealed class RewardDialogTests : RewardTest
     private void Collect()
     {
         Host.Ui.Click(Dialog.BtOK.Node.Path);
-        Host.Step(GoldFly.ResetAt);
+        Host.Step(GoldFly.ResetAt + DialogBase.CloseSeconds);
     }
 
     public static TheoryData<string, string, bool, string, int, string> Lists => new()
@@ -99,7 +99,7 @@ public sealed class RewardDialogTests : RewardTest
         Assert.Equal(0, _closes);
         Assert.Equal([0], PauseKeys);
         Assert.Equal("300", GameHead.instance!.TextDiamond.Value);
-        Host.Step(GoldFly.ResetAt);
+        Host.Step(GoldFly.ResetAt + DialogBase.CloseSeconds);
 
         Assert.Equal(12, _closes);
         Assert.False(Dialog.Node.ActiveSelf);
@@ -119,6 +119,7 @@ public sealed class RewardDialogTests : RewardTest
         Show("AttainPanelCollectGift", "1002x1");
 
         Host.Ui.Click(Dialog.BtOK.Node.Path);
+        Host.Step(DialogBase.CloseSeconds);
 
         Assert.Equal(1, _closes);
         Assert.False(Dialog.Node.ActiveSelf);

@@ -26,6 +26,7 @@ public sealed class VideoOfferTests : RewardTest
         Assert.Equal("Watch", Free.WatchVideoText.Value);
 
         Host.Ui.Click(Free.Node.Path + "/BackImage/BtClose");
+        Host.Step(DialogBase.CloseSeconds);
 
         Assert.False(Free.Node.ActiveSelf);
         Assert.True(Countdown.m_bRunning);
@@ -51,7 +52,7 @@ public sealed class VideoOfferTests : RewardTest
         Assert.Equal(stored, Data.IsShowVideoDialog);
         Assert.Equal(350, Data.Diamond);
         Assert.True(Free.Node.ActiveSelf);
-        Host.Step(GoldFly.ResetAt);
+        Host.Step(GoldFly.ResetAt + DialogBase.CloseSeconds);
         Assert.False(Free.Node.ActiveSelf);
         Assert.Equal("350", GameHead.instance!.TextDiamond.Value);
         Assert.True(Countdown.m_bRunning);
@@ -91,6 +92,7 @@ public sealed class VideoOfferTests : RewardTest
         var video = Assert.Single(Player.Shown);
         Assert.Equal(placement, video.Placement);
         Watch();
+        Host.Step(DialogBase.CloseSeconds);
 
         Assert.Equal(1, applied);
         Assert.False(NoProp.Node.ActiveSelf);
