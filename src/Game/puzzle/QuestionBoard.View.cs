@@ -26,6 +26,11 @@ public sealed partial class QuestionBoard
         });
     }
 
+    /// <summary>A question starts its pop-in this small.</summary>
+    public const float TipsPopScale = 0.9f;
+
+    private static CanvasGroup Group(Node part) => part.Add<CanvasGroup>(g => g.BlocksRaycasts = false);
+
     private void BuildView(ViewBuilder ui, Node root)
     {
         Sprite[] Sprites(SkinSprite[] pictures) => pictures.Select(p => ui.Sprites[p]).ToArray();
@@ -60,6 +65,7 @@ public sealed partial class QuestionBoard
         TextTips.Wrap = true;
         TextTips2 = ui.Text(root, nameof(TextTips2), Place.Center(600, 70, 0, -196), Skin.Heading.WithSize(32));
         TextTips2.Wrap = true;
+        Content = [Group(TextTips.Node), Group(TextTips2.Node), Group(TipsImage.Node)];
 
         CardBack = ui.Image(root, nameof(CardBack), PuzzleArt.CardPlates[0], Place.Center(220, 84, 0, DefaultOffsets.CardBackY));
         CardSpigot = ui.Image(CardBack.Node, nameof(CardSpigot), PuzzleArt.CardSpigots[0], Place.Top(72, 56, 0, 30));

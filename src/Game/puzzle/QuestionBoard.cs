@@ -86,20 +86,51 @@ public sealed partial class QuestionBoard : Component
         Singletons.Leave(this);
     }
 
-    /// <summary>Clears the board and fills in the question of order <paramref name="nOrder"/> after <paramref name="fDelay"/> seconds.</summary>
+    /// <summary>Fills in the question of order <paramref name="nOrder"/> after <paramref name="fDelay"/> seconds: the
+    /// question shown fades out meanwhile (the board never stands blank) and the new one pops in with the answers.</summary>
     public void Show(float fDelay, int nOrder)
     {
         m_nOrder = nOrder;
         HideStates();
         RefreshQuestionTheme();
+        BigImageObject?.SetActive(false);
+        m_ShowImagePanel.Node.SetActive(false);
+        _filling?.Kill();
+        var filling = Tweens.Sequence().SetTarget(Node);
+        foreach (var part in Content)
+        {
+            Tweens.Kill(part);
+            Tweens.Kill(part.Rect);
+            filling.Insert(0, part.FadeTo(0f, MathF.Min(Skin.Motion.QuestionFade, fDelay)));
+        }
+        _filling = filling.InsertCallback(fDelay, () =>
+        {
+            ClearTips();
+            InitTips();
+            PopInTips();
+        });
+    }
+
+    /// <summary>The parts of the board a question fills: its text, the text under a picture, the picture.</summary>
+    public CanvasGroup[] Content = [];
+
+    private void ClearTips()
+    {
         TextTips.Value = "";
         TextTips2.Value = "";
         ImageTips.Node.SetActive(false);
         TipsImage.Node.SetActive(false);
-        BigImageObject?.SetActive(false);
-        m_ShowImagePanel.Node.SetActive(false);
-        _filling?.Kill();
-        _filling = Tweens.Sequence().SetTarget(Node).AppendInterval(fDelay).AppendCallback(InitTips);
+    }
+
+    /// <summary>The question comes in as the answers do: it grows a little past its size and settles, fading in.</summary>
+    private void PopInTips()
+    {
+        foreach (var part in Content)
+        {
+            part.Rect.LocalScale = new Vector3(TipsPopScale, TipsPopScale, 1);
+            part.FadeTo(1f, Skin.Motion.QuestionFade).SetTarget(part);
+            part.Rect.ScaleTo(1f, Skin.Motion.QuestionPop).SetEase(Skin.Motion.PopEase).SetTarget(part.Rect);
+        }
     }
 
     /// <summary>Fills in the question from the level table.</summary>

@@ -88,6 +88,24 @@ public sealed class AnswerAndCountdownTests : PuzzleTest
     }
 
     [Fact]
+    public void Between_questions_the_last_question_fades_out_until_the_next_one_pops_in_with_the_answers()
+    {
+        StartLevel();
+        var text = Question.Content[0];
+        Tap(RightButton);
+        Host.Step(AnswerItem.SettleSeconds + 0.02f);
+
+        // Mid-way to the next question the board still shows the last one, fading.
+        Assert.Equal("How many days are there in a week?", Question.TextTips.Value);
+        Assert.InRange(text.Alpha, 0f, 0.99f);
+        Host.Step(MainManager.ShowDelay);
+        Assert.Equal("Which country has this flag?", Question.TextTips2.Value);
+        Assert.True(Question.Content[2].Rect.LocalScale.X < 1f, "the picture is popping in");
+        Host.Step(Core.Ui.Skin.Motion.QuestionPop + 0.05f);
+        Assert.Equal((1f, 1f), (Question.Content[1].Alpha, Question.Content[2].Rect.LocalScale.X));
+    }
+
+    [Fact]
     public void A_picture_question_shows_its_built_in_picture_with_the_text_under_it_and_zooms_on_a_tap_until_the_question_fails()
     {
         StartLevel();

@@ -92,6 +92,7 @@ public static class Skin
         public const float TapPulseScale = 1.06f;
         /// <summary>The outgoing question's text fades while the next one's comes with its pop-in.</summary>
         public const float QuestionFade = 0.15f;
+        public const float QuestionPop = 0.4f;
         /// <summary>A scene's content eases to its place above the banner (or back) when the banner comes or goes.</summary>
         public const float BannerShift = 0.25f;
         public const Ease BannerShiftEase = Ease.InOutCubic;
