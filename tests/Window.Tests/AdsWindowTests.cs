@@ -83,7 +83,7 @@ public sealed class AdsWindowTests : IDisposable
 
         var banner = File.ReadAllBytes(bannerShot!);
         var card = WindowRun.PixelAt(banner, 360, 20);
-        Assert.True(card.R > 0.95f && card.G > 0.95f && card.B > 0.95f, $"the banner's white card is at the bottom ({card})");
+        Assert.True(card.R > 0.95f && card.G > 0.93f && card.B > 0.88f, $"the banner's paper card is at the bottom ({card})");
         var game = WindowRun.PixelAt(banner, 20, 200);
         Assert.True(MathF.Abs(game.R - SampleScene.Background.R) < 0.03f, $"the game shows above the banner ({game})");
     }

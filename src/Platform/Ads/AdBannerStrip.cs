@@ -10,13 +10,15 @@ public static class AdBannerStrip
     public const string RootName = "AdBanner";
     public const float Height = 104f;
 
-    private static readonly Color Card = Color.FromHex("#FFFFFF");
-    private static readonly Color Edge = Color.FromHex("#D9DEE8");
+    // A warm card in the overlay kit's paper and ink, framed in orange, with a raised green call to action.
+    private static readonly Color Card = OverlayKit.Paper;
+    private static readonly Color Edge = Color.FromHex("#F59A23");
     private static readonly Color Tag = Color.FromHex("#FFC53D");
     private static readonly Color TagInk = Color.FromHex("#3A2600");
-    private static readonly Color Ink = Color.FromHex("#2B3140");
-    private static readonly Color SoftInk = Color.FromHex("#7A8294");
-    private static readonly Color OpenColor = Color.FromHex("#3DA5F4");
+    private static readonly Color Ink = OverlayKit.Ink;
+    private static readonly Color SoftInk = OverlayKit.SoftInk;
+    private static readonly Color OpenColor = Color.FromHex("#4CC45A");
+    private static readonly Color OpenEdge = Color.FromHex("#37994A");
     private static readonly Color Icon = Color.FromHex("#FF8A3D");
 
     internal static Node Open(World world, OverlayKit kit, BannerPosition position, Color background, Action clicked)
@@ -35,7 +37,7 @@ public static class AdBannerStrip
         card.Rect.Stretch(10, 8, 10, 8);
         var edge = OverlayKit.Rounded(card, kit.SmallRound, Edge);
         var face = OverlayKit.Child(card, "Face");
-        face.Rect.Stretch(2, 2, 2, 2);
+        face.Rect.Stretch(3, 3, 3, 3);
         OverlayKit.Rounded(face, kit.SmallRound, Card).RaycastTarget = false;
 
         var icon = OverlayKit.Child(card, "Icon");
@@ -51,15 +53,20 @@ public static class AdBannerStrip
         var tag = OverlayKit.Child(card, "Tag");
         tag.Rect.Place(new Vector2(0, 1), new Vector2(44, 26), new Vector2(96, -14), new Vector2(0, 1));
         OverlayKit.Rounded(tag, kit.SmallRound, Tag).RaycastTarget = false;
-        OverlayKit.Label(tag, "Label", "Ad", 18, TagInk, bold: true).Rect.Stretch();
+        OverlayKit.Label(tag, "Label", "Ad", 20, TagInk, bold: true).Rect.Stretch();
         OverlayKit.Label(card, "Title", "Sample banner", 28, Ink, bold: true, TextAnchor.MiddleLeft)
             .Rect.Place(new Vector2(0, 1), new Vector2(360, 36), new Vector2(150, -10), new Vector2(0, 1));
         OverlayKit.Label(card, "Line", "Local ad network", 22, SoftInk, align: TextAnchor.MiddleLeft)
             .Rect.Place(new Vector2(0, 0), new Vector2(440, 32), new Vector2(96, 12), new Vector2(0, 0));
 
         var open = OverlayKit.Child(card, "Open");
-        open.Rect.Place(new Vector2(1, 0.5f), new Vector2(128, 56), new Vector2(-16, 0), new Vector2(1, 0.5f));
-        OverlayKit.Rounded(open, kit.SmallRound, OpenColor).RaycastTarget = false;
+        open.Rect.Place(new Vector2(1, 0.5f), new Vector2(128, 56), new Vector2(-16, 3), new Vector2(1, 0.5f));
+        var lip = OverlayKit.Child(open, "Edge");
+        lip.Rect.Stretch(0, -6, 0, 6);
+        OverlayKit.Rounded(lip, kit.SmallRound, OpenEdge).RaycastTarget = false;
+        var openFace = OverlayKit.Child(open, "Face");
+        openFace.Rect.Stretch();
+        OverlayKit.Rounded(openFace, kit.SmallRound, OpenColor).RaycastTarget = false;
         OverlayKit.Label(open, "Label", "Open", 26, Color.White, bold: true).Rect.Stretch();
 
         card.Add<Button>(b => b.TargetGraphic = edge).OnClick += clicked;

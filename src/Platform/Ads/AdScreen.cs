@@ -139,7 +139,8 @@ public sealed class AdScreen : Component
         var learn = _kit.RaisedButton(root, "BtLearnMore", "Learn more", Learn, LearnEdge, Color.White, _ad.Click);
         learn.Rect.Place(new Vector2(0.5f, 0), new Vector2(420, 104), new Vector2(0, 230), new Vector2(0.5f, 0));
 
-        OverlayKit.Label(root, "Footer", $"Local ad network \u00B7 {_ad.AdUnitId}" + (_ad.Placement == "" ? "" : $" \u00B7 {_ad.Placement}"), 22, Muted)
+        // A player sees who shows the ad, never the ad unit or placement ids.
+        OverlayKit.Label(root, "Footer", "Ad by the local ad network", 22, Muted)
             .Rect.Place(new Vector2(0.5f, 0), new Vector2(680, 40), new Vector2(0, 90), new Vector2(0.5f, 0));
     }
 

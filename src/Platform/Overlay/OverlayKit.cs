@@ -122,6 +122,31 @@ public sealed class OverlayKit
     }
 
     /// <summary>A white rounded rectangle of corner <paramref name="radius"/> as a 9-slice sprite, for tinting.</summary>
+    private const string SkinFolder = "Art/skin";
+
+    /// <summary>
+    /// The game's skin pictures <paramref name="names"/> ("dialog", "button_green", ...) from the content folder with
+    /// their 9-slice borders, so an overlay can look like the game's own dialogs; null when any is missing (a host
+    /// without the game's content), and the overlay draws its own shapes instead.
+    /// </summary>
+    public static Sprite[]? SkinSprites(params string[] names)
+    {
+        var resources = Engine.Resources;
+        if (resources.TryLoadText(SkinFolder) is not { } text) return null;
+        System.Text.Json.Nodes.JsonObject? borders;
+        try { borders = System.Text.Json.Nodes.JsonNode.Parse(text)?["sprites"] as System.Text.Json.Nodes.JsonObject; }
+        catch (System.Text.Json.JsonException) { return null; }
+        var sprites = new Sprite[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (resources.TryLoadTexture($"{SkinFolder}/{names[i]}") is not { } texture) return null;
+            var b = borders?[$"skin/{names[i]}.png"];
+            float Side(string side) => b?[side] is System.Text.Json.Nodes.JsonValue v && v.TryGetValue<float>(out var f) ? f : 0;
+            sprites[i] = new Sprite(texture, border: new Vector4Border(Side("left"), Side("bottom"), Side("right"), Side("top")), name: names[i]);
+        }
+        return sprites;
+    }
+
     public static Sprite RoundedRect(int radius)
     {
         var size = radius * 2 + 2;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using MosaicEngine;
 
 namespace MosaicQuiz.Platform;
@@ -132,8 +130,6 @@ public sealed class SignInOverlay(ILog log) : ISignInPrompt
     private sealed record Look(bool Drawn, Sprite Panel, Color PanelTint, Sprite Header, Color HeaderTint, RaisedLook Continue,
         Sprite Field, Color FieldTint, Sprite Close, Color CloseTint, Sprite Circle, Sprite Pill)
     {
-        private const string SkinFolder = "Art/skin";
-
         public static Look Load(OverlayKit kit)
         {
             var pill = OverlayKit.RoundedRect(17);
@@ -148,22 +144,9 @@ public sealed class SignInOverlay(ILog log) : ISignInPrompt
         /// <summary>The skin's dialog, header plate, green button, input field and close button with their 9-slice borders.</summary>
         private static Look? FromSkin(Sprite circle, Sprite pill)
         {
-            var resources = Engine.Resources;
-            if (resources.TryLoadText(SkinFolder) is not { } text) return null;
-            JsonObject? borders;
-            try { borders = JsonNode.Parse(text)?["sprites"] as JsonObject; }
-            catch (JsonException) { return null; }
-            Sprite? Part(string name)
-            {
-                if (resources.TryLoadTexture($"{SkinFolder}/{name}") is not { } texture) return null;
-                var b = borders?[$"skin/{name}.png"];
-                float Side(string side) => b?[side] is JsonValue v && v.TryGetValue<float>(out var f) ? f : 0;
-                return new Sprite(texture, border: new Vector4Border(Side("left"), Side("bottom"), Side("right"), Side("top")), name: name);
-            }
-            var parts = new[] { "dialog", "dialog_header", "button_green", "input_field", "button_close" }.Select(Part).ToArray();
-            if (parts.Any(p => p == null)) return null;
-            return new Look(false, parts[0]!, Color.White, parts[1]!, Color.White, ContinueLook(parts[2]!, Color.White, edge: null),
-                parts[3]!, Color.White, parts[4]!, Color.White, circle, pill);
+            if (OverlayKit.SkinSprites("dialog", "dialog_header", "button_green", "input_field", "button_close") is not { } parts) return null;
+            return new Look(false, parts[0], Color.White, parts[1], Color.White, ContinueLook(parts[2], Color.White, edge: null),
+                parts[3], Color.White, parts[4], Color.White, circle, pill);
         }
     }
 }

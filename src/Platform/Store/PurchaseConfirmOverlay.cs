@@ -19,6 +19,7 @@ public sealed class PurchaseConfirmOverlay
     private static readonly Color TagInk = Color.FromHex("#B0650A");
     private static readonly Color CardEdge = Color.FromHex("#F0E0CA");
     private static readonly Color PriceInk = Color.FromHex("#E8791E");
+    private static readonly Color HeaderInk = Color.FromHex("#B8600F");
 
     private OverlayKit? _kit;
     private Node? _root;
@@ -46,11 +47,25 @@ public sealed class PurchaseConfirmOverlay
     private static Node Build(OverlayKit kit, World world, StoreProduct product, Action<bool> close)
     {
         var root = kit.OpenRoot(world, RootName);
-        var panel = kit.Panel(root, "Panel", new Vector2(600, 760), OverlayKit.Paper);
+        // The game's own dialog, header plate and buttons when its skin is there, as the other overlays look.
+        var skin = OverlayKit.SkinSprites("dialog", "dialog_header", "button_orange", "button_blue");
+        var panel = kit.Panel(root, "Panel", new Vector2(600, 760), skin == null ? OverlayKit.Paper : Color.White, art: skin?[0]);
 
-        Badge(kit, panel);
-        OverlayKit.Label(panel, "Title", "Confirm purchase", 48, OverlayKit.Ink, bold: true)
-            .Rect.Place(new Vector2(0.5f, 1), new Vector2(540, 64), new Vector2(0, -100), new Vector2(0.5f, 1));
+        if (skin == null)
+        {
+            Badge(kit, panel);
+            OverlayKit.Label(panel, "Title", "Confirm purchase", 48, OverlayKit.Ink, bold: true)
+                .Rect.Place(new Vector2(0.5f, 1), new Vector2(540, 64), new Vector2(0, -100), new Vector2(0.5f, 1));
+        }
+        else
+        {
+            var header = OverlayKit.Child(panel, "Header");
+            header.Rect.Place(new Vector2(0.5f, 1), new Vector2(460, 100), new Vector2(0, 24), new Vector2(0.5f, 0.5f));
+            OverlayKit.Rounded(header, skin[1], Color.White).RaycastTarget = false;
+            var title = OverlayKit.Label(header, "Title", "Confirm purchase", 44, Color.White, bold: true);
+            title.Rect.Stretch(0, 6, 0, 0);
+            title.Outline = new TextEffect(HeaderInk, new Vector2(2, 2));
+        }
 
         var tag = OverlayKit.Child(panel, "SandboxTag");
         tag.Rect.Place(new Vector2(0.5f, 1), new Vector2(420, 48), new Vector2(0, -176), new Vector2(0.5f, 1));
@@ -77,12 +92,19 @@ public sealed class PurchaseConfirmOverlay
         question.MinFontSize = 20;
         question.MaxFontSize = 28;
 
-        kit.RaisedButton(panel, "BtCancel", "Cancel", Neutral, NeutralEdge, Color.White, () => close(false))
+        var (cancel, buy) = skin == null
+            ? (new RaisedLook(kit.SmallRound, Neutral, NeutralEdge, Color.White), new RaisedLook(kit.SmallRound, Accent, AccentEdge, Color.White))
+            : (SkinButton(skin[3], NeutralEdge), SkinButton(skin[2], AccentEdge));
+        OverlayKit.RaisedButton(panel, "BtCancel", "Cancel", cancel, () => close(false))
             .Rect.Place(new Vector2(0.5f, 0), new Vector2(246, 104), new Vector2(-135, 56), new Vector2(0.5f, 0));
-        kit.RaisedButton(panel, "BtBuy", "Buy", Accent, AccentEdge, Color.White, () => close(true))
+        OverlayKit.RaisedButton(panel, "BtBuy", "Buy", buy, () => close(true))
             .Rect.Place(new Vector2(0.5f, 0), new Vector2(246, 104), new Vector2(135, 56), new Vector2(0.5f, 0));
         return root;
     }
+
+    /// <summary>A skin button: its art draws its own edge; the label sits on the face above the lip.</summary>
+    private static RaisedLook SkinButton(Sprite face, Color outline) =>
+        new(face, Color.White, null, Color.White, FontSize: 40, Lift: 8, Shadow: new TextEffect(outline.WithAlpha(0.6f), new Vector2(0, -3)));
 
     /// <summary>A round badge on the panel's top edge with a price tag drawn in it.</summary>
     private static void Badge(OverlayKit kit, Node panel)

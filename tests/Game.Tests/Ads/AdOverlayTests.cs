@@ -81,7 +81,7 @@ public sealed class AdOverlayTests : AdsTest
         Assert.True(Data.ShowAdInterstitial(() => closed++, null, "chaping"));
         Host.StepFrames(2);
         Assert.Equal("Sponsored", Host.Ui.TextOf("AdOverlay/Top/Sponsored/Title"));
-        Assert.Contains("chaping", Host.Ui.TextOf("AdOverlay/Footer"));
+        Assert.Equal("Ad by the local ad network", Host.Ui.TextOf("AdOverlay/Footer"));
         Host.Ui.Click("AdOverlay/BtLearnMore");
         Host.Step(5.1f);
         Host.Ui.Click("AdOverlay/Top/BtClose");
