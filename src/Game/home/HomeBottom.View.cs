@@ -48,7 +48,7 @@ public sealed partial class HomeBottom
             else ui.Image(button, "Icon", icon, Place.Top(on ? 70 : 60, on ? 70 : 60, 0, on ? -12 : -10), preserveAspect: true);
             if (tab != 3)
                 ui.Text(button, "Caption", Place.Bottom(TabWidth - 10, 34, 0, on ? 16 : 10),
-                    (on ? Skin.Counter : Skin.Small.WithColor(Skin.White)).WithSize(on ? 26 : 22), text, key);
+                    on ? Skin.Counter.WithSize(Skin.SmallSize) : Skin.Caption, text, key);
             var dot = ui.Image(button, $"Red{tab - 1}", Skin.RedDot, Place.TopRight(34, 34, -10, -6)).Node;
             dot.SetActive(false);
             RedImages.Add(dot);
@@ -87,7 +87,7 @@ public sealed partial class HomeBottom
 
         FaithIconObject = ui.Node(tab, nameof(FaithIconObject), Place.Fill());
         ui.Image(FaithIconObject, "Icon", HomeArt.Faith, Place.Top(64, 64, 0, -12), preserveAspect: true);
-        ui.Text(FaithIconObject, "Caption", Place.Bottom(TabWidth - 10, 34, 0, 10), Skin.Small.WithColor(Skin.White).WithSize(22), "Home", "home");
+        ui.Text(FaithIconObject, "Caption", Place.Bottom(TabWidth - 10, 34, 0, 10), Skin.Caption, "Home", "home");
         FaithIconObject.SetActive(false);
     }
 }

@@ -25,10 +25,14 @@ public sealed partial class RecoveryDialog : IView
         var video = ui.Button(Container, nameof(BtRecovery), Skin.GreenButton, Place.Center(360, 120, 0, -130), "Extra Life", "extra_life",
             icon: Skin.Icons.Video, onClick: OnClickBtRecovery);
         BtRecovery = video.Node;
-        var diamonds = ui.Button(Container, nameof(BtRecoveryDiamond), Skin.GreenButton, Place.Center(360, 120, 0, -130), "80",
-            icon: Skin.Icons.Diamond, onClick: OnClickBtRecoveryD, labelName: nameof(ReliveCostDiamondText));
+        // The price button says what it does, and its price on a pill.
+        var diamonds = ui.Button(Container, nameof(BtRecoveryDiamond), Skin.GreenButton, Place.Center(360, 120, 0, -130), "Revive", "revive",
+            onClick: OnClickBtRecoveryD);
         BtRecoveryDiamond = diamonds.Node;
-        ReliveCostDiamondText = ViewBuilder.LabelOf(diamonds, nameof(ReliveCostDiamondText));
+        Place.Fill(24, 10, 168, 4).ApplyTo(ViewBuilder.LabelOf(diamonds).Rect);
+        var cost = ui.Image(diamonds.Node, "Cost", Skin.CounterPill, Place.Right(144, 64, -20, 5)).Node;
+        ui.Image(cost, "Diamond", Skin.Icons.Diamond, Place.Left(54, 54, 4, 0), preserveAspect: true);
+        ReliveCostDiamondText = ui.Text(cost, nameof(ReliveCostDiamondText), Place.Fill(56, 0, 12, 0), Skin.Counter, "80");
 
         BtNo = ui.Button(Container, nameof(BtNo), Skin.GreyButton, Place.Center(280, 90, 0, -262), "No, thanks", "rewardvideo_4",
             onClick: OnClickBtNothanks);

@@ -83,10 +83,12 @@ public sealed partial class ShareDialog : IView
             onClick: OnClickBtShare, labelName: nameof(ShareText));
         ShareText = OneLine(ViewBuilder.LabelOf(share, nameof(ShareText)));
         ShareButton = share.Node.Add<CanvasGroup>();
+        InactiveFace(ui, share.Node, ShareButton);
         var save = ui.Button(BottomPart, nameof(DownloadButton), Skin.OrangeButton, Place.Center(180, 104), "Save",
             onClick: OnClickBtnSave, labelName: nameof(DownloadText));
         DownloadText = OneLine(ViewBuilder.LabelOf(save, nameof(DownloadText)));
         DownloadButton = save.Node.Add<CanvasGroup>();
+        InactiveFace(ui, save.Node, DownloadButton);
         var next = ui.Button(BottomPart, nameof(NextButton), Skin.GreenButton, Place.Center(200, 104), "Next Level", "complete_2",
             onClick: OnClickBtNext);
         OneLine(ViewBuilder.LabelOf(next));
@@ -127,5 +129,32 @@ public sealed partial class ShareDialog : IView
     {
         var offset = BoardSide / 4;
         return Place.Center(side, side, index % 2 == 0 ? -offset : offset, index < 2 ? offset : -offset);
+    }
+
+    /// <summary>While <paramref name="group"/> dims the button (it cannot be used yet), an opaque grey face lies under
+    /// its label, so the button reads as unavailable rather than see-through.</summary>
+    private static void InactiveFace(ViewBuilder ui, Node button, CanvasGroup group)
+    {
+        var face = ui.Image(button, "InactiveFace", Skin.GreyButton.Face, Place.Fill());
+        face.Node.SetAsFirstSibling();
+        face.Node.Add<CanvasGroup>(g =>
+        {
+            g.IgnoreParentGroups = true;
+            g.BlocksRaycasts = false;
+        });
+        button.Add<InactiveLook>(l => (l.Group, l.Face) = (group, face.Node));
+    }
+
+    /// <summary>Shows the inactive face exactly while the button's group is dimmed.</summary>
+    private sealed class InactiveLook : Component
+    {
+        public CanvasGroup Group = null!;
+        public Node Face = null!;
+
+        protected override void LateUpdate()
+        {
+            var dimmed = Group.Alpha < 1f;
+            if (Face.ActiveSelf != dimmed) Face.SetActive(dimmed);
+        }
     }
 }
