@@ -26,9 +26,9 @@ public sealed partial class GuideManager : IView
         Normal.Add<CanvasGroup>();
 
         // Each bubble's tail points at what it names, and the bubble covers none of it.
-        (Step1, TextTips1) = Bubble(ui, Normal, nameof(Step1), "guide_1", BubblePlaces.Question);
-        (Step2, TextTips2) = Bubble(ui, Normal, nameof(Step2), "guide_2", BubblePlaces.Clock);
-        (Step3, TextTips3) = Bubble(ui, Normal, nameof(Step3), "guide_3", BubblePlaces.Answers);
+        (Step1, TextTips1) = Bubble(ui, Normal, nameof(Step1), "guide_1", BubblePlaces.Welcome);
+        (Step2, TextTips2) = Bubble(ui, Normal, nameof(Step2), "guide_2", BubblePlaces.Question);
+        (Step3, TextTips3) = Bubble(ui, Normal, nameof(Step3), "guide_3", BubblePlaces.Clock);
         (Step4, TextTips4) = Bubble(ui, Normal, nameof(Step4), "guide_4", BubblePlaces.Answers);
         (Step8, TextTips8) = Bubble(ui, Normal, nameof(Step8), "guide_8", BubblePlaces.Hint);
         // The bulb and its caption show above a raised widget; the caption keeps its own size under the growing bulb
@@ -60,6 +60,8 @@ public sealed partial class GuideManager : IView
 
     internal static class BubblePlaces
     {
+        /// <summary>The welcome names nothing on the screen: over the board's middle, pointing down at the play area.</summary>
+        public static readonly (Tail Tail, Vector2 At, Vector2 Size) Welcome = (Tail.Down, new(0, 60), new(560, 130));
         /// <summary>Below the question board, pointing up at it.</summary>
         public static readonly (Tail Tail, Vector2 At, Vector2 Size) Question = (Tail.Up, new(0, -128), new(560, 130));
         /// <summary>Below the countdown, pointing up at it.</summary>
