@@ -29,7 +29,7 @@ public sealed partial class FaithCard
         var stars = ui.Node(root, "Stars", Place.Bottom(150, 44, 0, 52));
         StarImages = new Image[StarCount];
         for (var i = 0; i < StarCount; i++) StarImages[i] = Picture(stars, $"Star{i}", Place.Center(44, 44, (i - 1) * 48f, 0));
-        NameText = ui.Text(root, nameof(NameText), Place.Bottom(220, 40, 0, 12), Skin.Counter.WithSize(26));
+        NameText = ui.Text(root, nameof(NameText), Place.Bottom(220, 40, 0, 12), Skin.Counter.WithSize(Skin.SmallSize));
         LockedImage = Picture(root, nameof(LockedImage), Place.Center(96, 96)).Node;
         LockedImage.Get<Image>()!.Sprite = ui.Sprites[Skin.Icons.Cross];
         EquipmentTextImage = ui.Image(root, nameof(EquipmentTextImage), Skin.Icons.Tick, Place.TopRight(56, 56, -14, -14), preserveAspect: true).Node;

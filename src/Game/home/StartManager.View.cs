@@ -51,8 +51,8 @@ public sealed partial class StartManager
 
         var logoBadge = ui.Image(LoadingPart, "LogoBadge", Skin.RoundYellow, Place.Center(150, 150, 0, 470)).Node;
         ImgLogo = ui.Image(logoBadge, nameof(ImgLogo), Skin.Icons.Star, Place.Center(96, 96, 0, 4), preserveAspect: true);
-        ui.Text(LoadingPart, "Title", Place.Center(640, 110, 0, -170), Skin.Title.WithSize(76), "Mosaic Quiz");
-        ui.Text(LoadingPart, "Subtitle", Place.Center(640, 50, 0, -240), Skin.Counter.WithSize(30), "Picture quiz fun for everyone");
+        ui.Text(LoadingPart, "Title", Place.Center(640, 110, 0, -170), Skin.Title.WithSize(Skin.DisplaySize), "Mosaic Quiz");
+        ui.Text(LoadingPart, "Subtitle", Place.Center(640, 50, 0, -240), Skin.Counter.WithSize(Skin.BodySize), "Picture quiz fun for everyone");
 
         var bar = ui.Node(LoadingPart, "LoadingBar", Place.Center(540, 48, 0, -380));
         ui.Image(bar, "Track", HomeArt.ProgressTrack, Place.Fill());
@@ -85,7 +85,7 @@ public sealed partial class StartManager
         BtLuckyWheel = SideButton(ui, LeftPart, nameof(BtLuckyWheel), Skin.RoundOrange, HomeArt.Wheel, OnClickBtLuckyWheel,
             OnClickBtDownLuckyWheel, OnClickBtUpLuckyWheel);
         WheelFreeObject = ui.Image(BtLuckyWheel.Node, nameof(WheelFreeObject), Skin.PillOrange, Place.Bottom(104, 38, 0, -12)).Node;
-        WheelFreeText = ui.Text(WheelFreeObject, nameof(WheelFreeText), Place.Fill(6, 2, 6, 2), Skin.Counter.WithSize(24));
+        WheelFreeText = ui.Text(WheelFreeObject, nameof(WheelFreeText), Place.Fill(6, 2, 6, 2), Skin.Counter.WithSize(Skin.CaptionSize));
         WheelVideoObject = ui.Image(BtLuckyWheel.Node, nameof(WheelVideoObject), Skin.Icons.Video, Place.Bottom(48, 48, 0, -14), preserveAspect: true).Node;
         LuckyReImageShow = Dot(ui, BtLuckyWheel.Node, nameof(LuckyReImageShow));
         FreeDiamondButton = SideButton(ui, LeftPart, nameof(FreeDiamondButton), Skin.RoundBlue, Skin.Icons.Diamond, OnClickFreeDiamondButton,
@@ -146,11 +146,11 @@ public sealed partial class StartManager
         BtPlay = ui.Button(page, nameof(BtPlay), Skin.GreenButton, Place.Bottom(440, 132, 0, BarTop + 46), "Play", "main_3",
             icon: Skin.Icons.Play, onClick: () => OnClickBtPlay());
         BtPlay.Node.Add<CanvasGroup>();
-        ViewBuilder.LabelOf(BtPlay).FontSize = 56;
-        ViewBuilder.LabelOf(BtPlay).MaxFontSize = 56;
+        ViewBuilder.LabelOf(BtPlay).FontSize = Skin.DisplaySize;
+        ViewBuilder.LabelOf(BtPlay).MaxFontSize = Skin.DisplaySize;
 
         BubbleImage = ui.Image(page, nameof(BubbleImage), Skin.Tooltip, Place.Bottom(460, 96, 0, BarTop + 196)).Node;
-        ui.Text(BubbleImage, "Text", Place.Fill(24, 22, 24, 8), Skin.Body.WithSize(28), "Ready for the next level? Let's go!",
+        ui.Text(BubbleImage, "Text", Place.Fill(24, 22, 24, 8), Skin.Body.WithSize(Skin.SmallSize), "Ready for the next level? Let's go!",
             "common_dialog_30");
         BubbleImage.Add<BubbleImage>();
         BubbleImage.SetActive(false);

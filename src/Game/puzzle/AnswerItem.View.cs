@@ -39,7 +39,7 @@ public sealed partial class AnswerItem
         ImgResult.Node.SetActive(false);
         (_tick, _cross) = (ui.Sprites[Skin.Icons.Tick], ui.Sprites[Skin.Icons.Cross]);
         // The face's lower lip is its shadow: the word sits a little above the middle; the result icon has the left end.
-        TextAnswer = ui.Text(Face.Node, nameof(TextAnswer), Place.Fill(104, 22, 104, 10), Skin.ThemedText(44, (Skin.Ink, Skin.Cream)));
+        TextAnswer = ui.Text(Face.Node, nameof(TextAnswer), Place.Fill(104, 22, 104, 10), Skin.ThemedText(Skin.HeadingSize, (Skin.Ink, Skin.Cream)));
         BtSelf = root.Add<Button>();
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class MainManager
         CardProfitBg = label.Node;
         ProfitSprites = [ui.Sprites[Skin.Icons.Diamond], ui.Sprites[PuzzleArt.Faith]];
         ProfitImage = ui.Image(CardProfitBg, nameof(ProfitImage), Skin.Icons.Diamond, Place.Left(48, 48, 2, 0), preserveAspect: true);
-        ProfitText = ui.Text(CardProfitBg, nameof(ProfitText), Place.Fill(48, 0, 8, 0), Skin.Counter.WithSize(28));
+        ProfitText = ui.Text(CardProfitBg, nameof(ProfitText), Place.Fill(48, 0, 8, 0), Skin.Counter.WithSize(Skin.SmallSize));
         m_faithObject = FaithObject.Create(ProfitImage.Node, nameof(m_faithObject), ui);
         CardCaption = ui.Text(holder, nameof(CardCaption), Place.Center(150, 56, -190, CardRestY + 10), Skin.Caption);
         CardCaption.Wrap = true;

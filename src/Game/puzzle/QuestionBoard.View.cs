@@ -58,12 +58,12 @@ public sealed partial class QuestionBoard
         picture.Rect.LocalScale = new System.Numerics.Vector3(PictureScale, PictureScale, 1);
         TipsImage = ui.Image(picture, nameof(TipsImage), PuzzleArt.PictureFrames[0], Place.Fill());
         ImageTips = ui.Image(TipsImage.Node, nameof(ImageTips), Skin.PicturePlaceholder, Place.Center(546, 252), preserveAspect: true);
-        TextNet = ui.Text(TipsImage.Node, nameof(TextNet), Place.Bottom(520, 60, 0, 22), Skin.Body.WithSize(26), textKey: "network_1");
+        TextNet = ui.Text(TipsImage.Node, nameof(TextNet), Place.Bottom(520, 60, 0, 22), Skin.Body.WithSize(Skin.SmallSize), textKey: "network_1");
         BigImageObject = ui.Image(TipsImage.Node, nameof(BigImageObject), Skin.Icons.Zoom, Place.TopRight(64, 64, -6, -6), preserveAspect: true).Node;
 
-        TextTips = ui.Text(root, nameof(TextTips), Place.Center(600, 300, 0, -30), Skin.Heading.WithSize(42));
+        TextTips = ui.Text(root, nameof(TextTips), Place.Center(600, 300, 0, -30), Skin.Heading.WithSize(Skin.HeadingSize));
         TextTips.Wrap = true;
-        TextTips2 = ui.Text(root, nameof(TextTips2), Place.Center(600, 70, 0, -196), Skin.Heading.WithSize(32));
+        TextTips2 = ui.Text(root, nameof(TextTips2), Place.Center(600, 70, 0, -196), Skin.Heading.WithSize(Skin.BodySize));
         TextTips2.Wrap = true;
         Content = [Group(TextTips.Node), Group(TextTips2.Node), Group(TipsImage.Node)];
 
@@ -76,6 +76,6 @@ public sealed partial class QuestionBoard
         banner.Rect.LocalScale = new System.Numerics.Vector3(0.85f, 0.85f, 1);
         m_canvasGroup = banner.Add<CanvasGroup>(g => g.BlocksRaycasts = false);
         ImgStates = ui.Image(banner, nameof(ImgStates), PuzzleArt.RightBanners[0], Place.Center(320, 104));
-        TextStates = ui.Text(banner, nameof(TextStates), Place.Fill(30, 16, 30, 10), Skin.Title.WithSize(40));
+        TextStates = ui.Text(banner, nameof(TextStates), Place.Fill(30, 16, 30, 10), Skin.Title.WithSize(Skin.HeadingSize));
     }
 }

@@ -31,6 +31,6 @@ public sealed partial class RightDiamond
             g.Alpha = 0f;
             g.BlocksRaycasts = false;
         });
-        DiamondText = ui.Text(line.Node, nameof(DiamondText), Place.Fill(16, 6, 16, 6), Skin.Counter.WithSize(32));
+        DiamondText = ui.Text(line.Node, nameof(DiamondText), Place.Fill(16, 6, 16, 6), Skin.Counter.WithSize(Skin.BodySize));
     }
 }

@@ -36,16 +36,20 @@ public static class Skin
     // One scale for every screen: display, title, heading, button, counter, body and caption, in two weights
     // (regular and bold). Nothing is drawn under MinTextSize on the 720 x 1280 canvas.
 
-    public const float DisplaySize = 56;
+    public const float DisplaySize = 64;
     public const float TitleSize = 46;
-    public const float HeadingSize = 38;
+    public const float HeadingSize = 40;
     public const float ButtonSize = 36;
-    public const float CounterSize = 34;
-    public const float BodySize = 32;
+    public const float CounterSize = ButtonSize;
+    public const float BodySize = 30;
     public const float SmallSize = 26;
     public const float CaptionSize = 22;
-    /// <summary>The smallest text on the canvas; styles never shrink below it.</summary>
-    public const float MinTextSize = 20;
+    /// <summary>Every size a text of the game is drawn at (best fit may shrink a text that would not fit, down to
+    /// <see cref="MinTextSize"/>).</summary>
+    public static readonly float[] TypeScale = [CaptionSize, SmallSize, BodySize, ButtonSize, HeadingSize, TitleSize, DisplaySize];
+    /// <summary>The smallest text size; styles never shrink below it, so even in a scene shrunk above the banner no text is
+    /// drawn under 20 canvas units.</summary>
+    public const float MinTextSize = 22;
 
     // ---- text styles ---------------------------------------------------------------------------------------
 

@@ -81,7 +81,7 @@ internal static class EndArt
     private static Text BubbleLabel(ViewBuilder ui, Node bubble, SkinSprite icon, float x)
     {
         ui.Image(bubble, "Icon", icon, Place.Center(40, 40, x - 30, 6), preserveAspect: true);
-        return ui.Text(bubble, "RewardNumber", Place.Center(70, 44, x + 22, 6), Skin.Heading.WithSize(30).Aligned(TextAnchor.MiddleLeft), "X0");
+        return ui.Text(bubble, "RewardNumber", Place.Center(70, 44, x + 22, 6), Skin.Heading.WithSize(Skin.BodySize).Aligned(TextAnchor.MiddleLeft), "X0");
     }
 
     /// <summary>Where the top bar's diamond counter sits: a dialog's own counter covers it, lit above the dimmed bar.</summary>
@@ -102,7 +102,7 @@ internal static class EndArt
     public static CanvasGroup FloatLabel(ViewBuilder ui, Node parent, string name, string textKey, string text, Place place)
     {
         var pill = ui.Image(parent, name, Skin.PillOrange, place).Node;
-        ui.Text(pill, "Text", Place.Fill(12, 4, 12, 4), Skin.Counter.WithSize(28), text, textKey);
+        ui.Text(pill, "Text", Place.Fill(12, 4, 12, 4), Skin.Counter.WithSize(Skin.SmallSize), text, textKey);
         var group = pill.Add<CanvasGroup>(g => g.Alpha = 0);
         pill.SetActive(false);
         return group;

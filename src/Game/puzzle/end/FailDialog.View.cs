@@ -21,7 +21,7 @@ public sealed partial class FailDialog : IView
         ui.Image(badge, "Icon", EndArt.HeartBroken, Place.Center(90, 90, 0, 4), preserveAspect: true);
 
         var streak = ui.Image(panel, "Streak", Skin.PanelInset, Place.Top(540, 190, 0, -250)).Node;
-        ui.Text(streak, "Title", Place.TopLeft(300, 44, 22, -8), Skin.Heading.WithSize(30).Aligned(TextAnchor.MiddleLeft), "Win Streak", "complete_6");
+        ui.Text(streak, "Title", Place.TopLeft(300, 44, 22, -8), Skin.Heading.WithSize(Skin.BodySize).Aligned(TextAnchor.MiddleLeft), "Win Streak", "complete_6");
         var bar = ui.Node(streak, "Bar", Place.Fill(50, 14, 50, 56));
         Streak = EndArt.StreakBar(ui, bar, 440, OnClickButtonShowBubble);
 

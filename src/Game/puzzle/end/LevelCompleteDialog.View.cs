@@ -28,7 +28,7 @@ public sealed partial class LevelCompleteDialog : IView
         {
             var row = ui.Image(ImgBoard, $"Answer{i + 1}", Skin.Row, Place.Top(580, 52, 0, -16 - i * 58)).Node;
             ui.Image(row, "Tick", Skin.Icons.Tick, Place.Left(40, 40, 12, 0), preserveAspect: true);
-            TextAnswers[i] = ui.Text(row, $"TextAnswers{i}", Place.Fill(64, 2, 16, 2), Skin.Heading.WithSize(30).Aligned(TextAnchor.MiddleLeft));
+            TextAnswers[i] = ui.Text(row, $"TextAnswers{i}", Place.Fill(64, 2, 16, 2), Skin.Heading.WithSize(Skin.BodySize).Aligned(TextAnchor.MiddleLeft));
         }
 
         ImgPic = ui.Panel(root, nameof(ImgPic), Skin.Panel, Place.Center(PictureSide + 36, PictureSide + 36, 0, -4)).Node;
@@ -47,7 +47,7 @@ public sealed partial class LevelCompleteDialog : IView
 
         // The streak panel leaves a lane between its title row and the step icons for the step labels to rise in.
         var streak = ui.Panel(root, "Streak", Skin.PanelInset, Place.Center(600, 236, 0, -346)).Node;
-        ui.Text(streak, "Title", Place.TopLeft(260, 44, 24, -10), Skin.Heading.WithSize(30).Aligned(TextAnchor.MiddleLeft), "Win Streak", "complete_6");
+        ui.Text(streak, "Title", Place.TopLeft(260, 44, 24, -10), Skin.Heading.WithSize(Skin.BodySize).Aligned(TextAnchor.MiddleLeft), "Win Streak", "complete_6");
         (_, DiamondText) = EndArt.Counter(ui, streak, "DiamondIcon", nameof(DiamondText), Place.TopRight(170, 48, -22, -8));
         var bar = ui.Node(streak, "Bar", Place.Fill(60, 16, 60, 60));
         Streak = EndArt.StreakBar(ui, bar, 480, OnClickButtonShowBubble);

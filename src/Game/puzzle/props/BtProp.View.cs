@@ -24,14 +24,14 @@ public sealed partial class BtProp
         OwnCanvas = node.Require<Canvas>();
 
         ImgCount = ui.Image(node, nameof(ImgCount), Skin.RoundRed, Place.TopRight(46, 46, -8, -8)).Node;
-        TextCount = ui.Text(ImgCount, nameof(TextCount), Place.Fill(0, 2, 0, 0), Skin.Counter.WithSize(24));
+        TextCount = ui.Text(ImgCount, nameof(TextCount), Place.Fill(0, 2, 0, 0), Skin.Counter.WithSize(Skin.CaptionSize));
 
         ImgCost = ui.Image(node, nameof(ImgCost), Skin.PillOrange, Place.Bottom(96, 38, 0, -18)).Node;
         ui.Image(ImgCost, "Diamond", Skin.Icons.Diamond, Place.Left(30, 30, 4, 0), preserveAspect: true);
-        TextCost = ui.Text(ImgCost, nameof(TextCost), Place.Fill(32, 0, 6, 0), Skin.Counter.WithSize(24));
+        TextCost = ui.Text(ImgCost, nameof(TextCost), Place.Fill(32, 0, 6, 0), Skin.Counter.WithSize(Skin.CaptionSize));
 
         AdTipsPart = ui.Image(node, nameof(AdTipsPart), Skin.PillLight, Place.Top(96, 36, 0, -14)).Node;
-        DropAdText = ui.Text(AdTipsPart, nameof(DropAdText), Place.Fill(4, 0, 4, 0), Skin.Counter.WithSize(22));
+        DropAdText = ui.Text(AdTipsPart, nameof(DropAdText), Place.Fill(4, 0, 4, 0), Skin.Counter.WithSize(Skin.CaptionSize));
         AdTipsPart.SetActive(false);
 
         Particle = ui.Sparkles(node, nameof(Particle), Skin.Sparkles.Prop);

@@ -36,7 +36,7 @@ public sealed partial class PropButtons : IView
 
         var ad = ui.IconButton(root, nameof(BtAd), Skin.RoundGreen, At(nameof(BtAd)), Skin.Icons.Video, OnClickBtAd);
         BtAd = ad.Node;
-        AdFreeText = ui.Text(BtAd, nameof(AdFreeText), Place.Bottom(ButtonSide, 34, 0, -14), Skin.Counter.WithSize(24), "Free");
+        AdFreeText = ui.Text(BtAd, nameof(AdFreeText), Place.Bottom(ButtonSide, 34, 0, -14), Skin.Counter.WithSize(Skin.CaptionSize), "Free");
         AdParticle = ui.Sparkles(BtAd, nameof(AdParticle), Skin.Sparkles.Prop);
         BtTheme = ui.IconButton(root, nameof(BtTheme), Skin.RoundPurple, At(nameof(BtTheme)), ThemeIcon).Node;
 
@@ -55,7 +55,7 @@ public sealed partial class PropButtons : IView
                 .Append(n.Rect.ScaleTo(1f, 0.3f).SetEase(Ease.InOutCubic))
                 .AppendInterval(0.4f))));
         spine.SetActive(false);
-        OnlineTime = ui.Text(button.Node, nameof(OnlineTime), Place.Bottom(ButtonSide + 20, 34, 0, -16), Skin.Counter.WithSize(24), "00:00");
+        OnlineTime = ui.Text(button.Node, nameof(OnlineTime), Place.Bottom(ButtonSide + 20, 34, 0, -16), Skin.Counter.WithSize(Skin.CaptionSize), "00:00");
         return button.Node;
     }
 

@@ -28,7 +28,7 @@ public sealed partial class FreeDiamondDialog
         var prize = ui.Image(back, "Prize", Skin.PanelInset, Place.Center(320, 180, 0, 70)).Node;
         ui.Image(prize, "Glow", Skin.Glow, Place.Center(220, 220, -70, 0), Skin.Gold.WithAlpha(0.8f));
         DiamondImage = ui.Image(prize, nameof(DiamondImage), Skin.Icons.Diamond, Place.Center(120, 120, -70, 0), preserveAspect: true).Rect;
-        CountText = ui.Text(prize, nameof(CountText), Place.Right(150, 80, -18, 0), Skin.Counter.WithSize(50), "x50");
+        CountText = ui.Text(prize, nameof(CountText), Place.Right(150, 80, -18, 0), Skin.Counter.WithSize(Skin.TitleSize), "x50");
 
         var watch = ui.Button(back, "BtVideo", Skin.GreenButton, Place.Bottom(300, 100, 0, 116), "Watch", icon: Skin.Icons.Video,
             onClick: OnVideoButtonClick, labelName: nameof(WatchVideoText));
@@ -37,7 +37,7 @@ public sealed partial class FreeDiamondDialog
         var choice = ui.Node(back, "BtNoShow", Place.Bottom(420, 64, 0, 36));
         var box = ui.Image(choice, "Box", RewardArt.TickOff, Place.Left(52, 52, 20, 0), raycast: true).Node;
         ChooseObject = ui.Image(box, nameof(ChooseObject), RewardArt.TickOn, Place.Fill()).Node;
-        NoShowTipsText = ui.Text(choice, nameof(NoShowTipsText), Place.Fill(84, 0, 0, 0), Skin.Body.WithSize(28).Aligned(TextAnchor.MiddleLeft),
+        NoShowTipsText = ui.Text(choice, nameof(NoShowTipsText), Place.Fill(84, 0, 0, 0), Skin.Body.WithSize(Skin.SmallSize).Aligned(TextAnchor.MiddleLeft),
             "Don't show again");
         ui.Image(choice, "Hit", Skin.Backdrop, Place.Fill(), tint: Skin.White.WithAlpha(0), raycast: true)
             .Node.Add<Button>(b => b.OnClick += OnNoShowButtonClick);

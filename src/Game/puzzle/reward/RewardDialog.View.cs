@@ -72,7 +72,7 @@ public sealed partial class RewardDialog : IView
         ui.Image(cell, "Icon", icon, Place.Center(104, 104, 0, 24), preserveAspect: true);
         var count = countName == null
             ? null!
-            : ui.Text(cell, countName, Place.Bottom(RewardArt.CellWidth - 16, 50, 0, 8), Skin.Counter.WithSize(36));
+            : ui.Text(cell, countName, Place.Bottom(RewardArt.CellWidth - 16, 50, 0, 8), Skin.Counter.WithSize(Skin.ButtonSize));
         cell.SetActive(false);
         return (cell, count);
     }

@@ -36,7 +36,7 @@ public sealed partial class ShareDialog : IView
         {
             var type = (PuzzleType)(i + 1);
             var slot = ui.Image(board.Node, type.ToString(), Skin.PanelInset, Quarter(i, half - 12), tint: Skin.White.WithAlpha(0.28f)).Node;
-            ui.Text(slot, "Number", Place.Center(120, 120), Skin.Title.WithSize(72).WithColor(Skin.White.WithAlpha(0.7f)), (i + 1).ToString());
+            ui.Text(slot, "Number", Place.Center(120, 120), Skin.Title.WithSize(Skin.DisplaySize).WithColor(Skin.White.WithAlpha(0.7f)), (i + 1).ToString());
             Places[i] = slot.Add<PuzzlePlace>();
         }
 
@@ -49,7 +49,7 @@ public sealed partial class ShareDialog : IView
         }
 
         // Below the board, but one of its children: the hint goes with the cover once the puzzle is solved.
-        DragTipsText = ui.Text(board.Node, nameof(DragTipsText), Place.Bottom(640, 60, 0, -70), Skin.BarLabel.WithSize(34),
+        DragTipsText = ui.Text(board.Node, nameof(DragTipsText), Place.Bottom(640, 60, 0, -70), Skin.BarLabel.WithSize(Skin.CounterSize),
             "Drag the pieces into place!");
 
         var pieces = ui.Node(root, "Pieces", Place.Fill());

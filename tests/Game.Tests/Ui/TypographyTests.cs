@@ -1,0 +1,86 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Puzzle;
+using MosaicQuiz.Game.Puzzle.End;
+using MosaicQuiz.Game.Tests.Puzzle;
+
+namespace MosaicQuiz.Game.Tests.Ui;
+
+/// <summary>
+/// Every text the level scene shows, on the question and under each level-end and reward dialog: drawn at a size of
+/// the skin's type scale, never under 20 canvas units, and inside its box at the size it is drawn at.
+/// </summary>
+public sealed class TypographyTests : PuzzleTest
+{
+    public TypographyTests() => EquipCard(5001, 3);
+
+    public static TheoryData<string> States => new() { "question", "won", "chapter", "failed", "revive", "reward" };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Every_shown_text_is_on_the_type_scale_readable_and_fits_its_box(string state)
+    {
+        StartLevel();
+        Host.Step(2f);
+        Open(state);
+        Host.Step(2f);
+
+        var texts = Shown(Host.World.SceneRoot).ToList();
+        Assert.NotEmpty(texts);
+        var faults = texts.SelectMany(Faults).ToList();
+        Assert.True(faults.Count == 0, $"{state}:\n" + string.Join("\n", faults));
+    }
+
+    private void Open(string state)
+    {
+        switch (state)
+        {
+            case "won":
+                (Data.PicPieces, Data.CurrentWinNum) = (2, 1);
+                Hub.m_dialogLevelComplete.Show(true, new LevelRef(1, 1));
+                break;
+            case "chapter":
+                (Data.PicPieces, Data.CurrentChapter, Data.CurrentLevel) = (4, 1, 4);
+                Hub.m_dialogChapterReward.Show(new LevelRef(1, 4));
+                break;
+            case "failed":
+                Hub.m_dialogFail.Show(1);
+                break;
+            case "revive":
+                Hub.m_dialogRecovery.Show();
+                break;
+            case "reward":
+                Hub.m_dialogReward.Show("BuyShopProduct109",
+                [
+                    new GoodsInfo { GoodsId = 2001, GoodsNum = 200, GoodsExtraNum = 20, ProductID = 109 },
+                    new GoodsInfo { GoodsId = 1002, GoodsNum = 3, ProductID = 109 },
+                ]);
+                break;
+        }
+    }
+
+    private static IEnumerable<string> Faults(Text text)
+    {
+        var path = text.Node.Path;
+        if (Array.IndexOf(Skin.TypeScale, text.FontSize) < 0) yield return $"{path}: size {text.FontSize} is not on the type scale";
+        var drawn = text.ResolvedFontSize * text.Rect.LossyScale.Y;
+        if (drawn < 20f - 0.01f) yield return $"{path}: \"{text.Value}\" drawn at {drawn:0.0} canvas units";
+        var box = text.Rect.Size;
+        var block = text.Layout.Size;
+        if (block.X > box.X + 0.5f || block.Y > box.Y + 0.5f)
+            yield return $"{path}: \"{text.Value}\" needs {block.X:0}x{block.Y:0} in a {box.X:0}x{box.Y:0} box";
+    }
+
+    /// <summary>The texts with words that show: active, not faded out, not shrunk to nothing.</summary>
+    private static IEnumerable<Text> Shown(Node root) =>
+        root.GetAllInChildren<Text>().Where(t => t.Node.ActiveInHierarchy && t.Enabled && !string.IsNullOrWhiteSpace(t.Value)
+                                                 && t.Color.A > 0.01f && t.Rect.LossyScale.Y > 0.5f && !Hidden(t.Node));
+
+    private static bool Hidden(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n.Get<CanvasGroup>() is { Alpha: < 0.01f }) return true;
+        return false;
+    }
+}
