@@ -12,8 +12,8 @@ namespace MosaicQuiz.Window.Tests;
 /// confirmation is screenshot, "Buy" is pressed through the real input path and the goods land in the stored state.</summary>
 public class StoreWindowTests
 {
-    private static readonly Color Paper = Color.FromHex("#FFF8EE");
-    private static readonly Color BuyFace = Color.FromHex("#FF9A2E");
+    private static readonly Color Paper = Color.FromHex("#FFF6E6");
+    private static readonly Color BuyFace = Color.FromHex("#FFA43F");
     private static readonly Color Dimmed = Color.Lerp(SampleScene.Background, new Color(0.10f, 0.06f, 0.03f), 0.62f);
 
     private static void AssertClose(Color expected, Color actual, string what)
@@ -54,7 +54,7 @@ public class StoreWindowTests
                         shot = WindowRun.Screenshot(window, "store-sandbox");
                         var dialog = world.PersistentRoot.Find(PurchaseConfirmOverlay.RootName + "/Panel")!;
                         var button = dialog.Find("BtBuy")!.Rect.WorldRect;
-                        panel = (dialog.Rect.WorldRect.Center.X - 280, dialog.Rect.WorldRect.Center.Y);
+                        panel = (dialog.Rect.WorldRect.Center.X - 266, dialog.Rect.WorldRect.Center.Y);
                         buy = (button.Center.X - 90, button.Center.Y);
                         window.Host.Events.PointerDown(button.Center);
                         window.Host.Events.PointerUp(button.Center);

@@ -49,7 +49,9 @@ public sealed class PurchaseConfirmOverlay
         var root = kit.OpenRoot(world, RootName);
         // The game's own dialog, header plate and buttons when its skin is there, as the other overlays look.
         var skin = OverlayKit.SkinSprites("dialog", "dialog_header", "button_orange", "button_blue");
-        var panel = kit.Panel(root, "Panel", new Vector2(600, 760), skin == null ? OverlayKit.Paper : Color.White, art: skin?[0]);
+        // Under the skin's header plate the content starts higher than under the kit's badge and title.
+        var lift = skin == null ? 0f : 84f;
+        var panel = kit.Panel(root, "Panel", new Vector2(600, 760 - lift), skin == null ? OverlayKit.Paper : Color.White, art: skin?[0]);
 
         if (skin == null)
         {
@@ -68,12 +70,12 @@ public sealed class PurchaseConfirmOverlay
         }
 
         var tag = OverlayKit.Child(panel, "SandboxTag");
-        tag.Rect.Place(new Vector2(0.5f, 1), new Vector2(420, 48), new Vector2(0, -176), new Vector2(0.5f, 1));
+        tag.Rect.Place(new Vector2(0.5f, 1), new Vector2(420, 48), new Vector2(0, -176 + lift), new Vector2(0.5f, 1));
         OverlayKit.Rounded(tag, kit.SmallRound, TagFill).RaycastTarget = false;
         OverlayKit.Label(tag, "Text", "TEST STORE \u00B7 NO MONEY MOVES", 22, TagInk, bold: true).Rect.Stretch();
 
         var card = OverlayKit.Child(panel, "Product");
-        card.Rect.Place(new Vector2(0.5f, 1), new Vector2(520, 210), new Vector2(0, -250), new Vector2(0.5f, 1));
+        card.Rect.Place(new Vector2(0.5f, 1), new Vector2(520, 210), new Vector2(0, -250 + lift), new Vector2(0.5f, 1));
         OverlayKit.Rounded(card, kit.SmallRound, CardEdge).RaycastTarget = false;
         var inner = OverlayKit.Child(card, "Inner");
         inner.Rect.Stretch(4, 4, 4, 4);
@@ -87,7 +89,7 @@ public sealed class PurchaseConfirmOverlay
             .Rect.Place(new Vector2(0.5f, 0), new Vector2(470, 80), new Vector2(0, 14), new Vector2(0.5f, 0));
 
         var question = OverlayKit.Label(panel, "Question", $"Buy {product.Definition.Title} for {product.PriceText}?", 28, OverlayKit.SoftInk);
-        question.Rect.Place(new Vector2(0.5f, 1), new Vector2(520, 96), new Vector2(0, -476), new Vector2(0.5f, 1));
+        question.Rect.Place(new Vector2(0.5f, 1), new Vector2(520, 96), new Vector2(0, -476 + lift), new Vector2(0.5f, 1));
         question.BestFit = true;
         question.MinFontSize = 20;
         question.MaxFontSize = 28;
