@@ -38,6 +38,8 @@ public sealed class LookWindowTests : IDisposable
         var shots = new Dictionary<string, string>();
         AnswerItem? right = null;
         var bannerShown = false;
+        var labelShown = false;
+        Rect labelRect = default, streakRect = default, stepRect = default, counterRect = default;
         var lowestButton = 0f;
         var rightRect = default(Rect);
         var script = Script();
@@ -60,14 +62,24 @@ public sealed class LookWindowTests : IDisposable
             yield return 200;
 
             (Data.PicPieces, Data.CurrentWinNum) = (2, 1);
-            hub.m_dialogLevelComplete.Show(true, new LevelRef(1, 1));
-            yield return 160;
-            shots["won"] = Shot(window, "02-banner-level-won");
+            var won = hub.m_dialogLevelComplete;
+            won.Show(true, new LevelRef(1, 1));
+            // A streak step's label near the top of its fade.
+            CanvasGroup[] labels = [.. won._image, won.TextPark];
+            CanvasGroup Brightest() => labels.MaxBy(l => l.Node.ActiveInHierarchy ? l.Alpha : 0)!;
+            for (var wait = 0; wait < 300 && Brightest() is not { Alpha: > 0.6f, Node.ActiveInHierarchy: true }; wait++) yield return 1;
             shots["streak"] = Shot(window, "07-streak-bonus");
+            var shown = Brightest();
+            labelShown = shown.Alpha > 0.6f;
+            (labelRect, streakRect) = (shown.Rect.WorldRect, won.Streak.ProgressImage.Node.Parent!.Parent!.Rect.WorldRect);
+            stepRect = new[] { won.Streak.RewardOneOn, won.Streak.RewardTwoOn, won.Streak.RewardThreeOn }[Array.IndexOf(labels, shown)].Rect.WorldRect;
+            counterRect = won.DiamondText.Node.Parent!.Rect.WorldRect;
+            yield return 100;
+            shots["won"] = Shot(window, "02-banner-level-won");
             // The same frame without the banner's own picture: what the game draws in its strip.
             var banner = window.Host.World.PersistentRoot.Find(AdBannerStrip.RootName)!;
             banner.SetActive(false);
-            yield return 1;
+            yield return 6;
             shots["strip"] = WindowRun.Screenshot(window, "look-02-banner-strip");
             banner.SetActive(true);
             hub.m_dialogLevelComplete.Node.SetActive(false);
@@ -113,6 +125,10 @@ public sealed class LookWindowTests : IDisposable
         }
         Assert.True(brightest < 0.6f, $"nothing bright is drawn in the banner's strip under the level-won dialog ({brightest:0.00})");
 
+        Assert.True(labelShown, "a streak step's label floated up");
+        Assert.True(streakRect.Contains(labelRect.Min) && streakRect.Contains(labelRect.Max), $"the streak label ({labelRect}) stays inside its panel ({streakRect})");
+        Assert.True(labelRect.Y >= stepRect.YMax - 10, $"the streak label ({labelRect}) leaves the step icon it names ({stepRect}) showing");
+        Assert.False(labelRect.Overlaps(counterRect), $"the streak label ({labelRect}) stays off the diamond counter ({counterRect})");
         var contrast = WordContrast(PngCodec.Decode(File.ReadAllBytes(shots["right"])), rightRect);
         Assert.True(contrast >= 4.5f, $"the right answer's word reads at a contrast of {contrast:0.0}:1");
     }

@@ -23,6 +23,7 @@ public sealed class RewardShareWindowTests : IDisposable
         public int DiamondsAfterReward;
         public string SavedFile = "";
         public bool NextLevelLoaded;
+        public Vector2 Collect;
     }
 
     [Fact]
@@ -49,7 +50,7 @@ public sealed class RewardShareWindowTests : IDisposable
         Assert.Equal((512, 512), (saved.Width, saved.Height));
 
         var reward = File.ReadAllBytes(outcome.Reward);
-        var button = WindowRun.PixelAt(reward, 250, 460);
+        var button = WindowRun.PixelAt(reward, outcome.Collect.X - 90, outcome.Collect.Y);
         Assert.True(button.G > 0.6f && button.R < 0.6f, $"the collect button is green ({button})");
         var solved = File.ReadAllBytes(outcome.Solved);
         var dragging = File.ReadAllBytes(outcome.Dragging);
@@ -75,6 +76,7 @@ public sealed class RewardShareWindowTests : IDisposable
         ]);
         yield return 45;
         outcome.Reward = WindowRun.Screenshot(window, "reward-dialog");
+        outcome.Collect = dialog.BtOK.Rect.WorldRect.Center;
         Tap(window, dialog.BtOK.Rect.WorldRect.Center);
         yield return 30;
         WindowRun.Screenshot(window, "reward-dialog-flight");

@@ -60,16 +60,19 @@ public sealed class TutorialWindowTests : IDisposable
                 {
                     case 1 or 2 or 3:
                         if (step == 2) shots.TryAdd("tutorial-step-2", WindowRun.Screenshot(window, "tutorial-step-2"));
+                        shots.TryAdd($"bubble-{step}", WindowRun.Screenshot(window, $"look-10-bubble-step-{step}-after"));
                         Tap(window, Background(guide));
                         break;
                     case GuideManager.AnswerStep:
                         shots.TryAdd("tutorial-step-4-hand", WindowRun.Screenshot(window, "tutorial-step-4-hand"));
+                        shots.TryAdd("bubble-4", WindowRun.Screenshot(window, "look-10-bubble-step-4-after"));
                         // The hand touches the answer near its right end, so it hides no word.
                         handTarget = RightAnswer().Rect.WorldRect.Center + new Vector2(GuideManager.AnswerHandOffset.X, GuideManager.AnswerHandOffset.Y);
                         Tap(window, handTarget);
                         break;
                     case GuideManager.HintStep:
                         shots.TryAdd("tutorial-step-8-hand", WindowRun.Screenshot(window, "tutorial-step-8-hand"));
+                        shots.TryAdd("bubble-8", WindowRun.Screenshot(window, "look-10-bubble-step-8-after"));
                         Tap(window, hub.m_propButtons.BtPropHint.Rect.WorldRect.Center);
                         break;
                     default:

@@ -28,7 +28,7 @@ public sealed partial class ChapterRewardDialog : IView
         RewardText = ui.Text(amount, nameof(RewardText), Place.Fill(10, 2, 10, 2), Skin.Counter, "x20");
 
         // The sentence wraps at words inside the panel, on the panel's own cream.
-        var tips = ui.Node(root, "Tips", Place.Center(510, 100, 0, -200));
+        var tips = ui.Node(root, "Tips", Place.Center(372, 100, 0, -200));
         TipsText = ui.Text(tips, nameof(TipsText), Place.Fill(), Skin.Body);
 
         BtVideo = ui.Button(root, nameof(BtVideo), Skin.GreenButton, Place.Center(340, 116, 0, -330), "x4", icon: Skin.Icons.Video,

@@ -60,14 +60,14 @@ public sealed partial class GuideManager : IView
 
     internal static class BubblePlaces
     {
-        /// <summary>The welcome names nothing on the screen: over the board's middle, pointing down at the play area.</summary>
-        public static readonly (Tail Tail, Vector2 At, Vector2 Size) Welcome = (Tail.Down, new(0, 60), new(560, 130));
+        /// <summary>The welcome names nothing on the screen: between the board and the answers, hiding neither.</summary>
+        public static readonly (Tail Tail, Vector2 At, Vector2 Size) Welcome = (Tail.Down, new(0, -128), new(560, 130));
         /// <summary>Below the question board, pointing up at it.</summary>
         public static readonly (Tail Tail, Vector2 At, Vector2 Size) Question = (Tail.Up, new(0, -128), new(560, 130));
         /// <summary>Below the countdown, pointing up at it.</summary>
         public static readonly (Tail Tail, Vector2 At, Vector2 Size) Clock = (Tail.Up, new(0, MainScene.CountdownPlace.Y - 124), new(520, 120));
         /// <summary>Above the answers, pointing down at them.</summary>
-        public static readonly (Tail Tail, Vector2 At, Vector2 Size) Answers = (Tail.Down, new(-40, -120), new(520, 120));
+        public static readonly (Tail Tail, Vector2 At, Vector2 Size) Answers = (Tail.Down, new(0, -120), new(520, 120));
         /// <summary>Left of the hint button, pointing right at it.</summary>
         public static readonly (Tail Tail, Vector2 At, Vector2 Size) Hint = (Tail.Right, new(40, -246), new(420, 130));
     }
