@@ -19,7 +19,7 @@ public sealed partial class ShareDialog : IView
 
     void IView.BuildView(ViewBuilder ui, Node root)
     {
-        ui.Image(root, "Blocker", Skin.Backdrop, Place.Fill(), tint: Color.FromHex("#2A1A0C"), raycast: true);
+        ui.Image(root, "Blocker", Skin.Backdrop, Place.Fill(), tint: Color.FromHex("#2A1A0C"), raycast: true).Node.Add<FullBleed>();
         var backdrop = ui.Image(root, "ShareBack", Skin.PicturePlaceholder, Place.Center(1280, 1280), tint: Color.FromHex("#5A4636"));
         ui.Image(root, "Glow", Skin.Glow, Place.Center(900, 900, 0, BoardY), tint: Skin.Gold.WithAlpha(0.45f));
 
@@ -136,13 +136,15 @@ public sealed partial class ShareDialog : IView
     private static void InactiveFace(ViewBuilder ui, Node button, CanvasGroup group)
     {
         var face = ui.Image(button, "InactiveFace", Skin.GreyButton.Face, Place.Fill());
+        var label = button.GetInChildren<Text>()!;
         face.Node.SetAsFirstSibling();
+        face.Node.SetActive(false);
         face.Node.Add<CanvasGroup>(g =>
         {
             g.IgnoreParentGroups = true;
             g.BlocksRaycasts = false;
         });
-        button.Add<InactiveLook>(l => (l.Group, l.Face) = (group, face.Node));
+        button.Add<InactiveLook>(l => (l.Group, l.Face, l.Label, l.Outline) = (group, face.Node, label, label.Outline));
     }
 
     /// <summary>Shows the inactive face exactly while the button's group is dimmed.</summary>
@@ -150,11 +152,16 @@ public sealed partial class ShareDialog : IView
     {
         public CanvasGroup Group = null!;
         public Node Face = null!;
+        public Text Label = null!;
+        /// <summary>The label's own outline, given back when the button can be used.</summary>
+        public TextEffect? Outline;
 
         protected override void LateUpdate()
         {
             var dimmed = Group.Alpha < 1f;
-            if (Face.ActiveSelf != dimmed) Face.SetActive(dimmed);
+            if (Face.ActiveSelf == dimmed) return;
+            Face.SetActive(dimmed);
+            Label.Outline = dimmed ? Skin.GreyButton.Label.Outline : Outline;
         }
     }
 }
