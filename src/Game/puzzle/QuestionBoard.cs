@@ -95,6 +95,8 @@ public sealed partial class QuestionBoard : Component
         RefreshQuestionTheme();
         BigImageObject?.SetActive(false);
         m_ShowImagePanel.Node.SetActive(false);
+        // A board that shows no question yet holds its built template: it is cleared at once.
+        if (CurrentLevelItem == null) ClearTips();
         _filling?.Kill();
         var filling = Tweens.Sequence().SetTarget(Node);
         foreach (var part in Content)
