@@ -1,8 +1,8 @@
-using MosaicQuiz.Game.Core.Ui;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Game.Tests.Home;

@@ -1,4 +1,3 @@
-using MosaicQuiz.Game.Core.Ui;
 using MosaicEngine;
 using MosaicEngine.Testing;
 using MosaicQuiz.Game.Core.Ui;
