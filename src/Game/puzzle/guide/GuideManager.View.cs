@@ -21,7 +21,10 @@ public sealed partial class GuideManager : IView
 
     void IView.BuildView(ViewBuilder ui, Node root)
     {
-        Normal = ui.Image(root, nameof(Normal), Skin.Backdrop, Place.Fill(), raycast: true).Node;
+        // The overlay takes the taps over the scene; its dimming reaches the canvas edges even while the scene is
+        // shrunk above the banner.
+        Normal = ui.Image(root, nameof(Normal), Skin.Backdrop, Place.Fill(), tint: Color.Clear, raycast: true).Node;
+        ui.Image(Normal, "Dim", Skin.Backdrop, Place.Fill()).Node.Add<FullBleed>();
         Normal.Add<BackgroundTap>(t => t.Guide = this);
         Normal.Add<CanvasGroup>();
 
