@@ -26,10 +26,7 @@ public sealed class TypographyTests : PuzzleTest
         Open(state);
         Host.Step(2f);
 
-        var texts = Shown(Host.World.SceneRoot).ToList();
-        Assert.NotEmpty(texts);
-        var faults = texts.SelectMany(Faults).ToList();
-        Assert.True(faults.Count == 0, $"{state}:\n" + string.Join("\n", faults));
+        TypeCheck.AssertReadable(Host.World.SceneRoot, state);
     }
 
     private void Open(string state)
@@ -58,6 +55,40 @@ public sealed class TypographyTests : PuzzleTest
                 ]);
                 break;
         }
+    }
+}
+
+/// <summary>The home screen's texts on the loading screen, the home page and a titled tab page.</summary>
+public sealed class HomeTypographyTests : Home.HomeTest
+{
+    [Theory]
+    [InlineData("loading")]
+    [InlineData("home")]
+    [InlineData("tab")]
+    public void Every_shown_text_is_on_the_type_scale_readable_and_fits_its_box(string state)
+    {
+        if (state == "loading")
+        {
+            OpenHome(hub => hub.m_dialogNoviceGift = null);
+            Host.Step(1f);
+        }
+        else Returning();
+        if (state == "tab") Host.Ui.Click(Hub.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Path + "/BtTab4");
+        Host.Step(1f);
+
+        TypeCheck.AssertReadable(Host.World.SceneRoot, state);
+    }
+}
+
+/// <summary>Checks the texts that show under a scene's root against the skin's type rules.</summary>
+internal static class TypeCheck
+{
+    public static void AssertReadable(Node root, string state)
+    {
+        var texts = Shown(root).ToList();
+        Assert.NotEmpty(texts);
+        var faults = texts.SelectMany(Faults).ToList();
+        Assert.True(faults.Count == 0, $"{state}:\n" + string.Join("\n", faults));
     }
 
     private static IEnumerable<string> Faults(Text text)
