@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 
 namespace MosaicEngine.MonoGame;
@@ -7,6 +8,8 @@ public sealed class FontLibrary : ITextMeasurer
 {
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
+    // Measuring goes through one reused builder, so a measure makes no string.
+    private readonly StringBuilder _measured = new();
 
     public FontLibrary(string fontsFolder)
     {
@@ -27,7 +30,28 @@ public sealed class FontLibrary : ITextMeasurer
 
     public SpriteFontBase Get(float size, bool bold) => (bold ? _bold : _regular).GetFont(MathF.Max(1, MathF.Round(size)));
 
-    public float MeasureWidth(string text, float fontSize, bool bold) => text.Length == 0 ? 0 : Get(fontSize, bold).MeasureString(text).X;
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        if (text.Length == 0) return 0;
+        _measured.Clear().Append(text);
+        return Get(fontSize, bold).MeasureString(_measured).X;
+    }
+
+    /// <summary>The pen position after each character: the sum of the glyph advances (kerning included) up to it,
+    /// which is what <see cref="MeasureWidth"/> answers for that prefix.</summary>
+    public void MeasurePrefixes(ReadOnlySpan<char> text, float fontSize, bool bold, Span<float> widths)
+    {
+        if (text.Length == 0) return;
+        _measured.Clear().Append(text);
+        var glyphs = Get(fontSize, bold).GetGlyphs(_measured, Microsoft.Xna.Framework.Vector2.Zero);
+        float x = 0;
+        var g = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            while (g < glyphs.Count && glyphs[g].Index <= i) x += glyphs[g++].XAdvance;
+            widths[i] = x;
+        }
+    }
 
     public float LineHeight(float fontSize) => Get(fontSize, false).LineHeight;
 }

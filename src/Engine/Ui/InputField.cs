@@ -159,7 +159,7 @@ public sealed class InputField : Selectable, IPointerClick
         if (!_editing) return;
         var text = TextComponent;
         var m = Engine.TextMeasurer;
-        var before = m.MeasureWidth(_value[..CaretPosition], text.FontSize, text.Bold);
+        var before = m.MeasureWidth(_value.AsSpan(0, CaretPosition), text.FontSize, text.Bold);
         var all = m.MeasureWidth(_value, text.FontSize, text.Bold);
         var r = text.Rect.LocalRect;
         var h = (int)text.Alignment % 3;
