@@ -84,15 +84,16 @@ public sealed class World
     internal void RunStartAndUpdate()
     {
         _frameComponents.Clear();
-        foreach (var root in Roots) CollectActive(root, _frameComponents);
-        foreach (var c in _frameComponents)
+        for (var r = 0; r < _roots.Length; r++) CollectActive(_roots[r], _frameComponents);
+        for (var i = 0; i < _frameComponents.Count; i++)
         {
+            var c = _frameComponents[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             Guard(c, Phase.Start);
         }
-        foreach (var c in _frameComponents)
-            if (c.IsActiveAndEnabled) Guard(c, Phase.Update);
+        for (var i = 0; i < _frameComponents.Count; i++)
+            if (_frameComponents[i].IsActiveAndEnabled) Guard(_frameComponents[i], Phase.Update);
     }
 
     internal void RunRoutines()
@@ -104,13 +105,16 @@ public sealed class World
 
     internal void RunSystems()
     {
-        foreach (var s in Systems) s.Tick();
+        for (var i = 0; i < Systems.Count; i++) Systems[i].Tick();
     }
 
     internal void RunLateUpdate()
     {
-        foreach (var c in _frameComponents)
+        for (var i = 0; i < _frameComponents.Count; i++)
+        {
+            var c = _frameComponents[i];
             if (c.Started && c.IsActiveAndEnabled) Guard(c, Phase.LateUpdate);
+        }
         _frameComponents.Clear();
     }
 
@@ -134,23 +138,27 @@ public sealed class World
 
     internal void RunLayout()
     {
-        foreach (var root in Roots) Layout(root);
+        for (var r = 0; r < _roots.Length; r++) Layout(_roots[r]);
 
         static void Layout(Node n)
         {
             if (!n.ActiveSelf) return;
-            foreach (var c in n.Components)
-                if (c is ILayoutController l && c.IsActiveAndEnabled) l.ApplyLayout();
-            foreach (var child in n.Children) Layout(child);
+            var components = n.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is ILayoutController l && components[i].IsActiveAndEnabled) l.ApplyLayout();
+            var children = n.Children;
+            for (var i = 0; i < children.Count; i++) Layout(children[i]);
         }
     }
 
     private static void CollectActive(Node n, List<Component> into)
     {
         if (!n.ActiveSelf || n.IsDestroyed) return;
-        foreach (var c in n.Components)
-            if (c.Enabled) into.Add(c);
-        foreach (var child in n.Children) CollectActive(child, into);
+        var components = n.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Enabled) into.Add(components[i]);
+        var children = n.Children;
+        for (var i = 0; i < children.Count; i++) CollectActive(children[i], into);
     }
 
     private enum Phase { Start, Update, LateUpdate }

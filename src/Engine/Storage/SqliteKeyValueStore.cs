@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace MosaicEngine;
 
@@ -21,7 +22,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private enum Kind : long { Int = 0, Float = 1, String = 2 }
 
-    private readonly record struct Entry(Kind Kind, object Value);
+    // Numbers are held unboxed (an int or float is exact as a double), so staging one allocates nothing.
+    private readonly record struct Entry(Kind Kind, double Number, string? Text)
+    {
+        public static Entry Int(int v) => new(Kind.Int, v, null);
+        public static Entry Float(float v) => new(Kind.Float, v, null);
+        public static Entry String(string v) => new(Kind.String, 0, v);
+    }
 
     /// <summary>What one open found: the rows that read, and why the file is not a sound store of ours (null when it is).</summary>
     private sealed record Opened(SqliteConnection? Connection, Dictionary<string, Entry> Values, string? Damage);
@@ -34,7 +41,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private bool _clearAll;
     private bool _disposed;
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert, _delete;
+    // Saving runs prepared statements on the connection's handle with unboxed values and spans of the keys, so a save
+    // of keys saved before allocates nothing (the game saves some counters every second).
+    private sqlite3_stmt? _begin, _commit, _rollback, _upsert, _delete, _clear;
 
     private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, Entry> values, ILog log, TimeSpan busyTimeout)
     {
@@ -168,46 +177,62 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// beyond 32 bits is not cut down).</summary>
     private static Entry? ReadEntry(object kind, object value) => (kind, value) switch
     {
-        ((long)Kind.Int, long n) when n is >= int.MinValue and <= int.MaxValue => new Entry(Kind.Int, (int)n),
+        ((long)Kind.Int, long n) when n is >= int.MinValue and <= int.MaxValue => Entry.Int((int)n),
         // SQLite keeps NaN as NULL.
-        ((long)Kind.Float, DBNull) => new Entry(Kind.Float, float.NaN),
-        ((long)Kind.Float, double d) when double.IsInfinity(d) || Math.Abs(d) <= float.MaxValue => new Entry(Kind.Float, (float)d),
-        ((long)Kind.Float, long n) => new Entry(Kind.Float, (float)n),
-        ((long)Kind.String, string s) => new Entry(Kind.String, s),
+        ((long)Kind.Float, DBNull) => Entry.Float(float.NaN),
+        ((long)Kind.Float, double d) when double.IsInfinity(d) || Math.Abs(d) <= float.MaxValue => Entry.Float((float)d),
+        ((long)Kind.Float, long n) => Entry.Float((float)n),
+        ((long)Kind.String, string s) => Entry.String(s),
         _ => null,
     };
 
     private void Attach(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        _upsert.Parameters.Add("$k", SqliteType.Text);
-        _upsert.Parameters.Add("$t", SqliteType.Integer);
-        _upsert.Parameters.Add("$v", SqliteType.Blob);
-        _upsert.Prepare();
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM prefs WHERE key = $k;";
-        _delete.Parameters.Add("$k", SqliteType.Text);
-        _delete.Prepare();
+        var db = connection.Handle!;
+        _begin = Statement(db, "BEGIN;");
+        _commit = Statement(db, "COMMIT;");
+        _rollback = Statement(db, "ROLLBACK;");
+        _upsert = Statement(db, "INSERT INTO prefs(key, kind, value) VALUES(?1, ?2, ?3) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
+        _delete = Statement(db, "DELETE FROM prefs WHERE key = ?1;");
+        _clear = Statement(db, "DELETE FROM prefs;");
     }
 
     private void Detach()
     {
-        _upsert?.Dispose();
-        _delete?.Dispose();
+        foreach (var statement in new[] { _begin, _commit, _rollback, _upsert, _delete, _clear }) statement?.Dispose();
+        _begin = _commit = _rollback = _upsert = _delete = _clear = null;
         _connection?.Dispose();
-        _upsert = _delete = null;
         _connection = null;
     }
 
-    public int GetInt(string key, int defaultValue = 0) => TryGet(key, Kind.Int, out var v) ? (int)v : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, Kind.Float, out var v) ? (float)v : defaultValue;
-    public string GetString(string key, string defaultValue = "") => TryGet(key, Kind.String, out var v) ? (string)v : defaultValue;
+    private static sqlite3_stmt Statement(sqlite3 db, string sql)
+    {
+        var rc = raw.sqlite3_prepare_v2(db, sql, out var statement);
+        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), rc);
+        return statement;
+    }
 
-    public void SetInt(string key, int value) => Stage(key, new Entry(Kind.Int, value));
-    public void SetFloat(string key, float value) => Stage(key, new Entry(Kind.Float, value));
-    public void SetString(string key, string value) => Stage(key, new Entry(Kind.String, value ?? ""));
+    /// <summary>Steps a statement to its end and resets it; a failure throws as the driver would.</summary>
+    private void Run(sqlite3_stmt statement)
+    {
+        var rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (rc != raw.SQLITE_DONE) throw new SqliteException(raw.sqlite3_errmsg(_connection!.Handle).utf8_to_string(), rc);
+    }
+
+    private void Bind(int rc)
+    {
+        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(_connection!.Handle).utf8_to_string(), rc);
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => TryGet(key, Kind.Int, out var e) ? (int)e.Number : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, Kind.Float, out var e) ? (float)e.Number : defaultValue;
+    public string GetString(string key, string defaultValue = "") => TryGet(key, Kind.String, out var e) ? e.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Stage(key, Entry.Int(value));
+    public void SetFloat(string key, float value) => Stage(key, Entry.Float(value));
+    public void SetString(string key, string value) => Stage(key, Entry.String(value ?? ""));
 
     public bool HasKey(string key)
     {
@@ -288,58 +313,48 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private bool Write()
     {
+        var begun = false;
         try
         {
-            using var tx = _connection!.BeginTransaction();
-            _upsert!.Transaction = tx;
-            _delete!.Transaction = tx;
-            if (_clearAll)
-            {
-                using var clear = _connection.CreateCommand();
-                clear.Transaction = tx;
-                clear.CommandText = "DELETE FROM prefs;";
-                clear.ExecuteNonQuery();
-            }
+            Run(_begin!);
+            begun = true;
+            if (_clearAll) Run(_clear!);
             foreach (var key in _dirty)
             {
                 if (_values.TryGetValue(key, out var e))
                 {
-                    _upsert.Parameters[0].Value = key;
-                    _upsert.Parameters[1].Value = (long)e.Kind;
-                    _upsert.Parameters[2].Value = e.Kind switch
+                    Bind(raw.sqlite3_bind_text16(_upsert!, 1, key.AsSpan()));
+                    Bind(raw.sqlite3_bind_int64(_upsert!, 2, (long)e.Kind));
+                    Bind(e.Kind switch
                     {
-                        Kind.Int => (long)(int)e.Value,
-                        Kind.Float => float.IsNaN((float)e.Value) ? DBNull.Value : (double)(float)e.Value,
-                        _ => e.Value,
-                    };
-                    _upsert.Parameters[2].SqliteType = e.Kind switch
-                    {
-                        Kind.Int => SqliteType.Integer,
-                        Kind.Float => SqliteType.Real,
-                        _ => SqliteType.Text,
-                    };
-                    _upsert.ExecuteNonQuery();
+                        Kind.Int => raw.sqlite3_bind_int64(_upsert!, 3, (int)e.Number),
+                        // SQLite keeps NaN as NULL.
+                        Kind.Float when float.IsNaN((float)e.Number) => raw.sqlite3_bind_null(_upsert!, 3),
+                        Kind.Float => raw.sqlite3_bind_double(_upsert!, 3, (float)e.Number),
+                        _ => raw.sqlite3_bind_text16(_upsert!, 3, e.Text.AsSpan()),
+                    });
+                    Run(_upsert!);
                 }
                 else
                 {
-                    _delete.Parameters[0].Value = key;
-                    _delete.ExecuteNonQuery();
+                    Bind(raw.sqlite3_bind_text16(_delete!, 1, key.AsSpan()));
+                    Run(_delete!);
                 }
             }
-            tx.Commit();
+            Run(_commit!);
             _dirty.Clear();
             _clearAll = false;
             return true;
         }
         catch (SqliteException e)
         {
+            if (begun && raw.sqlite3_get_autocommit(_connection!.Handle) == 0)
+            {
+                try { Run(_rollback!); }
+                catch (SqliteException) { } // the failure may have ended the transaction already
+            }
             _log.Error($"Saving data to {FilePath} failed; the changes stay staged ({e.Message.Trim()}).");
             return false;
-        }
-        finally
-        {
-            if (_upsert != null) _upsert.Transaction = null;
-            if (_delete != null) _delete.Transaction = null;
         }
     }
 
@@ -362,14 +377,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private bool TryGet(string key, Kind kind, out object value)
+    private bool TryGet(string key, Kind kind, out Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.TryGetValue(key, out var e) && e.Kind == kind) { value = e.Value; return true; }
+            if (_values.TryGetValue(key, out entry) && entry.Kind == kind) return true;
         }
-        value = null!;
         return false;
     }
 

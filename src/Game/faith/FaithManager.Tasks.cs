@@ -150,9 +150,10 @@ public sealed partial class FaithManager
 
     private IEnumerator<Wait?> CountOnline()
     {
+        var second = Wait.Seconds(1);
         while (true)
         {
-            yield return Wait.Seconds(1);
+            yield return second;
             var steps = m_faithDataConfig?.GetFaithTask().OnlineList;
             var progress = OnlineProgress;
             if (steps == null || progress < 0 || progress >= steps.Count) yield break;

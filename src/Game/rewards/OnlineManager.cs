@@ -116,9 +116,10 @@ public sealed class OnlineManager : Component
     private IEnumerator<Wait?> Counting()
     {
         isAddTime = true;
+        var second = Wait.Seconds(1f);
         while (true)
         {
-            yield return Wait.Seconds(1f);
+            yield return second;
             OnlineTime++;
             Prefs.SetInt(CountKey, OnlineTime);
             if (OnlineTime < Levels[currentLevel].OnlineTime) continue;
@@ -143,5 +144,19 @@ public sealed class OnlineManager : Component
         return false;
     }
 
-    private static string CollectKey(int index) => "onlinereward" + index.ToString(CultureInfo.InvariantCulture) + "collectstate";
+    // The keys are made once per list, so the countdowns that read them every second allocate nothing.
+    private string[] _collectKeys = [];
+
+    private string CollectKey(int index)
+    {
+        if (index < 0) return "onlinereward" + index.ToString(CultureInfo.InvariantCulture) + "collectstate";
+        if (index >= _collectKeys.Length)
+        {
+            var keys = new string[Math.Max(index + 1, Levels.Count)];
+            for (var i = 0; i < keys.Length; i++)
+                keys[i] = i < _collectKeys.Length ? _collectKeys[i] : "onlinereward" + i.ToString(CultureInfo.InvariantCulture) + "collectstate";
+            _collectKeys = keys;
+        }
+        return _collectKeys[index];
+    }
 }

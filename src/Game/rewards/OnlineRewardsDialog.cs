@@ -80,9 +80,10 @@ public sealed class OnlineRewardsDialog : Component
 
     private IEnumerator<Wait?> Ticking()
     {
+        var second = Wait.SecondsRealtime(1f);
         while (true)
         {
-            yield return Wait.SecondsRealtime(1f);
+            yield return second;
             RefreshOnlineTime();
         }
     }

@@ -40,7 +40,7 @@ public sealed class SdkBridge : Component
         Singletons.Join(this);
         Node.DontDestroyOnLoad(Node);
         SdkManager.instance.Platform.NativeMessages.Register(ObjectName, OnNativeMessage);
-        if (SdkManager.instance.OnlineTime <= SdkManager.MaxOnlineSeconds) ScheduleTick();
+        if (SdkManager.instance.OnlineTime <= SdkManager.MaxOnlineSeconds) StartCoroutine(CountOnlineSeconds());
     }
 
     protected override void Update()
@@ -63,16 +63,16 @@ public sealed class SdkBridge : Component
 
     /// <summary>
     /// One tick of the online-seconds counter: stores the new total and sends the attribution milestone it reaches
-    /// (300 and 600 seconds on the first-login day, 3600 seconds 1 to 5 days after it), then schedules the next tick.
+    /// (300 and 600 seconds on the first-login day, 3600 seconds 1 to 5 days after it); false once the counting is over.
     /// A first-login day that does not read sends nothing, and the counting goes on.
     /// </summary>
-    public void OnlineTimeAdd()
+    public bool OnlineTimeAdd()
     {
         var sdk = SdkManager.instance;
         var n = sdk.OnlineTime + 1;
         sdk.OnlineTime = n;
         if (OnlineMilestone(n, DayMarker.ReadDay(sdk.FirstLoginDay)) is { } milestone) sdk.AdjustTrackEvent(milestone);
-        if (n <= SdkManager.MaxOnlineSeconds) ScheduleTick();
+        return n <= SdkManager.MaxOnlineSeconds;
     }
 
     /// <summary>The tracking-permission answer: "auth" starts the ad mediation; anything else is only logged.</summary>
@@ -104,11 +104,10 @@ public sealed class SdkBridge : Component
         else Engine.Log.Warn($"[SdkBridge] no handler for native message {method}");
     }
 
-    private void ScheduleTick() => StartCoroutine(TickAfterOneSecond());
-
-    private IEnumerator<Wait?> TickAfterOneSecond()
+    private IEnumerator<Wait?> CountOnlineSeconds()
     {
-        yield return Wait.Seconds(1f);
-        OnlineTimeAdd();
+        var second = Wait.Seconds(1f);
+        do yield return second;
+        while (OnlineTimeAdd());
     }
 }

@@ -135,12 +135,18 @@ public sealed partial class PropButtons : Component
     {
         if (_online != null) StopCoroutine(_online);
         _online = null;
+        if (ShowOnlineState()) _online = StartCoroutine(CountingDown());
+    }
+
+    /// <summary>Shows the online button as the rewards stand; true while it counts down to the next one.</summary>
+    private bool ShowOnlineState()
+    {
         var online = OnlineManager.instance;
         var levels = online?.onlineConfig.OnlineRewards;
         if (online == null || levels is not { Count: > 0 } || online.GetOnlineRewardCollectState(levels.Count - 1))
         {
             BtOnline.SetActive(false);
-            return;
+            return false;
         }
         BtOnline.SetActive(true);
         if (online.CurrentCanReward)
@@ -149,14 +155,16 @@ public sealed partial class PropButtons : Component
             OnlineGiftImage.SetActive(false);
             OnlineGiftSpine.Node.SetActive(true);
             _online = StartCoroutine(PlayGift());
-            return;
+            return false;
         }
         OnlineTime.Node.SetActive(true);
         OnlineGiftImage.SetActive(true);
         OnlineGiftSpine.Node.SetActive(false);
-        var target = levels.Find(l => l.OnlineTime > online.OnlineTime)?.OnlineTime ?? 0;
-        OnlineTime.Value = CountdownText(target - online.OnlineTime);
-        _online = StartCoroutine(RefreshAfterASecond());
+        var target = 0;
+        for (var i = 0; i < levels.Count; i++)
+            if (levels[i].OnlineTime > online.OnlineTime) { target = levels[i].OnlineTime; break; }
+        OnlineTime.Value = Countdown(levels, target - online.OnlineTime);
+        return true;
     }
 
     /// <summary>Minutes and seconds, each with a leading 0 below 10; never below 00:00.</summary>
@@ -167,11 +175,26 @@ public sealed partial class PropButtons : Component
         static string Padded(int n) => (n <= 9 ? "0" : "") + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private IEnumerator<Wait?> RefreshAfterASecond()
+    // Every text the countdown can show is made once, so the ticking second allocates nothing.
+    private string[]? _countdownTexts;
+
+    private string Countdown(List<OnlineInfo> levels, int seconds)
     {
-        yield return Wait.Seconds(1f);
-        _online = null;
-        RefreshOnlineTime();
+        if (_countdownTexts == null)
+        {
+            var longest = 0;
+            for (var i = 0; i < levels.Count; i++) longest = Math.Max(longest, levels[i].OnlineTime);
+            _countdownTexts = new string[longest + 1];
+            for (var i = 0; i <= longest; i++) _countdownTexts[i] = CountdownText(i);
+        }
+        return seconds >= 0 && seconds < _countdownTexts.Length ? _countdownTexts[seconds] : CountdownText(seconds);
+    }
+
+    private IEnumerator<Wait?> CountingDown()
+    {
+        var second = Wait.Seconds(1f);
+        do yield return second;
+        while (ShowOnlineState());
     }
 
     private IEnumerator<Wait?> PlayGift()
