@@ -52,6 +52,18 @@ public class RecordReadingTests
         Assert.Equal(20, table.AnswerTime);
     }
 
+    private sealed class Unlisted
+    {
+        public int Value { get; set; }
+    }
+
+    [Fact]
+    public void Records_read_from_compiled_metadata_and_an_unlisted_type_is_refused_not_reflected()
+    {
+        Assert.IsAssignableFrom<System.Text.Json.Serialization.JsonSerializerContext>(ContentJson.Options.TypeInfoResolver);
+        Assert.Throws<NotSupportedException>(() => ContentJson.Deserialize<Unlisted>("{\"Value\": 1}"));
+    }
+
     [Fact]
     public void A_json_null_is_an_error_not_a_null_record()
     {

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace MosaicEngine;
 
@@ -23,12 +24,6 @@ public sealed class ResourceLibrary
     private static readonly string[] FontExtensions = [".ttf", ".otf"];
     private static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
     private static readonly string[] JsonExtensions = [".json"];
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = false,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     private readonly Dictionary<(Type Kind, string Name), object> _cache = new();
     private readonly HashSet<string> _placeholdersLogged = new(StringComparer.Ordinal);
@@ -80,14 +75,15 @@ public sealed class ResourceLibrary
     /// <summary>A text resource's raw bytes (any of the text extensions, or the exact file name).</summary>
     public byte[]? TryLoadBytes(string name) => TryLoad(name, TextExtensions, (bytes, _) => bytes);
 
-    /// <summary>A JSON record; null when missing. A record that does not parse is an error (thrown, not hidden).</summary>
-    public T? TryLoadJson<T>(string name) where T : class => TryLoad(name, JsonExtensions, (bytes, n) =>
+    /// <summary>A JSON record read with the caller's compiled metadata; null when missing. A record that does not
+    /// parse is an error (thrown, not hidden).</summary>
+    public T? TryLoadJson<T>(string name, JsonTypeInfo<T> type) where T : class => TryLoad(name, JsonExtensions, (bytes, n) =>
     {
-        try { return JsonSerializer.Deserialize<T>(bytes, JsonOptions) ?? throw new JsonException("the record is null"); }
+        try { return JsonSerializer.Deserialize(bytes, type) ?? throw new JsonException("the record is null"); }
         catch (JsonException e) { throw new InvalidDataException($"Resource '{n}' is not a valid {typeof(T).Name} record: {e.Message}", e); }
     });
 
-    public T LoadJson<T>(string name) where T : class => Require(TryLoadJson<T>(name), name, typeof(T).Name);
+    public T LoadJson<T>(string name, JsonTypeInfo<T> type) where T : class => Require(TryLoadJson(name, type), name, typeof(T).Name);
 
     /// <summary>Forgets every cached resource (the next load reads again).</summary>
     public void Clear() => _cache.Clear();

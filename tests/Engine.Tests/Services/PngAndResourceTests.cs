@@ -1,9 +1,10 @@
+using System.Text.Json.Serialization;
 using MosaicEngine;
 using MosaicEngine.Testing;
 
 namespace MosaicQuiz.Engine.Tests.Services;
 
-public class PngAndResourceTests
+public partial class PngAndResourceTests
 {
     private static Texture Gradient(int w, int h)
     {
@@ -71,6 +72,9 @@ public class PngAndResourceTests
 
     public sealed record Config(string Name, int Count);
 
+    [JsonSerializable(typeof(Config))]
+    internal sealed partial class ConfigJson : JsonSerializerContext;
+
     [Fact]
     public void Resources_load_by_name_of_each_kind_once()
     {
@@ -79,11 +83,11 @@ public class PngAndResourceTests
         Assert.Equal((4, 3), (tex.Width, tex.Height));
         Assert.Same(tex, lib.LoadTexture("Assets/LevelImages/movie1"));
         Assert.Same(tex, lib.LoadSprite("Assets/LevelImages/movie1").Texture);
-        Assert.Equal(new Config("cfg", 3), lib.LoadJson<Config>("ConfigurationTable"));
+        Assert.Equal(new Config("cfg", 3), lib.LoadJson("ConfigurationTable", ConfigJson.Default.Config));
         Assert.Equal("hello", lib.LoadText("Notes"));
         Assert.Equal(0.1f, lib.LoadSound("Sounds/click").Length, 3);
         var reads = source.Reads;
-        lib.LoadJson<Config>("ConfigurationTable");
+        lib.LoadJson("ConfigurationTable", ConfigJson.Default.Config);
         lib.LoadSound("Sounds/click");
         Assert.Equal(reads, source.Reads);
     }
@@ -93,7 +97,7 @@ public class PngAndResourceTests
     {
         var (lib, _, log) = Library();
         Assert.Null(lib.TryLoadTexture("Assets/LevelImages/movie99"));
-        Assert.Null(lib.TryLoadJson<Config>("Assets/PurchaseInfo"));
+        Assert.Null(lib.TryLoadJson("Assets/PurchaseInfo", ConfigJson.Default.Config));
         Assert.Null(lib.TryLoadFont("OpenSans-Regular"));
         Assert.Throws<ResourceException>(() => lib.LoadTexture("Assets/LevelImages/movie99"));
         Assert.Throws<ResourceException>(() => lib.LoadText("../secret"));

@@ -57,9 +57,24 @@ public sealed class Publisher(ContentLayout layout)
 
         var pictures = PublishQuestionPictures(appFolder, key);
         var cards = PublishCards(appFolder, warnings);
-        var manifest = JsonSerializer.SerializeToUtf8Bytes(new { ResVer = version, ResList = tables }, ContentJson.Options);
-        AtomicFile.Write(Path.Combine(appFolder, DataManager.ManifestFile), manifest);
+        AtomicFile.Write(Path.Combine(appFolder, DataManager.ManifestFile), Manifest(version, tables));
         return new Result(version, tables, pictures, cards, appFolder);
+    }
+
+    /// <summary>The manifest: the content version and the table files, without the card version (the cards are published on their own).</summary>
+    private static byte[] Manifest(string version, IReadOnlyList<string> tables)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString(nameof(ResListModel.ResVer), version);
+            json.WriteStartArray(nameof(ResListModel.ResList));
+            foreach (var table in tables) json.WriteStringValue(table);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
     }
 
     /// <summary>The next patch version after <paramref name="version"/> (a.b.c → a.b.c+1).</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using MosaicEngine;
+using MosaicQuiz.Game.Core.Content;
 
 namespace MosaicQuiz.Game.Core.Audio;
 
@@ -29,7 +30,7 @@ public sealed class SoundLibrary
         SoundSets? sets;
         try
         {
-            sets = resources.TryLoadJson<SoundSets>(SetsResource);
+            sets = resources.TryLoadJson(SetsResource, ContentJson.TypeInfo<SoundSets>());
         }
         catch (InvalidDataException e)
         {
@@ -70,13 +71,14 @@ public sealed class SoundLibrary
         }
     }
 
-    /// <summary>The "sound_sets" record: file names below Sound/.</summary>
-    private sealed class SoundSets
-    {
-        [JsonPropertyName("effects")]
-        public List<string> Effects { get; set; } = [];
-        public List<string> BgClip { get; set; } = [];
-        public List<string> CeBgClip { get; set; } = [];
-        public List<string> FaithMusic { get; set; } = [];
-    }
+}
+
+/// <summary>The "sound_sets" record: file names below Sound/.</summary>
+internal sealed class SoundSets
+{
+    [JsonPropertyName("effects")]
+    public List<string> Effects { get; set; } = [];
+    public List<string> BgClip { get; set; } = [];
+    public List<string> CeBgClip { get; set; } = [];
+    public List<string> FaithMusic { get; set; } = [];
 }

@@ -21,11 +21,19 @@ public static class TableFile
     /// <summary>A seed that follows from the bytes it scrambles.</summary>
     public static int ContentSeed(ReadOnlySpan<byte> plain) => SHA256.HashData(plain)[0];
 
-    /// <summary>The plain container: UTF-8 JSON, no byte-order mark.</summary>
+    /// <summary>The plain container: UTF-8 JSON, no byte-order mark. The data is written as its own record type.</summary>
     public static byte[] Encode<T>(string asset, T data) where T : class
     {
-        var container = new Container<T> { asset = asset, data = data };
-        return Encoding.UTF8.GetBytes(JsonSerializer.Serialize(container, ContentJson.Options));
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = ContentJson.Options.WriteIndented }))
+        {
+            json.WriteStartObject();
+            json.WriteString(nameof(Container<T>.asset), asset);
+            json.WritePropertyName(nameof(Container<T>.data));
+            JsonSerializer.Serialize(json, data, ContentJson.Options.GetTypeInfo(data.GetType()));
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
     }
 
     /// <summary>Unscrambles and opens a table file; false with the reason when it is empty, not a container, holds
@@ -49,7 +57,7 @@ public static class TableFile
         data = null;
         try
         {
-            var container = JsonSerializer.Deserialize<Container<T>>(plain, ContentJson.Options);
+            var container = JsonSerializer.Deserialize(plain, ContentJson.TypeInfo<Container<T>>());
             if (container == null) problem = "the container is null";
             else if (container.asset != asset) problem = $"it holds the asset \"{container.asset}\", not \"{asset}\"";
             else if (container.data == null) problem = $"the asset \"{asset}\" has no data";
@@ -71,7 +79,7 @@ public static class TableFile
         return false;
     }
 
-    private sealed class Container<T> where T : class
+    internal sealed class Container<T> where T : class
     {
         public string? asset { get; set; }
         public T? data { get; set; }

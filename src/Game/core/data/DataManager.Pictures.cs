@@ -195,7 +195,7 @@ public sealed partial class DataManager
         SpreaderCfg config;
         try
         {
-            config = JsonSerializer.Deserialize<SpreaderCfg>(spreadConf, ContentJson.Options);
+            config = JsonSerializer.Deserialize(spreadConf, ContentJson.TypeInfo<SpreaderCfg>());
         }
         catch (JsonException e)
         {
