@@ -298,7 +298,7 @@ public sealed class GalleryArt
             var i = (y * w + x) * 4;
             px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a;
         }
-        return new Texture(w, h, px);
+        return Texture.FromStraight(w, h, px);
     }
 
     /// <summary>White with a soft darker rim and anti-aliased rounded corners.</summary>

@@ -192,20 +192,14 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
             tex?.Dispose();
             tex = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
         }
-        var px = new byte[t.Pixels.Length];
-        for (var i = 0; i < px.Length; i += 4)
-        {
-            var a = t.Pixels[i + 3];
-            px[i] = (byte)(t.Pixels[i] * a / 255);
-            px[i + 1] = (byte)(t.Pixels[i + 1] * a / 255);
-            px[i + 2] = (byte)(t.Pixels[i + 2] * a / 255);
-            px[i + 3] = a;
-        }
+        // The pixels are premultiplied already and go up as they are; a texture that can be decoded again lets go of
+        // its managed copy once the driver holds one (a new device or a reader decodes it again).
         var start = Stopwatch.GetTimestamp();
-        tex.SetData(px);
+        tex.SetData(t.Pixels);
         DriverTicks += Stopwatch.GetTimestamp() - start;
         t.BackendHandle = tex;
         t.BackendVersion = t.Version;
+        t.DropPixels();
         return tex;
     }
 

@@ -1,22 +1,46 @@
 namespace MosaicEngine;
 
 /// <summary>
-/// A picture held as straight-alpha RGBA pixels, rows top to bottom. Backends upload it on first use
-/// and look it up again by <see cref="Version"/>, so changing pixels means calling <see cref="MarkChanged"/>.
+/// A picture held as premultiplied-alpha RGBA pixels (each colour already multiplied by its alpha, as the renderer
+/// blends them), rows top to bottom. Backends upload it on first use and look it up again by <see cref="Version"/>,
+/// so changing pixels means calling <see cref="MarkChanged"/>. A texture that can be decoded again from where it
+/// came from (a resource) lets the backend drop its managed pixels after upload; reading <see cref="Pixels"/> then
+/// decodes them again.
 /// </summary>
 public sealed class Texture
 {
-    public Texture(int width, int height, byte[] rgba, string name = "")
+    private readonly Func<byte[]>? _reload;
+    private byte[]? _pixels;
+
+    /// <param name="premultipliedRgba">Premultiplied pixels; see <see cref="FromStraight"/> for straight ones.</param>
+    /// <param name="reload">Decodes the same premultiplied pixels again; given, the pixels may be dropped after upload.</param>
+    public Texture(int width, int height, byte[] premultipliedRgba, string name = "", Func<byte[]>? reload = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
-        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
-        Width = width; Height = height; Pixels = rgba; Name = name;
+        if (premultipliedRgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(premultipliedRgba));
+        Width = width; Height = height; _pixels = premultipliedRgba; Name = name; _reload = reload;
+    }
+
+    /// <summary>A texture of straight-alpha pixels, premultiplied in place (the buffer becomes the texture's).</summary>
+    public static Texture FromStraight(int width, int height, byte[] rgba, string name = "", Func<byte[]>? reload = null)
+    {
+        Premultiply.InPlace(rgba);
+        return new Texture(width, height, rgba, name, reload);
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    /// <summary>The premultiplied RGBA pixels; decoded again when they were dropped after upload.</summary>
+    public byte[] Pixels => _pixels ??= Reload();
+
+    /// <summary>True while the managed pixels are held (false once dropped after upload).</summary>
+    public bool HoldsPixels => _pixels != null;
+
+    /// <summary>True when the pixels can be decoded again, so a backend may drop them once uploaded.</summary>
+    public bool CanDropPixels => _reload != null;
+
     public int Version { get; private set; }
 
     /// <summary>Backend-owned upload of this texture (set and read only by the render backend).</summary>
@@ -25,10 +49,24 @@ public sealed class Texture
 
     public void MarkChanged() => Version++;
 
+    /// <summary>Lets go of the managed pixels when they can be decoded again (after the backend holds its copy).</summary>
+    public void DropPixels()
+    {
+        if (_reload != null) _pixels = null;
+    }
+
+    private byte[] Reload()
+    {
+        var pixels = _reload!();
+        if (pixels.Length != Width * Height * 4) throw new InvalidDataException($"Texture '{Name}' decoded again at another size.");
+        return pixels;
+    }
+
     public static Texture Solid(int width, int height, Color color, string name = "")
     {
         var px = new byte[width * height * 4];
-        byte r = (byte)(color.R * 255 + 0.5f), g = (byte)(color.G * 255 + 0.5f), b = (byte)(color.B * 255 + 0.5f), a = (byte)(color.A * 255 + 0.5f);
+        byte r = (byte)(color.R * color.A * 255 + 0.5f), g = (byte)(color.G * color.A * 255 + 0.5f), b = (byte)(color.B * color.A * 255 + 0.5f);
+        var a = (byte)(color.A * 255 + 0.5f);
         for (var i = 0; i < px.Length; i += 4) { px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a; }
         return new Texture(width, height, px, name);
     }

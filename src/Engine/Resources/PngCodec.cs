@@ -3,21 +3,22 @@ using StbImageWriteSharp;
 
 namespace MosaicEngine;
 
-/// <summary>PNG to and from straight-alpha RGBA textures, with no GPU involved.</summary>
+/// <summary>PNG to and from textures with no GPU involved: files hold straight alpha, textures premultiplied alpha.</summary>
 public static class PngCodec
 {
     /// <summary>The widest and tallest picture decoded unless a caller names another limit.</summary>
     public const int DefaultMaxSide = 4096;
 
     /// <summary>Decodes a picture of at most <paramref name="maxSide"/> pixels each way; its header is checked first,
-    /// so a small file declaring a huge picture is refused before any pixel memory is taken.</summary>
-    public static Texture Decode(byte[] png, string name = "", int maxSide = DefaultMaxSide)
+    /// so a small file declaring a huge picture is refused before any pixel memory is taken. The pixels are premultiplied
+    /// in place (one buffer, no copy).</summary>
+    public static Texture Decode(byte[] png, string name = "", int maxSide = DefaultMaxSide, Func<byte[]>? reload = null)
     {
         CheckSize(png, name, maxSide);
         try
         {
             var img = ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return new Texture(img.Width, img.Height, img.Data, name);
+            return Texture.FromStraight(img.Width, img.Height, img.Data, name, reload);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -43,12 +44,14 @@ public static class PngCodec
             throw new InvalidDataException($"Not a decodable image{label} ({i.Width} x {i.Height} is beyond {maxSide} x {maxSide})");
     }
 
-    public static byte[] Encode(int width, int height, byte[] rgba)
+    /// <summary>A PNG of straight-alpha RGBA rows.</summary>
+    public static byte[] Encode(int width, int height, byte[] straightRgba)
     {
         using var ms = new MemoryStream();
-        new ImageWriter().WritePng(rgba, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
+        new ImageWriter().WritePng(straightRgba, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
         return ms.ToArray();
     }
 
-    public static byte[] Encode(Texture t) => Encode(t.Width, t.Height, t.Pixels);
+    /// <summary>A PNG of a texture: its premultiplied pixels are written back as straight alpha.</summary>
+    public static byte[] Encode(Texture t) => Encode(t.Width, t.Height, Premultiply.ToStraight(t.Pixels));
 }

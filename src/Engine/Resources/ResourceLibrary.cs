@@ -43,7 +43,8 @@ public sealed class ResourceLibrary
 
     public int CachedCount => _cache.Count;
 
-    public Texture? TryLoadTexture(string name) => TryLoad(name, TextureExtensions, (bytes, n) => PngCodec.Decode(bytes, n));
+    /// <summary>A picture, premultiplied at decode; it can be decoded again from its file, so its pixels may be dropped after upload.</summary>
+    public Texture? TryLoadTexture(string name) => TryLoad(name, TextureExtensions, (bytes, n, file) => PngCodec.Decode(bytes, n, reload: () => Redecode(file, n)));
     public Texture LoadTexture(string name) => Require(TryLoadTexture(name), name, "texture");
 
     /// <summary>A sprite of the whole texture, pivot in the centre.</summary>
@@ -63,21 +64,21 @@ public sealed class ResourceLibrary
         return new Sprite(Placeholder, name: "missing:" + name);
     }
 
-    public AudioClip? TryLoadSound(string name) => TryLoad(name, SoundExtensions, (bytes, n) => WavDecoder.Decode(bytes, n));
+    public AudioClip? TryLoadSound(string name) => TryLoad(name, SoundExtensions, (bytes, n, _) => WavDecoder.Decode(bytes, n));
     public AudioClip LoadSound(string name) => Require(TryLoadSound(name), name, "sound");
 
-    public FontAsset? TryLoadFont(string name) => TryLoad(name, FontExtensions, (bytes, n) => new FontAsset(n, bytes));
+    public FontAsset? TryLoadFont(string name) => TryLoad(name, FontExtensions, (bytes, n, _) => new FontAsset(n, bytes));
     public FontAsset LoadFont(string name) => Require(TryLoadFont(name), name, "font");
 
-    public string? TryLoadText(string name) => TryLoad(name, TextExtensions, (bytes, _) => Utf8(bytes));
+    public string? TryLoadText(string name) => TryLoad(name, TextExtensions, (bytes, _, _) => Utf8(bytes));
     public string LoadText(string name) => Require(TryLoadText(name), name, "text");
 
     /// <summary>A text resource's raw bytes (any of the text extensions, or the exact file name).</summary>
-    public byte[]? TryLoadBytes(string name) => TryLoad(name, TextExtensions, (bytes, _) => bytes);
+    public byte[]? TryLoadBytes(string name) => TryLoad(name, TextExtensions, (bytes, _, _) => bytes);
 
     /// <summary>A JSON record read with the caller's compiled metadata; null when missing. A record that does not
     /// parse is an error (thrown, not hidden).</summary>
-    public T? TryLoadJson<T>(string name, JsonTypeInfo<T> type) where T : class => TryLoad(name, JsonExtensions, (bytes, n) =>
+    public T? TryLoadJson<T>(string name, JsonTypeInfo<T> type) where T : class => TryLoad(name, JsonExtensions, (bytes, n, _) =>
     {
         try { return JsonSerializer.Deserialize(bytes, type) ?? throw new JsonException("the record is null"); }
         catch (JsonException e) { throw new InvalidDataException($"Resource '{n}' is not a valid {typeof(T).Name} record: {e.Message}", e); }
@@ -88,7 +89,7 @@ public sealed class ResourceLibrary
     /// <summary>Forgets every cached resource (the next load reads again).</summary>
     public void Clear() => _cache.Clear();
 
-    private T? TryLoad<T>(string name, string[] extensions, Func<byte[], string, T> decode) where T : class =>
+    private T? TryLoad<T>(string name, string[] extensions, Func<byte[], string, string, T> decode) where T : class =>
         Cached(name, () =>
         {
             var why = SafePath.Problem(name);
@@ -97,7 +98,7 @@ public sealed class ResourceLibrary
             {
                 var bytes = Source.Read(file);
                 if (bytes == null) continue;
-                try { return decode(bytes, name); }
+                try { return decode(bytes, name, file); }
                 catch (InvalidDataException e)
                 {
                     var message = $"Resource '{name}' ({file}) cannot be read: {e.Message}";
@@ -108,6 +109,12 @@ public sealed class ResourceLibrary
             }
             return null;
         });
+
+    private byte[] Redecode(string file, string name)
+    {
+        var bytes = Source.Read(file) ?? throw new ResourceException($"Resource '{name}' ({file}) is gone from {Source.Description}.");
+        return PngCodec.Decode(bytes, name).Pixels;
+    }
 
     private static IEnumerable<string> Candidates(string name, string[] extensions)
     {

@@ -169,7 +169,7 @@ public sealed class OverlayKit
             px[i] = px[i + 1] = px[i + 2] = 255;
             px[i + 3] = (byte)(coverage * 255 + 0.5f);
         }
-        return new Texture(size, size, px);
+        return Texture.FromStraight(size, size, px);
     }
 }
 

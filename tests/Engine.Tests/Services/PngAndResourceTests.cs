@@ -6,7 +6,9 @@ namespace MosaicQuiz.Engine.Tests.Services;
 
 public partial class PngAndResourceTests
 {
-    private static Texture Gradient(int w, int h)
+    private static Texture Gradient(int w, int h) => Texture.FromStraight(w, h, StraightGradient(w, h), "g");
+
+    private static byte[] StraightGradient(int w, int h)
     {
         var px = new byte[w * h * 4];
         for (var y = 0; y < h; y++)
@@ -16,7 +18,7 @@ public partial class PngAndResourceTests
             px[i] = (byte)(x * 255 / Math.Max(1, w - 1)); px[i + 1] = (byte)(y * 255 / Math.Max(1, h - 1));
             px[i + 2] = (byte)((x ^ y) & 0xFF); px[i + 3] = (byte)(x % 2 == 0 ? 255 : 64);
         }
-        return new Texture(w, h, px, "g");
+        return px;
     }
 
     [Theory]
@@ -30,6 +32,46 @@ public partial class PngAndResourceTests
         Assert.Equal(w, decoded.Width);
         Assert.Equal(h, decoded.Height);
         Assert.Equal(original.Pixels, decoded.Pixels);
+    }
+
+    [Fact]
+    public void Textures_hold_premultiplied_pixels_and_png_files_straight_ones()
+    {
+        var straight = StraightGradient(37, 5);
+        var texture = Texture.FromStraight(37, 5, (byte[])straight.Clone());
+        for (var i = 0; i < straight.Length; i += 4)
+        {
+            var a = straight[i + 3];
+            Assert.Equal(a, texture.Pixels[i + 3]);
+            Assert.Equal((int)Math.Round(straight[i] * a / 255.0, MidpointRounding.AwayFromZero), texture.Pixels[i]);
+        }
+
+        var written = StbImageSharp.ImageResult.FromMemory(PngCodec.Encode(texture), StbImageSharp.ColorComponents.RedGreenBlueAlpha).Data;
+        for (var i = 0; i < straight.Length; i++)
+        {
+            var a = straight[i - i % 4 + 3];
+            // Straight again, as close as the alpha keeps them (exact where opaque).
+            Assert.InRange(written[i] - straight[i], -(int)Math.Ceiling(127.5 / a), (int)Math.Ceiling(127.5 / a));
+        }
+    }
+
+    [Fact]
+    public void A_texture_whose_pixels_were_dropped_decodes_them_again_from_its_resource()
+    {
+        var (lib, source, _) = Library();
+        var tex = lib.LoadTexture("Assets/LevelImages/movie1");
+        var first = (byte[])tex.Pixels.Clone();
+        var reads = source.Reads;
+
+        tex.DropPixels();
+        Assert.False(tex.HoldsPixels);
+        Assert.Equal(first, tex.Pixels);
+        Assert.True(tex.HoldsPixels);
+        Assert.Equal(reads + 1, source.Reads);
+
+        var made = Texture.Solid(2, 2, Color.White);
+        made.DropPixels();
+        Assert.True(made.HoldsPixels);
     }
 
     [Fact]

@@ -34,6 +34,9 @@ public sealed class ShareDialogTests : RewardTest
         foreach (var type in Enum.GetValues<PuzzleType>()) Drop(type, type);
     }
 
+    private static byte[] StraightPixels(byte[] png) =>
+        StbImageSharp.ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha).Data;
+
     private int Clicks => Pops("pop_click", ShareDialog.PopType).Count;
 
     [Fact]
@@ -96,6 +99,10 @@ public sealed class ShareDialogTests : RewardTest
     {
         Open(3);
         Solve();
+        // As after an upload to a window's device: the picture's pixels are let go and the save decodes them again.
+        var shown = Dialog.ShareImages[0].Sprite!.Texture;
+        shown.DropPixels();
+        Assert.False(shown.HoldsPixels);
 
         Host.Ui.Click(Dialog.DownloadButton.Node.Path);
         Assert.True(Dialog.PicPanel.ActiveSelf);
@@ -109,6 +116,9 @@ public sealed class ShareDialogTests : RewardTest
         var picture = Dialog.ShareImages[0].Sprite!;
         Assert.Equal(((int)picture.Region.Width, (int)picture.Region.Height), (saved.Width, saved.Height));
         Assert.Equal(ShareDialog.DeCompress(picture).Pixels, saved.Pixels);
+        // The file holds the picture's own straight colours, as packaged.
+        var packaged = Host.Resources.Source.Read(Data.GetShareBgById(3) + ".png")!;
+        Assert.Equal(StraightPixels(packaged), StraightPixels(File.ReadAllBytes(Dialog.m_savePath)));
         Host.Step(ShareDialog.TipSeconds + 0.05f);
         Assert.False(Dialog.TipImage.ActiveSelf);
 
