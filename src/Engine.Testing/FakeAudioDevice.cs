@@ -8,6 +8,8 @@ public sealed class FakeAudioDevice : IAudioDevice
 
     public string Name => "fake";
     public bool IsSilent => true;
+    /// <summary>Clips are decoded as on a device with sound, since the tests listen to what is played.</summary>
+    public bool NeedsClips => true;
 
     /// <summary>The clip name of every Play call (restarts and resumes included), in order.</summary>
     public IReadOnlyList<string> Played => _played;

@@ -10,6 +10,8 @@ public sealed class AudioSystem : IDisposable
 
     public IAudioDevice Device { get; }
     public bool IsSilent => Device.IsSilent;
+    /// <summary>False without an audio device: then no clip needs decoding.</summary>
+    public bool NeedsClips => Device.NeedsClips;
 
     public float MasterVolume
     {

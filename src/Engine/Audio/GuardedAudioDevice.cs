@@ -30,6 +30,7 @@ public sealed class GuardedAudioDevice : IAudioDevice
     public bool Failed { get; private set; }
     public string Name => Failed ? $"silent (after {_inner.Name} failed)" : _inner.Name;
     public bool IsSilent => Failed || _inner.IsSilent;
+    public bool NeedsClips => !Failed && _inner.NeedsClips;
 
     public IAudioVoice CreateVoice(AudioClip clip)
     {

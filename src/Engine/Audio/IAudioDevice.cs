@@ -8,6 +8,9 @@ public interface IAudioDevice : IDisposable
     /// <summary>True when nothing is heard (no hardware, or a silent device by choice).</summary>
     bool IsSilent { get; }
 
+    /// <summary>False when clips need not be decoded at all: nothing is heard and nothing listens (no audio device).</summary>
+    bool NeedsClips => !IsSilent;
+
     /// <summary>A new stopped voice playing <paramref name="clip"/> from its start.</summary>
     IAudioVoice CreateVoice(AudioClip clip);
 

@@ -67,6 +67,9 @@ public sealed class ResourceLibrary
     public AudioClip? TryLoadSound(string name) => TryLoad(name, SoundExtensions, (bytes, n, _) => WavDecoder.Decode(bytes, n));
     public AudioClip LoadSound(string name) => Require(TryLoadSound(name), name, "sound");
 
+    /// <summary>True when a sound file of that name is there (nothing is read or decoded).</summary>
+    public bool HasSound(string name) => Exists(name, SoundExtensions);
+
     public FontAsset? TryLoadFont(string name) => TryLoad(name, FontExtensions, (bytes, n, _) => new FontAsset(n, bytes));
     public FontAsset LoadFont(string name) => Require(TryLoadFont(name), name, "font");
 
@@ -109,6 +112,15 @@ public sealed class ResourceLibrary
             }
             return null;
         });
+
+    private bool Exists(string name, string[] extensions)
+    {
+        var why = SafePath.Problem(name);
+        if (why != null) throw new ResourceException($"Refused resource name '{name}': {why}.");
+        foreach (var file in Candidates(name, extensions))
+            if (Source.Exists(file)) return true;
+        return false;
+    }
 
     private byte[] Redecode(string file, string name)
     {

@@ -24,6 +24,39 @@ public sealed class SoundLibraryTests : GameTest
         Assert.StartsWith("Sound/music_normal_", device.Played[1]);
     }
 
+    private static MemoryContentSource TwoClips() => new MemoryContentSource()
+        .Add("Sound/sound_sets.json", """{"effects": ["Click.wav"], "BgClip": ["Song.wav"], "CeBgClip": [], "FaithMusic": []}""")
+        .Add("Sound/Click.wav", WavDecoder.Encode(AudioClip.Silence(0.1f)))
+        .Add("Sound/Song.wav", WavDecoder.Encode(AudioClip.Silence(2f)));
+
+    [Fact]
+    public void A_clip_is_read_and_decoded_on_its_first_use_not_at_load()
+    {
+        var content = TwoClips();
+        var sounds = SoundLibrary.Load(new ResourceLibrary(content, Host.Log));
+        Assert.Equal(1, content.Reads);
+
+        Assert.Equal("Sound/Click.wav", sounds.Effects[0]!.Name);
+        Assert.Equal(2, content.Reads);
+        Assert.Same(sounds.Effects[0], sounds.Effects[0]);
+        Assert.Equal(2f, Assert.Single(sounds.BgClip).Length, 2);
+        Assert.Equal(3, content.Reads);
+    }
+
+    [Fact]
+    public void Without_an_audio_device_no_clip_is_read()
+    {
+        var content = TwoClips();
+        using var host = MosaicEngine.Testing.TestHost.Create(audio: new SilentAudioDevice(), resources: new ResourceLibrary(content, Host.Log));
+        var audio = AudioManager.Create(host.World.SceneRoot);
+        audio.PlayAudioEffect(AudioEffect.Click);
+        audio.PlayBackgroundMusic();
+        host.StepFrames(2);
+
+        Assert.Null(audio.EffectClip(AudioEffect.Click));
+        Assert.Equal(0, content.Reads);
+    }
+
     [Fact]
     public void Missing_sounds_leave_the_game_silent_without_failing()
     {

@@ -71,12 +71,12 @@ public sealed class AudioManager : Component
     }
 
     /// <summary>Makes the scene's audio object under <paramref name="parent"/> with <paramref name="sounds"/>, by
-    /// default the clips of the built-in sound sets.</summary>
+    /// default the clips of the built-in sound sets (none without an audio device, so nothing is decoded).</summary>
     public static AudioManager Create(Node parent, SoundLibrary? sounds = null)
     {
         var node = new Node(ObjectName);
         node.SetParent(parent);
-        return node.Add<AudioManager>(a => a._sounds = sounds ?? SoundLibrary.Load(Engine.Resources));
+        return node.Add<AudioManager>(a => a._sounds = sounds ?? (Engine.Audio.NeedsClips ? SoundLibrary.Load(Engine.Resources) : SoundLibrary.None));
     }
 
     protected override void Awake()
