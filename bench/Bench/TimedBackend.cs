@@ -11,6 +11,8 @@ public sealed class TimedBackend(IRenderBackend inner) : IRenderBackend
     /// <summary>Stopwatch ticks of the last Render call.</summary>
     public long LastRenderTicks { get; private set; }
 
+    public void Prepare(Texture texture) => inner.Prepare(texture);
+
     public void Render(DrawList frame)
     {
         var start = Stopwatch.GetTimestamp();

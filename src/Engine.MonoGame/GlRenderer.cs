@@ -92,6 +92,13 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
         DriverTicks += Stopwatch.GetTimestamp() - start;
     }
 
+    public void Prepare(Texture texture)
+    {
+        var start = Stopwatch.GetTimestamp();
+        Upload(texture);
+        DriverTicks += Stopwatch.GetTimestamp() - start;
+    }
+
     /// <summary>Draws the canvas into the back buffer, scaled to fit with bars.</summary>
     public void Present(int backBufferWidth, int backBufferHeight)
     {

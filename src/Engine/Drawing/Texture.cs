@@ -11,6 +11,7 @@ public sealed class Texture
 {
     private readonly Func<byte[]>? _reload;
     private byte[]? _pixels;
+    private Task<byte[]>? _prefetch;
 
     /// <param name="premultipliedRgba">Premultiplied pixels; see <see cref="FromStraight"/> for straight ones.</param>
     /// <param name="reload">Decodes the same premultiplied pixels again; given, the pixels may be dropped after upload.</param>
@@ -20,6 +21,15 @@ public sealed class Texture
         if (premultipliedRgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(premultipliedRgba));
         Width = width; Height = height; _pixels = premultipliedRgba; Name = name; _reload = reload;
     }
+
+    private Texture(int width, int height, string name, Func<byte[]> decode)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
+        Width = width; Height = height; Name = name; _reload = decode;
+    }
+
+    /// <summary>A texture of known size whose pixels are decoded when first needed (or ahead, by <see cref="Prefetch"/>).</summary>
+    public static Texture Deferred(int width, int height, string name, Func<byte[]> decode) => new(width, height, name, decode);
 
     /// <summary>A texture of straight-alpha pixels, premultiplied in place (the buffer becomes the texture's).</summary>
     public static Texture FromStraight(int width, int height, byte[] rgba, string name = "", Func<byte[]>? reload = null)
@@ -32,8 +42,28 @@ public sealed class Texture
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The premultiplied RGBA pixels; decoded again when they were dropped after upload.</summary>
-    public byte[] Pixels => _pixels ??= Reload();
+    /// <summary>The premultiplied RGBA pixels, decoded on first use (waiting for a prefetch under way) and again when
+    /// they were dropped after upload. Read on the main thread.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels != null) return _pixels;
+            var prefetch = _prefetch;
+            _prefetch = null;
+            return _pixels = Check(prefetch != null ? prefetch.GetAwaiter().GetResult() : _reload!());
+        }
+    }
+
+    /// <summary>True when <see cref="Pixels"/> answers without decoding on the calling thread.</summary>
+    public bool PixelsReady => _pixels != null || _prefetch is { IsCompleted: true };
+
+    /// <summary>Starts decoding the pixels on a worker thread, when they are not held and can be decoded.</summary>
+    public void Prefetch()
+    {
+        if (_pixels != null || _prefetch != null || _reload == null) return;
+        _prefetch = Task.Run(_reload);
+    }
 
     /// <summary>True while the managed pixels are held (false once dropped after upload).</summary>
     public bool HoldsPixels => _pixels != null;
@@ -55,12 +85,8 @@ public sealed class Texture
         if (_reload != null) _pixels = null;
     }
 
-    private byte[] Reload()
-    {
-        var pixels = _reload!();
-        if (pixels.Length != Width * Height * 4) throw new InvalidDataException($"Texture '{Name}' decoded again at another size.");
-        return pixels;
-    }
+    private byte[] Check(byte[] pixels) =>
+        pixels.Length == Width * Height * 4 ? pixels : throw new InvalidDataException($"Texture '{Name}' decoded at another size.");
 
     public static Texture Solid(int width, int height, Color color, string name = "")
     {

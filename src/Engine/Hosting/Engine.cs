@@ -17,6 +17,8 @@ public static class Engine
     public static ResourceLibrary Resources { get; internal set; } = new(new MemoryContentSource(), _log);
     public static IHttp Http { get => _http ??= new HttpFetcher(_log); internal set => _http = value; }
     public static AudioSystem Audio { get; internal set; } = new(new SilentAudioDevice());
+    /// <summary>Decodes pictures on workers and uploads a few a frame ahead of their first draw.</summary>
+    public static TexturePreloader Preloader { get; internal set; } = new();
     public static IDevice Device { get; internal set; } = new DesktopDevice(AppInfo.Default, Paths, _log);
 
     private static IHttp? _http;

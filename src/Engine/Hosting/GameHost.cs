@@ -52,6 +52,10 @@ public sealed class GameHost : IDisposable
         Engine.TextMeasurer = backend.TextMeasurer;
         Engine.Scenes = Scenes;
         Engine.World = World;
+        Preloader = new TexturePreloader { Enabled = backend.UsesPixels };
+        Engine.Preloader = Preloader;
+        // What a new scene's first frame draws decodes on workers while its components wake and start.
+        if (backend.UsesPixels) World.SceneBuilt = TexturePreloader.PrefetchVisible;
     }
 
     public IRenderBackend Backend { get; }
@@ -62,6 +66,7 @@ public sealed class GameHost : IDisposable
     public DrawList LastFrame => _frame;
     public AudioSystem Audio { get; }
     public IDevice Device { get; }
+    public TexturePreloader Preloader { get; }
 
     /// <summary>True once the game asked to quit; the window closes and the host is disposed, which saves the store.</summary>
     public bool QuitRequested => Device.QuitRequested;
@@ -92,6 +97,7 @@ public sealed class GameHost : IDisposable
     {
         SceneRenderer.Build(World, _frame);
         Backend.Render(_frame);
+        Preloader.UploadSome(Backend);
     }
 
     public void LoadScene(Scene scene) => World.LoadSceneNow(scene);

@@ -26,6 +26,20 @@ public static class PngCodec
         }
     }
 
+    /// <summary>The size a PNG's header gives, without decoding it; refuses bytes that are not a PNG and a picture
+    /// wider or taller than <paramref name="maxSide"/>.</summary>
+    public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> png, string name = "", int maxSide = DefaultMaxSide)
+    {
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (png.Length < 24 || !png.StartsWith(signature) || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
+            throw new InvalidDataException($"Not a PNG image{(name.Length > 0 ? $": {name}" : "")}.");
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png[16..]);
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png[20..]);
+        if (width <= 0 || height <= 0 || width > maxSide || height > maxSide)
+            throw new InvalidDataException($"PNG image{(name.Length > 0 ? $" {name}" : "")} has an impossible size {width} x {height}.");
+        return (width, height);
+    }
+
     public static bool TryDecode(byte[] png, out Texture? texture, string name = "", int maxSide = DefaultMaxSide)
     {
         try { texture = Decode(png, name, maxSide); return true; }

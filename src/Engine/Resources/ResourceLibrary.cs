@@ -43,8 +43,19 @@ public sealed class ResourceLibrary
 
     public int CachedCount => _cache.Count;
 
-    /// <summary>A picture, premultiplied at decode; it can be decoded again from its file, so its pixels may be dropped after upload.</summary>
-    public Texture? TryLoadTexture(string name) => TryLoad(name, TextureExtensions, (bytes, n, file) => PngCodec.Decode(bytes, n, reload: () => Redecode(file, n)));
+    /// <summary>
+    /// A picture of the size its header gives, decoded (and premultiplied) when first drawn or read, or ahead on a
+    /// worker by <see cref="Texture.Prefetch"/>; it decodes again from its file, so its pixels may be dropped after
+    /// upload. A file whose pixels then do not decode shows the placeholder's checks and logs an error. A strict
+    /// library decodes at once, so every fault shows at load.
+    /// </summary>
+    public Texture? TryLoadTexture(string name) => TryLoad(name, TextureExtensions, (bytes, n, file) =>
+    {
+        var (width, height) = PngCodec.ReadSize(bytes, n);
+        if (Strict) return PngCodec.Decode(bytes, n, reload: () => Redecode(file, n, null, width, height));
+        var first = bytes;
+        return Texture.Deferred(width, height, n, () => Redecode(file, n, Interlocked.Exchange(ref first, null), width, height));
+    });
     public Texture LoadTexture(string name) => Require(TryLoadTexture(name), name, "texture");
 
     /// <summary>A sprite of the whole texture, pivot in the centre.</summary>
@@ -122,10 +133,22 @@ public sealed class ResourceLibrary
         return false;
     }
 
-    private byte[] Redecode(string file, string name)
+    // May run on a worker thread: it reads the source and logs, nothing else of the library.
+    private byte[] Redecode(string file, string name, byte[]? bytes, int width, int height)
     {
-        var bytes = Source.Read(file) ?? throw new ResourceException($"Resource '{name}' ({file}) is gone from {Source.Description}.");
-        return PngCodec.Decode(bytes, name).Pixels;
+        bytes ??= Source.Read(file);
+        try
+        {
+            if (bytes == null) throw new InvalidDataException($"the file is gone from {Source.Description}");
+            var texture = PngCodec.Decode(bytes, name);
+            if ((texture.Width, texture.Height) != (width, height)) throw new InvalidDataException($"it is {texture.Width} x {texture.Height} now, not {width} x {height}");
+            return texture.Pixels;
+        }
+        catch (InvalidDataException e) when (!Strict)
+        {
+            _log.Error($"Resource '{name}' ({file}) cannot be read: {e.Message}; showing a placeholder.");
+            return Checks(width, height);
+        }
     }
 
     private static IEnumerable<string> Candidates(string name, string[] extensions)
@@ -157,17 +180,18 @@ public sealed class ResourceLibrary
     private Texture Placeholder => _placeholder ??= MakePlaceholder();
     private Texture? _placeholder;
 
-    private static Texture MakePlaceholder()
+    private static Texture MakePlaceholder() => new(16, 16, Checks(16, 16), "placeholder");
+
+    private static byte[] Checks(int width, int height)
     {
-        const int size = 16;
-        var px = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
+        var px = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
         {
-            var i = (y * size + x) * 4;
+            var i = (y * width + x) * 4;
             var on = ((x / 4) + (y / 4)) % 2 == 0;
             px[i] = on ? (byte)255 : (byte)0; px[i + 1] = 0; px[i + 2] = on ? (byte)255 : (byte)0; px[i + 3] = 255;
         }
-        return new Texture(size, size, px, "placeholder");
+        return px;
     }
 }

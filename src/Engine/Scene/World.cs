@@ -65,6 +65,9 @@ public sealed class World
 
     public bool HasPendingScene => _pendingScene != null;
 
+    /// <summary>Called with a new scene's root once it is built, before its first frame.</summary>
+    public Action<Node>? SceneBuilt { get; set; }
+
     /// <summary>Replaces the scene now: every node not kept is destroyed, then the new scene builds.</summary>
     public void LoadSceneNow(Scene scene)
     {
@@ -79,6 +82,7 @@ public sealed class World
         SceneRoot = fresh;
         ActiveSceneName = scene.Name;
         scene.Build(fresh);
+        SceneBuilt?.Invoke(fresh);
     }
 
     internal void RunStartAndUpdate()

@@ -228,9 +228,11 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
         if (!SdkManager.instance.NetworkAvailable) m_networkPanel?.InitNetworkPanel(() => { }, OfflineTips);
     }
 
-    /// <summary>The 2.5 s loading bar, then <see cref="ShowUI"/>.</summary>
+    /// <summary>The 2.5 s loading bar, then <see cref="ShowUI"/>. While it runs, the home screen's pictures decode on
+    /// workers and go up to the device a few a frame, so the frame that reveals home has none left to do.</summary>
     public void DoLoading()
     {
+        Engine.Preloader.AddImagesBelow(HomePart);
         LoadingPart.SetActive(true);
         LoadingFill.FillAmount = 0;
         QzLoadGO.Rect.MoveLocalX(LoadingTravelX, LoadingSeconds).SetTarget(QzLoadGO);
