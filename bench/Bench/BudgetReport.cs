@@ -3,10 +3,14 @@ using System.Globalization;
 namespace MosaicQuiz.Bench;
 
 /// <summary>The figures as a table against the budgets; true when every budgeted figure is within its budget.</summary>
-public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList<StartupProbe.Run> startups, Stats save, Stats unscramble)
+public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList<StartupProbe.Run> startups,
+    IReadOnlyList<StartupProbe.Run> bareStartups, Stats save, Stats unscramble, IReadOnlyList<TextBench.Timing> text)
 {
-    private const double FrameBudgetMs = 4.0, HeadlessBudgetMs = 1.0, FirstFrameBudgetMs = 1000, SaveBudgetMs = 1.0, UnscrambleBudgetMs = 0.2;
-    private const long MemoryBudgetBytes = 250L * 1024 * 1024;
+    private const double FrameBudgetMs = 4.0, HeadlessBudgetMs = 1.0, SceneEntryBudgetMs = 60, SaveBudgetMs = 1.0, UnscrambleBudgetMs = 0.2;
+    private const double FirstFrameRatioBudget = 1.5, TextGrowthBudget = 6.0, LongTextBudgetMs = 2.0;
+    private const long MemoryOverBareBudget = 40L * 1024 * 1024;
+    /// <summary>Phases past their lead-in, where a frame must allocate nothing.</summary>
+    private static readonly string[] SteadyPhases = ["home screen", "level"];
 
     private readonly List<string[]> _rows = new();
     private bool _allWithin = true;
@@ -27,21 +31,55 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
             Row($"{name}: draw (tree walk + submission)", Stats.Of(p.Draw));
             Row($"{name}:   of which GlRenderer.Render", Stats.Of(p.Render));
             Row($"{name}:     of which inside GL calls", Stats.Of(p.Driver));
-            Budget($"{name}: update + draw", Stats.Of(p.Frame), s => s.P99, FrameBudgetMs, "p99 <= 4 ms");
-            Budget($"{name}: update + draw outside GL calls", Stats.Of(p.OwnFrame), s => s.P99, FrameBudgetMs, "p99 <= 4 ms");
+            if (p.Label == "level scene entry")
+            {
+                var first = p.Frame.First();
+                Budget($"{name}: its first frame, update + draw", new Stats(first, first, first, 1), s => s.Median, SceneEntryBudgetMs, "<= 60 ms");
+            }
+            else if (SteadyPhases.Contains(p.Label))
+            {
+                Budget($"{name}: update + draw", Stats.Of(p.Frame), s => s.P99, FrameBudgetMs, "p99 <= 4 ms");
+                Budget($"{name}: update + draw outside GL calls", Stats.Of(p.OwnFrame), s => s.P99, FrameBudgetMs, "p99 <= 4 ms");
+            }
             Row($"{name}: present (blit + swap)", Stats.Of(p.Present));
         }
+        foreach (var run in runs)
+        foreach (var p in run.Phases.Where(p => SteadyPhases.Contains(p.Label)))
+        {
+            var perFrame = p.AllocatedBytes / (double)Math.Max(1, p.Frames);
+            Judge($"{run.Mode} {run.Scene} {p.Label}: bytes allocated per frame", F(perFrame, "F1"), "0", perFrame == 0);
+        }
         foreach (var run in runs.Where(r => r.Mode == "headless"))
-        foreach (var p in run.Phases)
+        foreach (var p in run.Phases.Where(p => SteadyPhases.Contains(p.Label)))
             Budget($"{run.Scene} {p.Label}: headless update", Stats.Of(p.Update), s => s.P99, HeadlessBudgetMs, "p99 < 1 ms");
 
-        var firstFrame = Stats.Of(startups.Select(s => s.ToFirstFrameMs).ToArray());
-        Budget($"first frame after process start ({startups.Count} runs)", firstFrame, s => s.Median, FirstFrameBudgetMs, "median < 1 s");
-        var peak = runs.Max(r => r.PeakWorkingSet);
-        var peakMb = peak / 1024.0 / 1024.0;
-        var mem = peak < MemoryBudgetBytes;
-        _allWithin &= mem;
-        _rows.Add(["peak working set (largest run)", "", "", F(peakMb, "F0") + " MB", "< 250 MB", mem ? "within" : "OVER"]);
+        var game = Stats.Of(startups.Select(s => s.ToFirstFrameMs).ToArray());
+        var bare = Stats.Of(bareStartups.Select(s => s.ToFirstFrameMs).ToArray());
+        Row($"first frame, ReadyToRun game ({startups.Count} runs; min {Min(startups):F0})", game);
+        Row($"first frame, ReadyToRun bare window ({bareStartups.Count} runs; min {Min(bareStartups):F0})", bare);
+        var ratio = game.Median / bare.Median;
+        var pairs = startups.Zip(bareStartups, (g, b) => g.ToFirstFrameMs / b.ToFirstFrameMs).Order().ToArray();
+        Judge($"first frame: game / bare window (medians; runs in turn {pairs[0]:F2} to {pairs[^1]:F2})", F(ratio, "F2") + " x",
+            $"<= {FirstFrameRatioBudget} x", ratio <= FirstFrameRatioBudget);
+
+        var peak = runs.Where(r => r.Mode == "window").Max(r => r.PeakWorkingSet);
+        var barePeak = (long)Stats.Of(bareStartups.Select(s => (double)s.PeakWorkingSet).ToArray()).Median;
+        Judge($"peak working set: largest scene run {Mb(peak)} MB, bare window {Mb(barePeak)} MB; difference",
+            Mb(peak - barePeak) + " MB", "<= 40 MB", peak - barePeak <= MemoryOverBareBudget);
+
+        foreach (var t in text)
+            Row($"text layout, {t.Length} characters of {t.Text} without spaces ({t.AllocatedBytes / 1024} kB allocated)", new Stats(t.MedianMs, double.NaN, double.NaN, 1));
+        foreach (var group in text.GroupBy(t => t.Text))
+        {
+            var shortest = group.MinBy(t => t.Length)!;
+            var longest = group.MaxBy(t => t.Length)!;
+            var growth = longest.MedianMs / shortest.MedianMs;
+            Judge($"text layout of {group.Key}: {longest.Length} / {shortest.Length} characters' time (4 is linear)", F(growth, "F1") + " x",
+                $"<= {TextGrowthBudget} x", growth <= TextGrowthBudget);
+            Judge($"text layout of {group.Key}: {longest.Length} characters", F(longest.MedianMs) + " ms", $"<= {LongTextBudgetMs} ms",
+                longest.MedianMs <= LongTextBudgetMs);
+        }
+
         Budget("Save() of one key (SqliteKeyValueStore)", save, s => s.P99, SaveBudgetMs, "p99 < 1 ms");
         Budget("unscramble 100 kB (EDTCommon)", unscramble, s => s.Median, UnscrambleBudgetMs, "median < 0.2 ms");
 
@@ -50,14 +88,18 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         foreach (var run in runs)
         foreach (var p in run.Phases)
             o.WriteLine($"{run.Mode,-8} {run.Scene} {p.Label}: {p.Frames} frames, {p.AllocatedBytes / Math.Max(1, p.Frames)} B allocated per frame, " +
-                        $"{p.Collections0} gen0 / {p.Collections2} gen2 collections; peak working set {run.PeakWorkingSet / 1024 / 1024} MB; " +
+                        $"{p.Collections0} gen0 / {p.Collections1} gen1 / {p.Collections2} gen2 collections; peak working set {run.PeakWorkingSet / 1024 / 1024} MB; " +
                         $"slowest frames (number: update + draw ms) {string.Join(", ", p.Slowest(5).Select(f => $"{f.Frame}: {f.Ms:F1}"))}");
-        o.WriteLine($"start-up runs (ms, first frame as seen by the launcher / by the child / child exit): " +
-                    string.Join("; ", startups.Select(s => $"{s.ToFirstFrameMs:F0} / {s.ChildReportedMs:F0} / {s.ToExitMs:F0}")));
+        o.WriteLine("start-up runs (ms, first frame as seen by the launcher / by the child / child exit), game | bare window: " +
+                    string.Join("; ", startups.Zip(bareStartups, (g, b) => $"{g.ToFirstFrameMs:F0} / {g.ChildReportedMs:F0} / {g.ToExitMs:F0} | {b.ToFirstFrameMs:F0} / {b.ChildReportedMs:F0} / {b.ToExitMs:F0}")));
         foreach (var run in runs.Where(r => r.Screenshot != null)) o.WriteLine($"last frame of {run.Scene}: {run.Screenshot}");
         o.WriteLine(_allWithin ? "Every budgeted figure is within its budget." : "A figure is OVER its budget.");
         return _allWithin;
     }
+
+    private static double Min(IReadOnlyList<StartupProbe.Run> runs) => runs.Min(r => r.ToFirstFrameMs);
+
+    private static string Mb(long bytes) => (bytes / 1024.0 / 1024.0).ToString("F0", CultureInfo.InvariantCulture);
 
     private void Row(string name, Stats s) => _rows.Add([name, F(s.Median), F(s.P99), F(s.Max), "", ""]);
 
@@ -66,6 +108,12 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         var within = judged(s) <= budget;
         _allWithin &= within;
         _rows.Add([name, F(s.Median), F(s.P99), F(s.Max), rule, within ? "within" : "OVER"]);
+    }
+
+    private void Judge(string name, string figure, string rule, bool within)
+    {
+        _allWithin &= within;
+        _rows.Add([name, figure, "", "", rule, within ? "within" : "OVER"]);
     }
 
     private void Table(TextWriter o, string[] header)

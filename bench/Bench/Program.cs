@@ -5,18 +5,20 @@ using MosaicQuiz.Bench;
 
 // The game's performance figures against the budgets of the design. Each scene runs in its own process, in the real
 // renderer and headless; the desktop program is started as a child process for the start-up figure.
-// usage: dotnet run -c Release --project bench [-- --frames N --startup-runs N --saves N --desktop FOLDER]
+// usage: dotnet run -c Release --project bench [-- --frames N --startup-runs N --saves N --desktop FOLDER --bare FOLDER]
 if (args.Length > 0 && args[0] == "worker") return Worker(args[1..]);
 
 if (Environment.GetEnvironmentVariable("DISPLAY") is null or "" && Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is null)
     Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
 var frames = Option("--frames", 600);
-var startupRuns = Option("--startup-runs", 5);
+var startupRuns = Option("--startup-runs", 7);
 var saves = Option("--saves", 5000);
-var desktopIndex = Array.IndexOf(args, "--desktop");
-var desktop = Path.GetFullPath(desktopIndex >= 0 && desktopIndex + 1 < args.Length ? args[desktopIndex + 1] : AppContext.BaseDirectory);
-var root = Path.Combine(Path.GetTempPath(), "mq-bench-" + Guid.NewGuid().ToString("N"));
 var screens = ScreensFolder();
+var repository = Path.GetDirectoryName(Path.GetDirectoryName(screens))!;
+// The start-up figures are for ReadyToRun publishes, as players get them: the game's and the bare window's.
+var desktop = Folder("--desktop") ?? Publish("src/Desktop", Path.Combine(screens, "r2r-game"));
+var bare = Folder("--bare") ?? Publish("bench/BareWindow", Path.Combine(screens, "r2r-bare"));
+var root = Path.Combine(Path.GetTempPath(), "mq-bench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(root);
 try
 {
@@ -29,15 +31,22 @@ try
         results.Add(RunWorker("headless", scenario, null));
     }
 
-    Console.Error.WriteLine($"start-up: {startupRuns} runs of the desktop program in {desktop} ...");
+    Console.Error.WriteLine($"start-up: {startupRuns} runs each of the desktop program in {desktop} and the bare window in {bare}, taking turns ...");
     var template = PlayerFolder.Create(root, "startup-template");
+    var picture = Path.Combine(desktop, "Content", "Art", "skin", "button_green.png");
+    var font = Path.Combine(desktop, "Fonts", "OpenSans-Regular.ttf");
     var startups = new List<StartupProbe.Run>();
+    var bareStartups = new List<StartupProbe.Run>();
     for (var i = 0; i < startupRuns; i++)
     {
         var folder = Path.Combine(root, $"startup-{i}");
         CopyFolder(template, folder);
-        startups.Add(StartupProbe.Measure(desktop, folder, Path.Combine(root, $"startup-{i}.png")));
+        startups.Add(StartupProbe.MeasureGame(desktop, folder, Path.Combine(root, $"startup-{i}.png")));
+        bareStartups.Add(StartupProbe.MeasureBare(bare, picture, font));
     }
+
+    Console.Error.WriteLine("text layout ...");
+    var text = TextBench.Run();
 
     Console.Error.WriteLine("services ...");
     var saveFolder = Path.Combine(root, "save");
@@ -45,8 +54,8 @@ try
     var save = ServiceBench.SaveOneKey(saveFolder, saves);
     var unscramble = ServiceBench.Unscramble(100_000, 5000);
 
-    Console.WriteLine($"start-up figure: the desktop program in {desktop}");
-    return new BudgetReport(results, startups, save, unscramble).Print(Console.Out) ? 0 : 1;
+    Console.WriteLine($"start-up figures: the desktop program in {desktop}, the bare window in {bare}");
+    return new BudgetReport(results, startups, bareStartups, save, unscramble, text).Print(Console.Out) ? 0 : 1;
 }
 finally
 {
@@ -95,6 +104,25 @@ static void CopyFolder(string from, string to)
 {
     Directory.CreateDirectory(to);
     foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+}
+
+string? Folder(string name)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? Path.GetFullPath(args[i + 1]) : null;
+}
+
+string Publish(string project, string output)
+{
+    Console.Error.WriteLine($"publishing {project} (ReadyToRun) to {output} ...");
+    var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, WorkingDirectory = repository };
+    foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "false",
+                 "-p:PublishReadyToRun=true", "-o", output, "-nologo", "-v", "quiet" })
+        start.ArgumentList.Add(a);
+    using var process = Process.Start(start)!;
+    process.WaitForExit();
+    if (process.ExitCode != 0) throw new InvalidOperationException($"Publishing {project} failed (exit {process.ExitCode}).");
+    return output;
 }
 
 int Option(string name, int fallback)

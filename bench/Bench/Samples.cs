@@ -13,6 +13,7 @@ public sealed class PhaseSamples
     public List<double> Present { get; init; } = new();
     public long AllocatedBytes { get; set; }
     public int Collections0 { get; set; }
+    public int Collections1 { get; set; }
     public int Collections2 { get; set; }
 
     public int Frames => Update.Count;

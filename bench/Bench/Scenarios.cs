@@ -1,17 +1,26 @@
+using MosaicEngine;
 using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Puzzle;
 
 namespace MosaicQuiz.Bench;
 
 /// <summary>
-/// A built scene and what is measured of it: optionally a lead-in phase that lasts until <see cref="LeadInOver"/>
-/// (the home scene's loading bar), then the measured frames.
+/// A built scene and what is measured of it: a lead-in phase that lasts until <see cref="LeadInOver"/> (the home
+/// scene's loading bar; the level's build and the first question popping in), then the measured frames, then
+/// optionally <see cref="Then"/> (entering the next scene) and its first frames as a phase of their own.
 /// </summary>
-public sealed record Scenario(string Scene, string Label, string? LeadInLabel = null, Func<bool>? LeadInOver = null)
+public sealed record Scenario(string Scene, string Label, string LeadInLabel, Func<bool> LeadInOver,
+    string? ThenLabel = null, Action? Then = null)
 {
+    /// <summary>Frames recorded after <see cref="Then"/>; the first of them is the figure.</summary>
+    public const int ThenFrames = 30;
+
     public static readonly Scenario[] All =
     [
-        new("Start", "home screen", "loading bar", () => StartManager.instance is { } start && start.HomePart.ActiveSelf && !start.LoadingPart.ActiveSelf),
-        new("Main", "level"),
+        new("Start", "home screen", "loading bar",
+            () => StartManager.instance is { } start && start.HomePart.ActiveSelf && !start.LoadingPart.ActiveSelf,
+            "level scene entry", () => Engine.Scenes.LoadScene(MainManager.SceneName)),
+        new("Main", "level", "level lead-in", () => Time.time >= 1f),
     ];
 
     public static Scenario Named(string scene) =>

@@ -5,35 +5,52 @@ using System.Text.RegularExpressions;
 namespace MosaicQuiz.Bench;
 
 /// <summary>
-/// Time from process start to the first presented frame of the desktop program: it is started as a child process
-/// (`--data-dir D --frames 2 --screenshot F`, on a copy of a returning player's folder) and the time is taken when
-/// the window's "First frame presented" log line arrives. The second frame writes the screenshot, so the PNG
-/// encoding is not part of the figure. The child's own figure (from the start of its Main) is kept too.
+/// Time from process start to the first presented frame of a program started as a child process: the time is taken
+/// when its "First frame presented" log line arrives (the window writes it after the first buffer swap). The desktop
+/// program runs as `--data-dir D --frames 2 --screenshot F` on a copy of a returning player's folder (the second frame
+/// writes the screenshot, so the PNG encoding is not part of the figure); the bare window runs with one picture and
+/// one font. The child's own figure (from the start of its Main) is kept too, and the bare window's peak working set.
 /// </summary>
 public static partial class StartupProbe
 {
-    public sealed record Run(double ToFirstFrameMs, double ChildReportedMs, double ToExitMs);
+    public sealed record Run(double ToFirstFrameMs, double ChildReportedMs, double ToExitMs, long PeakWorkingSet);
 
-    /// <param name="programFolder">Where the desktop program is: beside the benchmark, or another build of it.</param>
-    public static Run Measure(string programFolder, string dataFolder, string screenshot)
+    /// <summary>The desktop program in <paramref name="programFolder"/> (beside the benchmark, or a ReadyToRun publish).</summary>
+    public static Run MeasureGame(string programFolder, string dataFolder, string screenshot)
     {
-        var start = new ProcessStartInfo
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        var apphost = Path.Combine(programFolder, "MosaicQuiz");
+        var start = Start(programFolder, "MosaicQuiz");
+        foreach (var a in new[] { "--data-dir", dataFolder, "--frames", "2", "--screenshot", screenshot }) start.ArgumentList.Add(a);
+        var run = Measure(start);
+        if (!File.Exists(screenshot)) throw new InvalidOperationException("The desktop program wrote no screenshot.");
+        return run;
+    }
+
+    /// <summary>The bare window in <paramref name="programFolder"/>, drawing <paramref name="picture"/> and a text in <paramref name="font"/>.</summary>
+    public static Run MeasureBare(string programFolder, string picture, string font)
+    {
+        var start = Start(programFolder, "MosaicQuiz.BareWindow");
+        foreach (var a in new[] { picture, font, "2" }) start.ArgumentList.Add(a);
+        return Measure(start);
+    }
+
+    private static ProcessStartInfo Start(string folder, string name)
+    {
+        var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var apphost = Path.Combine(folder, name);
         if (File.Exists(apphost)) start.FileName = apphost;
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(Path.Combine(programFolder, "MosaicQuiz.dll"));
+            start.ArgumentList.Add(Path.Combine(folder, name + ".dll"));
         }
-        foreach (var a in new[] { "--data-dir", dataFolder, "--frames", "2", "--screenshot", screenshot }) start.ArgumentList.Add(a);
+        return start;
+    }
 
+    private static Run Measure(ProcessStartInfo start)
+    {
         var firstFrame = double.NaN;
         var reported = double.NaN;
+        var peak = 0L;
         var clock = Stopwatch.StartNew();
         using var process = new Process { StartInfo = start };
         var errors = new List<string>();
@@ -41,11 +58,13 @@ public static partial class StartupProbe
         {
             if (e.Data == null) return;
             var m = FirstFrameLine().Match(e.Data);
+            var p = PeakLine().Match(e.Data);
             if (m.Success && double.IsNaN(firstFrame))
             {
                 firstFrame = clock.Elapsed.TotalMilliseconds;
                 reported = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
             }
+            else if (p.Success) peak = long.Parse(p.Groups[1].Value, CultureInfo.InvariantCulture);
             else lock (errors) errors.Add(e.Data);
         };
         process.OutputDataReceived += (_, _) => { };
@@ -55,15 +74,18 @@ public static partial class StartupProbe
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill();
-            throw new TimeoutException("The desktop program did not exit within 60 s.");
+            throw new TimeoutException($"{start.FileName} did not exit within 60 s.");
         }
         process.WaitForExit();
         var exit = clock.Elapsed.TotalMilliseconds;
-        if (process.ExitCode != 0 || double.IsNaN(firstFrame) || !File.Exists(screenshot))
-            throw new InvalidOperationException($"The desktop program failed (exit {process.ExitCode}): {string.Join(Environment.NewLine, errors.TakeLast(10))}");
-        return new Run(firstFrame, reported, exit);
+        if (process.ExitCode != 0 || double.IsNaN(firstFrame))
+            throw new InvalidOperationException($"{start.FileName} failed (exit {process.ExitCode}): {string.Join(Environment.NewLine, errors.TakeLast(10))}");
+        return new Run(firstFrame, reported, exit, peak);
     }
 
     [GeneratedRegex(@"First frame presented (\d+) ms after the program started")]
     private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"^Peak working set (\d+) bytes")]
+    private static partial Regex PeakLine();
 }
