@@ -9,6 +9,32 @@ public class SqliteKeyValueStoreTests
     private readonly MemoryLog _log = new();
 
     [Fact]
+    public void Saving_keys_saved_before_allocates_nothing_and_keeps_the_last_values()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.db");
+        using (var s = SqliteKeyValueStore.Open(path, _log))
+        {
+            void Tick(int n)
+            {
+                s.SetInt("p_onlineTime", n);
+                s.SetFloat("volume", n / 100f);
+                s.SetString("name", "player");
+                s.Save();
+            }
+            // Warm up past the runtime's tiered recompilation of the code, which allocates on this thread.
+            for (var i = 0; i < 300; i++) Tick(i);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 300; i < 400; i++) Tick(i);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        using var r = SqliteKeyValueStore.Open(path, _log);
+        Assert.Equal(399, r.GetInt("p_onlineTime"));
+        Assert.Equal(3.99f, r.GetFloat("volume"));
+        Assert.Equal("player", r.GetString("name"));
+    }
+
+    [Fact]
     public void Saved_values_of_each_type_survive_a_reopen_and_deletes_stick()
     {
         using var dir = new TempFolder();
