@@ -22,12 +22,14 @@ public static class HeadlessWorker
         while (true)
         {
             clock.Advance(TimeSpan.FromSeconds(Step));
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Update(Step);
             var updated = Stopwatch.GetTimestamp();
             host.Draw();
             var drawn = Stopwatch.GetTimestamp();
-            if (!recorder.Add(Stats.Ms(updated - start), Stats.Ms(drawn - updated), 0, 0, 0)) break;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (!recorder.Add(Stats.Ms(updated - start), Stats.Ms(drawn - updated), 0, 0, 0, allocated)) break;
         }
         var result = new WorkerResult { Mode = "headless", Scene = scenario.Scene };
         result.Phases.AddRange(recorder.Phases);

@@ -24,8 +24,10 @@ public sealed class PhaseRecorder
     public bool Done => _stage == Stage.Done;
 
     /// <summary>Adds a frame; true while more frames are wanted.</summary>
-    public bool Add(double update, double draw, double render, double driver, double present)
+    /// <param name="frameAllocated">Bytes the game's own frame (update, draw, present) allocated on the main thread.</param>
+    public bool Add(double update, double draw, double render, double driver, double present, long frameAllocated)
     {
+        _current.FrameAllocatedBytes += frameAllocated;
         _current.Update.Add(update);
         _current.Draw.Add(draw);
         _current.Render.Add(render);
@@ -62,7 +64,9 @@ public sealed class PhaseRecorder
 
     private PhaseSamples Begin(string label)
     {
-        var phase = new PhaseSamples { Label = label };
+        // Room for every sample up front, so recording a frame allocates nothing of its own.
+        var room = Math.Max(_frames, Scenario.LeadInLimit);
+        var phase = new PhaseSamples { Label = label, Update = new(room), Draw = new(room), Render = new(room), Driver = new(room), Present = new(room) };
         _phases.Add(phase);
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _gen0AtStart = GC.CollectionCount(0);

@@ -83,6 +83,8 @@ static int Worker(string[] a)
 {
     var (mode, scenario, folder, output, frames) = (a[0], Scenario.Named(a[1]), a[2], a[3], int.Parse(a[4]));
     var screenshot = a.Length > 5 ? a[5] : null;
+    // A worker run on its own (to look into one scene) makes its returning player's folder.
+    if (!Directory.Exists(folder)) PlayerFolder.Create(Path.GetDirectoryName(Path.GetFullPath(folder))!, Path.GetFileName(folder));
     var result = mode switch
     {
         "window" => WindowWorker.Run(scenario, folder, frames, screenshot),

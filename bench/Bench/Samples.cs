@@ -11,7 +11,10 @@ public sealed class PhaseSamples
     /// <summary>The part of <see cref="Render"/> spent inside GL calls.</summary>
     public List<double> Driver { get; init; } = new();
     public List<double> Present { get; init; } = new();
+    /// <summary>Bytes allocated on the main thread during the phase, the run loop around the frames included.</summary>
     public long AllocatedBytes { get; set; }
+    /// <summary>Bytes the game's own frames (update, draw, present) allocated on the main thread.</summary>
+    public long FrameAllocatedBytes { get; set; }
     public int Collections0 { get; set; }
     public int Collections1 { get; set; }
     public int Collections2 { get; set; }

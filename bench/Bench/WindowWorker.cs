@@ -32,7 +32,7 @@ public static class WindowWorker
             seen = drawn;
             if (result.GlRenderer == null) (result.GlVendor, result.GlRenderer, result.GlVersion) = GlInfo.Query();
             var t = window.LastFrameTimes;
-            if (!recorder.Add(Stats.Ms(t.UpdateTicks), Stats.Ms(t.DrawTicks), Stats.Ms(backend!.LastRenderTicks), Stats.Ms(window.Renderer.DriverTicks), Stats.Ms(t.PresentTicks))) break;
+            if (!recorder.Add(Stats.Ms(t.UpdateTicks), Stats.Ms(t.DrawTicks), Stats.Ms(backend!.LastRenderTicks), Stats.Ms(window.Renderer.DriverTicks), Stats.Ms(t.PresentTicks), window.LastFrameAllocatedBytes)) break;
         }
         if (!recorder.Done) throw new InvalidOperationException($"{scenario.Scene}: only {seen} frames were drawn");
         if (screenshot != null)

@@ -89,6 +89,11 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
     /// <summary>Why the screenshot of the last frame could not be written, if it could not.</summary>
     public Exception? ScreenshotFailure { get; private set; }
 
+    /// <summary>Bytes the last frame's input, update, draw and present allocated on the main thread (what the
+    /// MonoGame loop around them allocates is not counted).</summary>
+    public long LastFrameAllocatedBytes => _updateAllocated + _drawAllocated;
+    private long _updateAllocated, _drawAllocated;
+
     /// <summary>Why the run failed, if it did (the window closes instead of crashing).</summary>
     public Exception? Failure { get; private set; }
 
@@ -126,12 +131,14 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var start = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var host = Host;
         PollInput(host);
         var dt = _options.FixedStep ? 1f / 60f : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         try { host.Update(dt); }
         catch (Exception e) { Fail(e); }
         _updateTicks = Stopwatch.GetTimestamp() - start;
+        _updateAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (host.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -141,11 +148,13 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
         try
         {
             var start = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             Host.Draw();
             var drawn = Stopwatch.GetTimestamp();
             Renderer.Present(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             _drawTicks = drawn - start;
             _presentTicks = Stopwatch.GetTimestamp() - drawn;
+            _drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             _frame++;
             FrameDrawn?.Invoke(_frame);
             if (_options.Frames > 0 && _frame >= _options.Frames)

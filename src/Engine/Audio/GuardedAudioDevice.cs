@@ -48,7 +48,9 @@ public sealed class GuardedAudioDevice : IAudioDevice
     {
         _silent.Update(deltaSeconds);
         if (Failed) return;
-        Run(() => _inner.Update(deltaSeconds));
+        // Inline rather than through Run: a delegate here would allocate every frame.
+        try { _inner.Update(deltaSeconds); }
+        catch (Exception e) { Fail(e); }
     }
 
     public void Dispose()
