@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using System.Text.Json;
 using MosaicQuiz.Bench;
 
@@ -18,6 +17,8 @@ var repository = Path.GetDirectoryName(Path.GetDirectoryName(screens))!;
 // The start-up figures are for ReadyToRun publishes, as players get them: the game's and the bare window's.
 var desktop = Folder("--desktop") ?? Publish("src/Desktop", Path.Combine(screens, "r2r-game"));
 var bare = Folder("--bare") ?? Publish("bench/BareWindow", Path.Combine(screens, "r2r-bare"));
+// The scenes run in workers of a ReadyToRun publish of this program, so entering a scene is timed as players get it.
+var workers = Folder("--workers") ?? Publish("bench", Path.Combine(screens, "r2r-bench"));
 var root = Path.Combine(Path.GetTempPath(), "mq-bench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(root);
 try
@@ -66,10 +67,7 @@ WorkerResult RunWorker(string mode, Scenario scenario, string? screenshot)
 {
     var folder = PlayerFolder.Create(root, $"{mode}-{scenario.Scene}");
     var output = Path.Combine(root, $"{mode}-{scenario.Scene}.json");
-    var start = new ProcessStartInfo { UseShellExecute = false };
-    var self = Environment.ProcessPath!;
-    start.FileName = self;
-    if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+    var start = new ProcessStartInfo { UseShellExecute = false, FileName = Path.Combine(workers, "MosaicQuiz.Bench") };
     foreach (var a in new[] { "worker", mode, scenario.Scene, folder, output, frames.ToString() }) start.ArgumentList.Add(a);
     if (screenshot != null) start.ArgumentList.Add(screenshot);
     using var process = Process.Start(start)!;

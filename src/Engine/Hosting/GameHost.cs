@@ -24,6 +24,7 @@ public sealed class GameHost : IDisposable
 {
     private readonly DrawList _frame = new();
     private readonly List<IDisposable> _owned = new();
+    private Node? _drawnScene;
 
     public GameHost(IRenderBackend backend, HostServices? services = null)
     {
@@ -95,6 +96,14 @@ public sealed class GameHost : IDisposable
 
     public void Draw()
     {
+        // A new scene's first draw: whatever it shows now (its components may have changed pictures as they started)
+        // decodes on workers side by side, and the draw waits for each picture only when it reaches it.
+        if (Backend.UsesPixels && World.SceneRoot != _drawnScene)
+        {
+            _drawnScene = World.SceneRoot;
+            TexturePreloader.PrefetchVisible(World.SceneRoot);
+            TexturePreloader.PrefetchVisible(World.PersistentRoot);
+        }
         SceneRenderer.Build(World, _frame);
         Backend.Render(_frame);
         Preloader.UploadSome(Backend);

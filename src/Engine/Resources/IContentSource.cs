@@ -8,6 +8,9 @@ public interface IContentSource
     bool Exists(string relativePath);
     /// <summary>The file's bytes, or null when it does not exist. Refused paths throw <see cref="ArgumentException"/>.</summary>
     byte[]? Read(string relativePath);
+
+    /// <summary>At most the first <paramref name="count"/> bytes of the file (a header), or null when it does not exist.</summary>
+    byte[]? ReadStart(string relativePath, int count) => Read(relativePath) is { } bytes ? bytes[..Math.Min(count, bytes.Length)] : null;
 }
 
 /// <summary>Files under a folder (the Content/ folder beside the executable).</summary>
@@ -22,6 +25,20 @@ public sealed class FolderContentSource(string root) : IContentSource
     {
         var path = SafePath.Join(Root, relativePath);
         try { return File.ReadAllBytes(path); }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+    }
+
+    public byte[]? ReadStart(string relativePath, int count)
+    {
+        var path = SafePath.Join(Root, relativePath);
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var start = new byte[Math.Min(count, file.Length)];
+            file.ReadExactly(start);
+            return start;
+        }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
     }

@@ -26,6 +26,9 @@ public static class PngCodec
         }
     }
 
+    /// <summary>Bytes of a PNG's start that hold its size: the signature and the image header chunk's width and height.</summary>
+    public const int HeaderLength = 24;
+
     /// <summary>The size a PNG's header gives, without decoding it; refuses bytes that are not a PNG and a picture
     /// wider or taller than <paramref name="maxSide"/>.</summary>
     public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> png, string name = "", int maxSide = DefaultMaxSide)

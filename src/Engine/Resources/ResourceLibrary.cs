@@ -44,17 +44,38 @@ public sealed class ResourceLibrary
     public int CachedCount => _cache.Count;
 
     /// <summary>
-    /// A picture of the size its header gives, decoded (and premultiplied) when first drawn or read, or ahead on a
-    /// worker by <see cref="Texture.Prefetch"/>; it decodes again from its file, so its pixels may be dropped after
-    /// upload. A file whose pixels then do not decode shows the placeholder's checks and logs an error. A strict
-    /// library decodes at once, so every fault shows at load.
+    /// A picture of the size its header gives (only the header is read here), decoded (and premultiplied) when first
+    /// drawn or read, or ahead on a worker by <see cref="Texture.Prefetch"/>; it decodes again from its file, so its
+    /// pixels may be dropped after upload. A file whose pixels then do not decode shows the placeholder's checks and
+    /// logs an error. A strict library decodes at once, so every fault shows at load.
     /// </summary>
-    public Texture? TryLoadTexture(string name) => TryLoad(name, TextureExtensions, (bytes, n, file) =>
+    public Texture? TryLoadTexture(string name) => Cached(name, () =>
     {
-        var (width, height) = PngCodec.ReadSize(bytes, n);
-        if (Strict) return PngCodec.Decode(bytes, n, reload: () => Redecode(file, n, null, width, height));
-        var first = bytes;
-        return Texture.Deferred(width, height, n, () => Redecode(file, n, Interlocked.Exchange(ref first, null), width, height));
+        var why = SafePath.Problem(name);
+        if (why != null) throw new ResourceException($"Refused resource name '{name}': {why}.");
+        foreach (var file in Candidates(name, TextureExtensions))
+        {
+            try
+            {
+                if (Strict)
+                {
+                    if (Source.Read(file) is not { } bytes) continue;
+                    var (w, h) = PngCodec.ReadSize(bytes, name);
+                    return PngCodec.Decode(bytes, name, reload: () => Redecode(file, name, w, h));
+                }
+                if (Source.ReadStart(file, PngCodec.HeaderLength) is not { } header) continue;
+                var (width, height) = PngCodec.ReadSize(header, name);
+                return Texture.Deferred(width, height, name, () => Redecode(file, name, width, height));
+            }
+            catch (InvalidDataException e)
+            {
+                var message = $"Resource '{name}' ({file}) cannot be read: {e.Message}";
+                if (Strict) throw new ResourceException(message, e);
+                _log.Error(message);
+                return null;
+            }
+        }
+        return null;
     });
     public Texture LoadTexture(string name) => Require(TryLoadTexture(name), name, "texture");
 
@@ -134,9 +155,9 @@ public sealed class ResourceLibrary
     }
 
     // May run on a worker thread: it reads the source and logs, nothing else of the library.
-    private byte[] Redecode(string file, string name, byte[]? bytes, int width, int height)
+    private byte[] Redecode(string file, string name, int width, int height)
     {
-        bytes ??= Source.Read(file);
+        var bytes = Source.Read(file);
         try
         {
             if (bytes == null) throw new InvalidDataException($"the file is gone from {Source.Description}");

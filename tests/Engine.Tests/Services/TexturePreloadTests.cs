@@ -41,8 +41,9 @@ public class TexturePreloadTests
 
         Assert.Equal((64, 32), (texture.Width, texture.Height));
         Assert.False(texture.HoldsPixels);
-        Assert.Equal(Texture.Solid(64, 32, new Color(0.2f, 0.4f, 0.6f, 0.5f)).Pixels, texture.Pixels);
         Assert.Equal(1, source.Reads);
+        Assert.Equal(Texture.Solid(64, 32, new Color(0.2f, 0.4f, 0.6f, 0.5f)).Pixels, texture.Pixels);
+        Assert.Equal(2, source.Reads);
     }
 
     [Fact]
