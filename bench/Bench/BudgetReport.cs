@@ -46,8 +46,8 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         foreach (var run in runs)
         foreach (var p in run.Phases.Where(p => SteadyPhases.Contains(p.Label)))
         {
-            var perFrame = p.FrameAllocatedBytes / (double)Math.Max(1, p.Frames);
-            Judge($"{run.Mode} {run.Scene} {p.Label}: bytes the game's frame allocates", F(perFrame, "F1"), "0", perFrame == 0);
+            var perFrame = p.SteadyAllocatedPerFrame;
+            Judge($"{run.Mode} {run.Scene} {p.Label}: bytes a frame allocates after {PhaseSamples.SettleFrames} frames", F(perFrame, "F1"), "0", perFrame == 0);
         }
         foreach (var run in runs.Where(r => r.Mode == "headless"))
         foreach (var p in run.Phases.Where(p => SteadyPhases.Contains(p.Label)))
@@ -87,7 +87,7 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         o.WriteLine();
         foreach (var run in runs)
         foreach (var p in run.Phases)
-            o.WriteLine($"{run.Mode,-8} {run.Scene} {p.Label}: {p.Frames} frames, {p.FrameAllocatedBytes / Math.Max(1, p.Frames)} B per frame allocated by the game's frames " +
+            o.WriteLine($"{run.Mode,-8} {run.Scene} {p.Label}: {p.Frames} frames, {p.FrameAllocatedBytes / Math.Max(1, p.Frames)} B per frame allocated by the game's frames, {F(p.SteadyAllocatedPerFrame, "F1")} after the first {PhaseSamples.SettleFrames} " +
                         $"({p.AllocatedBytes / Math.Max(1, p.Frames)} B with the run loop around them), " +
                         $"{p.Collections0} gen0 / {p.Collections1} gen1 / {p.Collections2} gen2 collections; peak working set {run.PeakWorkingSet / 1024 / 1024} MB; " +
                         $"slowest frames (number: update + draw ms) {string.Join(", ", p.Slowest(5).Select(f => $"{f.Frame}: {f.Ms:F1}"))}");

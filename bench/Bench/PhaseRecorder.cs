@@ -27,7 +27,7 @@ public sealed class PhaseRecorder
     /// <param name="frameAllocated">Bytes the game's own frame (update, draw, present) allocated on the main thread.</param>
     public bool Add(double update, double draw, double render, double driver, double present, long frameAllocated)
     {
-        _current.FrameAllocatedBytes += frameAllocated;
+        _current.FrameAllocated.Add(frameAllocated);
         _current.Update.Add(update);
         _current.Draw.Add(draw);
         _current.Render.Add(render);
@@ -66,7 +66,7 @@ public sealed class PhaseRecorder
     {
         // Room for every sample up front, so recording a frame allocates nothing of its own.
         var room = Math.Max(_frames, Scenario.LeadInLimit);
-        var phase = new PhaseSamples { Label = label, Update = new(room), Draw = new(room), Render = new(room), Driver = new(room), Present = new(room) };
+        var phase = new PhaseSamples { Label = label, Update = new(room), Draw = new(room), Render = new(room), Driver = new(room), Present = new(room), FrameAllocated = new(room) };
         _phases.Add(phase);
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _gen0AtStart = GC.CollectionCount(0);

@@ -13,8 +13,17 @@ public sealed class PhaseSamples
     public List<double> Present { get; init; } = new();
     /// <summary>Bytes allocated on the main thread during the phase, the run loop around the frames included.</summary>
     public long AllocatedBytes { get; set; }
-    /// <summary>Bytes the game's own frames (update, draw, present) allocated on the main thread.</summary>
-    public long FrameAllocatedBytes { get; set; }
+    /// <summary>Bytes each of the game's own frames (update, draw, present) allocated on the main thread.</summary>
+    public List<long> FrameAllocated { get; init; } = new();
+
+    /// <summary>Frames of a phase that settle after a scene shows (its tweens, pop-ups, first uploads), before steady state.</summary>
+    public const int SettleFrames = 120;
+
+    public long FrameAllocatedBytes => FrameAllocated.Sum();
+
+    /// <summary>Bytes per frame the game's frames allocated after the first <see cref="SettleFrames"/> of the phase.</summary>
+    public double SteadyAllocatedPerFrame =>
+        FrameAllocated.Count > SettleFrames ? FrameAllocated.Skip(SettleFrames).Average() : double.NaN;
     public int Collections0 { get; set; }
     public int Collections1 { get; set; }
     public int Collections2 { get; set; }

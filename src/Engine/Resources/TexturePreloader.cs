@@ -26,11 +26,16 @@ public sealed class TexturePreloader
         _waiting.Enqueue(texture);
     }
 
-    /// <summary>Every texture the images below <paramref name="root"/> show, shown or hidden.</summary>
-    public void AddImagesBelow(Node root)
+    /// <summary>The textures <paramref name="root"/>'s images will show once it is active (it may be hidden now):
+    /// those of its nodes that are active themselves, below active parents.</summary>
+    public void AddShownBelow(Node root)
     {
-        foreach (var image in root.GetAllInChildren<Image>(includeInactive: true))
-            if (image.Sprite is { } sprite) Add(sprite.Texture);
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Image { Enabled: true, Sprite: { } sprite }) Add(sprite.Texture);
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) AddShownBelow(children[i]);
     }
 
     /// <summary>Starts decoding, on workers, what the visible images below <paramref name="root"/> will draw first.</summary>

@@ -24,6 +24,20 @@ public sealed class MainScene : Scene
 
     public override string Name => MainManager.SceneName;
 
+    /// <summary>The largest pictures a level shows in its first frame, in the player's themes: loaded ahead (while
+    /// the home screen's loading bar runs), entering a level has none of them to decode or upload.</summary>
+    public static IEnumerable<Sprite> FirstFramePictures(ViewBuilder ui)
+    {
+        var (back, button, _) = DataManager.instance?.GetGameThemeType() ?? (0, 0, 0);
+        SkinSprite[] pictures =
+        [
+            Skin.SceneBackdrop(back), Skin.AnswerFace(button, AnswerState.Normal), PuzzleArt.TimeRing, PuzzleArt.TimeRingBack,
+            .. new[] { PuzzleArt.BoardBacks, PuzzleArt.BoardFrames, PuzzleArt.PictureFrames, PuzzleArt.CardPlates, PuzzleArt.CardSpigots, PuzzleArt.RightBanners }
+                .Select(themed => themed[Math.Clamp(back, 0, themed.Length - 1)]),
+        ];
+        return pictures.Select(p => ui.Sprites[p]);
+    }
+
     public override void Build(Node root)
     {
         var ui = ViewBuilder.Current;
