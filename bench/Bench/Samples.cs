@@ -19,9 +19,11 @@ public sealed class PhaseSamples
     /// <summary>Frames of a phase that settle after a scene shows (its tweens, pop-ups, first uploads), before steady state.</summary>
     public const int SettleFrames = 120;
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public long FrameAllocatedBytes => FrameAllocated.Sum();
 
     /// <summary>Bytes per frame the game's frames allocated after the first <see cref="SettleFrames"/> of the phase.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public double SteadyAllocatedPerFrame =>
         FrameAllocated.Count > SettleFrames ? FrameAllocated.Skip(SettleFrames).Average() : double.NaN;
     public int Collections0 { get; set; }

@@ -14,7 +14,6 @@ public sealed class AnalyticsFile : IAnalyticsSink, IDisposable
     public const string FileName = "analytics.jsonl";
 
     private static readonly UTF8Encoding Utf8NoBom = new(false);
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
     private readonly List<string> _pending = new();
     private readonly ILog _log;
     private bool _failureLogged;
@@ -50,7 +49,7 @@ public sealed class AnalyticsFile : IAnalyticsSink, IDisposable
         ["event"] = record.Event,
         ["properties"] = record.Properties,
         ["time"] = record.LocalTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture),
-    }, Json);
+    }, PlatformJson.Options);
 
     public void Flush()
     {

@@ -176,7 +176,7 @@ public sealed class LocalProductAnalytics : IProductAnalytics
         {
             try
             {
-                _profile = JsonSerializer.Deserialize<Profile>(File.ReadAllText(_profilePath)) ?? new Profile();
+                _profile = JsonSerializer.Deserialize<Profile>(File.ReadAllText(_profilePath), PlatformJson.Options) ?? new Profile();
                 // A member written as null reads as absent.
                 _profile.DeviceId ??= "";
                 _profile.DistinctId ??= "";
@@ -208,7 +208,7 @@ public sealed class LocalProductAnalytics : IProductAnalytics
         if (!_profileDirty || _profilePath == null) return;
         try
         {
-            AppFiles.WriteAllText(_profilePath, JsonSerializer.Serialize(_profile));
+            AppFiles.WriteAllText(_profilePath, JsonSerializer.Serialize(_profile, PlatformJson.Options));
             _profileDirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -217,7 +217,7 @@ public sealed class LocalProductAnalytics : IProductAnalytics
         }
     }
 
-    private sealed class Profile
+    internal sealed class Profile
     {
         public string DeviceId { get; set; } = "";
         public string DistinctId { get; set; } = "";

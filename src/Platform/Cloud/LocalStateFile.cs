@@ -20,7 +20,7 @@ public sealed class LocalStateFile(string? path, ILog log, IClock? clock = null,
     {
         Values[name] = value;
         if (path == null) return;
-        try { AppFiles.WriteAllText(path, JsonSerializer.Serialize(Values)); }
+        try { AppFiles.WriteAllText(path, JsonSerializer.Serialize(Values, PlatformJson.Options)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"Local cloud state not saved to {path}: {e.Message}");
@@ -34,7 +34,7 @@ public sealed class LocalStateFile(string? path, ILog log, IClock? clock = null,
         if (path == null || !File.Exists(path)) return new(StringComparer.Ordinal);
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(AppFiles.ReadAllText(path)) ?? new(StringComparer.Ordinal);
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(AppFiles.ReadAllText(path), PlatformJson.Options) ?? new(StringComparer.Ordinal);
         }
         catch (JsonException e)
         {

@@ -108,7 +108,7 @@ public sealed class SandboxStore(PurchaseConfirmOverlay confirmation, LocalState
     private T? Read<T>(string name) where T : class
     {
         if (state.Get(name) is not { Length: > 0 } text) return null;
-        try { return JsonSerializer.Deserialize<T>(text); }
+        try { return JsonSerializer.Deserialize<T>(text, PlatformJson.Options); }
         catch (JsonException e)
         {
             log.Warn($"Sandbox store state \"{name}\" is unreadable ({e.Message}); it is treated as empty.");
@@ -116,5 +116,5 @@ public sealed class SandboxStore(PurchaseConfirmOverlay confirmation, LocalState
         }
     }
 
-    private void Write<T>(string name, T value) => state.Set(name, JsonSerializer.Serialize(value));
+    private void Write<T>(string name, T value) => state.Set(name, JsonSerializer.Serialize(value, PlatformJson.Options));
 }

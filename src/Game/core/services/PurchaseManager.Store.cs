@@ -143,7 +143,7 @@ public sealed partial class PurchaseManager : IStoreListener
     {
         var text = Engine.Prefs.GetString(GrantedTransactionsKey, "");
         if (text == "") return [];
-        try { return JsonSerializer.Deserialize<List<string>>(text) ?? []; }
+        try { return JsonSerializer.Deserialize<List<string>>(text, PlatformJson.Options) ?? []; }
         catch (JsonException)
         {
             Engine.Log.Warn($"\"{GrantedTransactionsKey}\" is unreadable; the granted transactions start afresh.");
@@ -155,7 +155,7 @@ public sealed partial class PurchaseManager : IStoreListener
     {
         granted.Add(transactionId);
         if (granted.Count > GrantedMemory) granted.RemoveRange(0, granted.Count - GrantedMemory);
-        Engine.Prefs.SetString(GrantedTransactionsKey, JsonSerializer.Serialize(granted));
+        Engine.Prefs.SetString(GrantedTransactionsKey, JsonSerializer.Serialize(granted, PlatformJson.Options));
         Engine.Prefs.Save();
     }
 }

@@ -173,7 +173,7 @@ public sealed partial class SdkManager
     internal static string AsText(object value) => value switch
     {
         string s => s,
-        System.Collections.IEnumerable => JsonSerializer.Serialize(value),
+        System.Collections.IEnumerable => JsonSerializer.Serialize(value, PlatformJson.Options),
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
     };
 }

@@ -118,7 +118,7 @@ public sealed partial class SdkManager
             if (!record.Succeeded) return;
             if (!record.Exists)
             {
-                Database.SetJson(path, JsonSerializer.Serialize(new GamePlayer { regTime = t, lastLoginTime = t, token = fcmToken }));
+                Database.SetJson(path, JsonSerializer.Serialize(new GamePlayer { regTime = t, lastLoginTime = t, token = fcmToken }, PlatformJson.Options));
                 return;
             }
             Database.Set(path + "/lastLoginTime", JsonValue.Create(t));
@@ -246,7 +246,7 @@ public sealed partial class SdkManager
             var bound = Text(binding.Children.GetValueOrDefault("uid"));
             if (bound == "")
             {
-                Database.SetJson(path, JsonSerializer.Serialize(new GamePlayerIds { uid = uid }));
+                Database.SetJson(path, JsonSerializer.Serialize(new GamePlayerIds { uid = uid }, PlatformJson.Options));
                 answer(1);
             }
             else if (bound == uid) answer(0);

@@ -1,0 +1,37 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace MosaicQuiz.Platform;
+
+/// <summary>
+/// How the platform stand-ins (and the game's service code) read and write their JSON: compiled metadata for the files
+/// and the values analytics and cloud records carry, so start-up builds nothing by reflection. A value of a type not
+/// listed (an anonymous reply object, say) still serialises, by reflection.
+/// </summary>
+public static class PlatformJson
+{
+    public static JsonSerializerOptions Options { get; } = new()
+    {
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(PlatformJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
+}
+
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(Dictionary<string, object>))]
+[JsonSerializable(typeof(IReadOnlyDictionary<string, object>))]
+[JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(List<StorePurchase>))]
+[JsonSerializable(typeof(LocalProductAnalytics.Profile))]
+[JsonSerializable(typeof(JsonElement))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(long))]
+[JsonSerializable(typeof(float))]
+[JsonSerializable(typeof(double))]
+[JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(List<object>))]
+[JsonSerializable(typeof(List<int>))]
+[JsonSerializable(typeof(int[]))]
+[JsonSerializable(typeof(string[]))]
+internal sealed partial class PlatformJsonContext : JsonSerializerContext;
