@@ -24,8 +24,9 @@ public sealed class MainScene : Scene
 
     public override string Name => MainManager.SceneName;
 
-    /// <summary>The largest pictures a level shows in its first frame, in the player's themes: loaded ahead (while
-    /// the home screen's loading bar runs), entering a level has none of them to decode or upload.</summary>
+    /// <summary>The largest pictures a level shows in its first frame, in the player's themes, and the countdown's
+    /// digits: loaded ahead (while the home screen's loading bar runs), entering and playing a level has none of them
+    /// to decode or upload.</summary>
     public static IEnumerable<Sprite> FirstFramePictures(ViewBuilder ui)
     {
         var (back, button, _) = DataManager.instance?.GetGameThemeType() ?? (0, 0, 0);
@@ -34,6 +35,8 @@ public sealed class MainScene : Scene
             Skin.SceneBackdrop(back), Skin.AnswerFace(button, AnswerState.Normal), PuzzleArt.TimeRing, PuzzleArt.TimeRingBack,
             .. new[] { PuzzleArt.BoardBacks, PuzzleArt.BoardFrames, PuzzleArt.PictureFrames, PuzzleArt.CardPlates, PuzzleArt.CardSpigots, PuzzleArt.RightBanners }
                 .Select(themed => themed[Math.Clamp(back, 0, themed.Length - 1)]),
+            // The countdown's digits show one by one as the seconds run.
+            .. PuzzleArt.TimeDigits,
         ];
         return pictures.Select(p => ui.Sprites[p]);
     }
