@@ -178,6 +178,9 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
     {
         if (_batchCount == 0 || _batchTexture == null) { _batchCount = 0; return; }
         var start = Stopwatch.GetTimestamp();
+        // An upload (ours ahead of a draw, or the font's glyph cache) binds its texture behind the device's back; forget
+        // the device's idea of what is bound, so the batch's texture is bound again for certain.
+        _device.Textures[0] = null;
         _effect.Texture = _batchTexture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
