@@ -2,7 +2,9 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Modes.Challenge;
+using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Platform;
 
@@ -47,7 +49,8 @@ public sealed record BootOptions
 /// starts on its host); the platform start-up, the player data and the language, which loads the faith settings
 /// (<see cref="StartPlayer"/>); the persistent services: tasks, store and challenge (<see cref="StartServices"/>);
 /// the scenes (<see cref="RegisterScenes"/>). The home scene's hub runs <see cref="Start"/> on its first entry; a
-/// game scene opened directly has it run before it loads.
+/// game scene opened directly has it run before it loads. During the home scene's loading bar the pictures to come
+/// load ahead (<see cref="PreloadDuringLoading"/>).
 /// </summary>
 public static class GameBoot
 {
@@ -102,6 +105,15 @@ public static class GameBoot
         if (TaskManager.Instance == null) TaskManager.Create(world, records);
         if (PurchaseManager.instance == null) PurchaseManager.Create(world, records, SdkManager.instance.Platform.Store);
         if (ChallengeManager.instance == null) ChallengeManager.Create(world);
+    }
+
+    /// <summary>While the home scene's loading bar runs: the pictures <paramref name="home"/> shows when it appears,
+    /// then the largest of a level's first frame, decode on worker threads and go up to the device a few a frame, so
+    /// neither the frame that reveals home nor the one that enters a level has them to do.</summary>
+    public static void PreloadDuringLoading(Node home)
+    {
+        Engine.Preloader.AddShownBelow(home);
+        foreach (var picture in MainScene.FirstFramePictures(ViewBuilder.Current)) Engine.Preloader.Add(picture.Texture);
     }
 
     /// <summary>The game's scenes join <paramref name="scenes"/>.</summary>

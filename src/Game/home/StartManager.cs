@@ -228,13 +228,10 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
         if (!SdkManager.instance.NetworkAvailable) m_networkPanel?.InitNetworkPanel(() => { }, OfflineTips);
     }
 
-    /// <summary>The 2.5 s loading bar, then <see cref="ShowUI"/>. While it runs, the home screen's pictures, then the
-    /// level's largest, decode on workers and go up to the device a few a frame, so neither the frame that reveals
-    /// home nor the one that enters a level has them to do.</summary>
+    /// <summary>The 2.5 s loading bar, then <see cref="ShowUI"/>; the boot loads the pictures ahead while it runs.</summary>
     public void DoLoading()
     {
-        Engine.Preloader.AddShownBelow(HomePart);
-        foreach (var picture in Puzzle.MainScene.FirstFramePictures(ViewBuilder.Current)) Engine.Preloader.Add(picture.Texture);
+        GameBoot.PreloadDuringLoading(HomePart);
         LoadingPart.SetActive(true);
         LoadingFill.FillAmount = 0;
         QzLoadGO.Rect.MoveLocalX(LoadingTravelX, LoadingSeconds).SetTarget(QzLoadGO);

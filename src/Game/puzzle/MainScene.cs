@@ -32,7 +32,7 @@ public sealed class MainScene : Scene
         var (back, button, _) = DataManager.instance?.GetGameThemeType() ?? (0, 0, 0);
         SkinSprite[] pictures =
         [
-            Skin.SceneBackdrop(back), Skin.AnswerFace(button, AnswerState.Normal), PuzzleArt.TimeRing, PuzzleArt.TimeRingBack,
+            Skin.SceneBackdrop(back), Skin.AnswerFace(button, AnswerState.Normal), Skin.CountdownRing, Skin.CountdownRingBack,
             .. new[] { PuzzleArt.BoardBacks, PuzzleArt.BoardFrames, PuzzleArt.PictureFrames, PuzzleArt.CardPlates, PuzzleArt.CardSpigots, PuzzleArt.RightBanners }
                 .Select(themed => themed[Math.Clamp(back, 0, themed.Length - 1)]),
             // The countdown's digits show one by one as the seconds run.
