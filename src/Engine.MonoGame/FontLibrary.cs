@@ -10,6 +10,7 @@ public sealed class FontLibrary : ITextMeasurer
     private readonly FontSystem _bold;
     // Measuring goes through one reused builder, so a measure makes no string.
     private readonly StringBuilder _measured = new();
+    private const int ShortText = 24;
 
     public FontLibrary(string fontsFolder)
     {
@@ -42,8 +43,20 @@ public sealed class FontLibrary : ITextMeasurer
     public void MeasurePrefixes(ReadOnlySpan<char> text, float fontSize, bool bold, Span<float> widths)
     {
         if (text.Length == 0) return;
+        var font = Get(fontSize, bold);
+        if (text.Length <= ShortText)
+        {
+            // A short label (a counter, a countdown) is measured prefix by prefix, which allocates nothing, so one that
+            // changes every second does not allocate every second.
+            for (var i = 0; i < text.Length; i++)
+            {
+                _measured.Clear().Append(text[..(i + 1)]);
+                widths[i] = font.MeasureString(_measured).X;
+            }
+            return;
+        }
         _measured.Clear().Append(text);
-        var glyphs = Get(fontSize, bold).GetGlyphs(_measured, Microsoft.Xna.Framework.Vector2.Zero);
+        var glyphs = font.GetGlyphs(_measured, Microsoft.Xna.Framework.Vector2.Zero);
         float x = 0;
         var g = 0;
         for (var i = 0; i < text.Length; i++)
