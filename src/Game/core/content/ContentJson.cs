@@ -26,6 +26,13 @@ public static class ContentJson
 
     public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, TypeInfo<T>());
 
+    /// <summary>Metadata for writing a value of <paramref name="type"/>: the compiled one of a listed record, else (a
+    /// shape of a tool's or a test's own) built by reflection with the same settings. Reading stays compiled only.</summary>
+    public static JsonTypeInfo ForWriting(Type type) =>
+        Options.TryGetTypeInfo(type, out var compiled) ? compiled : Reflected.GetTypeInfo(type);
+
+    private static readonly JsonSerializerOptions Reflected = new(ContentJsonContext.Default.Options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+
     /// <summary>A copy of the shared options, for callers that need a stricter reading (such as a content check).</summary>
     public static JsonSerializerOptions CreateOptions() => new(Options);
 }

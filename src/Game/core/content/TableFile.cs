@@ -30,7 +30,7 @@ public static class TableFile
             json.WriteStartObject();
             json.WriteString(nameof(Container<T>.asset), asset);
             json.WritePropertyName(nameof(Container<T>.data));
-            JsonSerializer.Serialize(json, data, ContentJson.Options.GetTypeInfo(data.GetType()));
+            JsonSerializer.Serialize(json, data, ContentJson.ForWriting(data.GetType()));
             json.WriteEndObject();
         }
         return buffer.ToArray();
