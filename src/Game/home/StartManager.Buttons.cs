@@ -35,6 +35,7 @@ public sealed partial class StartManager
             (FreeDiamondButton, m_dialogDiamondActivity != null),
             (m_noviceBoxButton, m_dialogNoviceGift != null),
             (BtNoAds.Node, m_dialogNoAds != null),
+            (m_taskIcon.Node.Parent!, m_dialogTask != null),
         ];
         foreach (var (button, present) in buttons)
             if (!present) button.SetActive(false);

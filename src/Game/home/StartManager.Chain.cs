@@ -65,8 +65,13 @@ public sealed partial class StartManager
         return day < SignInDays && newDay;
     }
 
-    /// <summary>The task dialog of the home scene; none exists in this build.</summary>
-    public bool ShowTaskDialog() => false;
+    /// <summary>Opens the home scene's task dialog; false while the scene has none.</summary>
+    public bool ShowTaskDialog()
+    {
+        if (m_dialogTask == null) return false;
+        m_dialogTask.Show();
+        return true;
+    }
 
     /// <summary>The second half of the chain: the starter pack, else the diamond activity, else the faith bubbles.</summary>
     public void IsShowNoviceGift()

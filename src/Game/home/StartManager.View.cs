@@ -2,6 +2,7 @@ using System.Numerics;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Rewards;
 
 namespace MosaicQuiz.Game.Home;
 
@@ -17,6 +18,9 @@ public sealed partial class StartManager
 
     /// <summary>The home page's chapter progress; the faith page takes its place once it exists.</summary>
     public ChapterProgress? m_chapterProgress;
+
+    /// <summary>The task button of the home screen's left column.</summary>
+    public TaskIcon m_taskIcon = null!;
 
     /// <summary>Makes the hub with its loading screen and home screen under the scene's root.</summary>
     public static StartManager Create(Node root, ViewBuilder ui)
@@ -88,6 +92,8 @@ public sealed partial class StartManager
         WheelFreeText = ui.Text(WheelFreeObject, nameof(WheelFreeText), Place.Fill(6, 2, 6, 2), Skin.Counter.WithSize(Skin.CaptionSize));
         WheelVideoObject = ui.Image(BtLuckyWheel.Node, nameof(WheelVideoObject), Skin.Icons.Video, Place.Bottom(48, 48, 0, -14), preserveAspect: true).Node;
         LuckyReImageShow = Dot(ui, BtLuckyWheel.Node, nameof(LuckyReImageShow));
+        var taskSlot = ui.Node(LeftPart, "TaskIconSlot", Place.Center(112, 112));
+        m_taskIcon = ui.Create<TaskIcon>(taskSlot);
         FreeDiamondButton = SideButton(ui, LeftPart, nameof(FreeDiamondButton), Skin.RoundBlue, Skin.Icons.Diamond, OnClickFreeDiamondButton,
             OnClickDownFreeDiamondButton, OnClickUpFreeDiamondButton).Node;
         DiamondRedImageShow = Dot(ui, FreeDiamondButton, nameof(DiamondRedImageShow));

@@ -94,6 +94,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     public INoAdsDialog? m_dialogNoAds;
     public NetworkPanel? m_networkPanel;
     public Puzzle.Reward.RewardDialog? m_dialogReward;
+    public TaskDialog? m_dialogTask;
 
     // Last run.
     public Node TestButton = null!;

@@ -27,6 +27,8 @@ public sealed class StartScene : Scene
         hub.m_networkPanel = ui.Create<NetworkPanel>(root);
         hub.FloatDialog = ui.Create<TipsFloatDialog>(root);
         hub.m_dialogNoviceGift = ui.Create<NoviceGiftDialog>(root);
+        hub.m_dialogTask = ui.Create<TaskDialog>(root);
+        hub.m_dialogReward.BalanceCounters.Add(hub.m_dialogTask.TextCurDiamond);
         hub.m_sceneFade = ui.Create<SceneFade>(root);
     }
 }

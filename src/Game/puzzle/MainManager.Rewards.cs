@@ -2,6 +2,7 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Puzzle.Reward;
+using MosaicQuiz.Game.Rewards;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -11,6 +12,7 @@ public sealed partial class MainManager
     public RewardDialog m_dialogReward = null!;
     public NoPropDialog m_dialogNoProp = null!;
     public FreeDiamondDialog m_dialogFreediamond = null!;
+    public TaskDialog m_dialogTask = null!;
 
     /// <summary>Makes the dialogs under <paramref name="canvas"/>, after the level-end dialogs: a reward closing under
     /// the level-won dialog leaves play paused, and the level-end counters follow the balance.</summary>
@@ -23,5 +25,8 @@ public sealed partial class MainManager
         m_dialogReward.InstallForPurchases(PurchaseScene.Level);
         m_dialogNoProp = ui.Create<NoPropDialog>(canvas);
         m_dialogFreediamond = FreeDiamondDialog.Create(canvas, GameHead.instance?.DiamondImage, ui);
+        m_dialogTask = ui.Create<TaskDialog>(canvas);
+        m_dialogReward.BalanceCounters.Add(m_dialogTask.TextCurDiamond);
+        CountdownCovers.Add(m_dialogTask.Node);
     }
 }

@@ -121,7 +121,10 @@ public sealed partial class TaskManager
         return paid;
     }
 
-    /// <summary>A fixed entry pays <see cref="TaskRewardItem.Count"/>; a ranged one Count to MaxCount - 1 (Count when the range is empty).</summary>
+    /// <summary>A fixed entry pays <see cref="TaskRewardItem.Count"/>; a ranged one Count to MaxCount, both included, the
+    /// range its tooltip shows (<see cref="TaskRewardItem.GetCountString"/>).</summary>
     private int GiftAmount(TaskRewardItem item) =>
-        item.Fixed || item.MaxCount <= item.Count ? item.Count : Random.Next(item.Count, item.MaxCount);
+        !item.PaysRange() ? item.Count
+        : item.MaxCount == int.MaxValue ? (int)Random.NextInt64(item.Count, (long)item.MaxCount + 1)
+        : Random.Next(item.Count, item.MaxCount + 1);
 }

@@ -118,15 +118,19 @@ public sealed class TaskGiftTests : TaskTest
     }
 
     [Fact]
-    public void A_ranged_gift_entry_pays_from_Count_to_one_below_MaxCount()
+    public void A_ranged_gift_entry_pays_from_Count_to_MaxCount_inclusive_the_range_its_tooltip_shows()
     {
         var tasks = StartTasks(new Random(11));
         var entry = new TaskRewardItem { ID = 2001, Count = 10, MaxCount = 20 };
 
         var amounts = Enumerable.Range(0, 400).Select(_ => tasks.PayGift([entry])[0].Amount).ToList();
 
-        Assert.Equal((10, 19), (amounts.Min(), amounts.Max()));
-        Assert.Equal(7, tasks.PayGift([new TaskRewardItem { ID = 2001, Count = 7, MaxCount = 3 }])[0].Amount);
+        Assert.Equal((10, 20), (amounts.Min(), amounts.Max()));
+        Assert.Equal("10-20", entry.GetCountString());
+        var empty = new TaskRewardItem { ID = 2001, Count = 7, MaxCount = 3 };
+        Assert.Equal((7, "7"), (tasks.PayGift([empty])[0].Amount, empty.GetCountString()));
+        var fixedEntry = new TaskRewardItem { ID = 2001, Count = 5, MaxCount = 9, Fixed = true };
+        Assert.Equal((5, "5"), (tasks.PayGift([fixedEntry])[0].Amount, fixedEntry.GetCountString()));
     }
 
     private string Marker(string marker)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace MosaicQuiz.Game.Core.Data;
 
 /// <summary>The daily task chain: steps 101 to 105 and extra tasks 201 to 204.</summary>
@@ -31,8 +33,16 @@ public sealed class TaskRewardItem
     public int Count { get; set; }
     public int MaxCount { get; set; }
 
-    /// <summary>True: the amount is <see cref="Count"/>; false: drawn from <see cref="Count"/> to <see cref="MaxCount"/> - 1.</summary>
+    /// <summary>True: the amount is <see cref="Count"/>; false: drawn from <see cref="Count"/> to <see cref="MaxCount"/>, both included.</summary>
     public bool Fixed { get; set; }
+
+    /// <summary>The amount is drawn from a range: not fixed, and <see cref="MaxCount"/> above <see cref="Count"/>.</summary>
+    public bool PaysRange() => !Fixed && MaxCount > Count;
+
+    /// <summary>The amount as the player sees it: "10", or "10-20" for a range (the amounts it may pay, both ends included).</summary>
+    public string GetCountString() => PaysRange()
+        ? string.Create(CultureInfo.InvariantCulture, $"{Count}-{MaxCount}")
+        : Count.ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>The task gift meter: gift levels 1 to 5.</summary>

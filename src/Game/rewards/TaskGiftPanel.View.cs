@@ -1,0 +1,65 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Rewards;
+
+public sealed partial class TaskGiftPanel : IView
+{
+    private const float LidRestY = 0f;
+    private const float LidOpenY = 150f;
+    private const float GoodsLowY = -50f;
+    private const float GoodsHighY = 195f;
+
+    public RectTransform GiftObject = null!;
+    public Image GiftBottomPart = null!;
+    public Image GiftTopPart = null!;
+    public Node[] GiftEffects = [];
+    public Image GoodsImage = null!;
+    public Text GoodsNumText = null!;
+    public Image TipsGoodsImage = null!;
+    public Text TipsGoodsNumText = null!;
+
+    /// <summary>Pictures of the goods: 0 diamonds (and any other id), 1 the prop 1001, 2 the hint.</summary>
+    public Sprite[] GoodsSpriteArr = [];
+    public Text RemainText = null!;
+    public Node TapHint = null!;
+    public ParticleBurst Rays = null!;
+
+    static ViewRoot IView.Root => new(Place.Fill());
+
+    void IView.BuildView(ViewBuilder ui, Node root)
+    {
+        ui.Image(root, "Dim", Skin.Backdrop, Place.Fill(), Skin.White.WithAlpha(0.85f), raycast: true);
+        var back = ui.Panel(root, "Panel", Skin.Dialog, Place.Center(TaskDialog.PanelWidth, TaskDialog.PanelHeight - TaskDialog.RowStep, 0, TaskDialog.PanelY)).Node;
+        var ribbon = ui.Image(back, "Ribbon", Skin.Ribbon, Place.Top(520, 104, 0, 44)).Node;
+        ui.Text(ribbon, "TitleText", Place.Fill(84, 22, 84, 10), Skin.Title, "Task Gift", "task_2");
+        root = back;
+        GoodsSpriteArr = [ui.Sprites[Skin.Icons.Diamond], ui.Sprites[Skin.Icons.Time], ui.Sprites[Skin.Icons.Hint]];
+
+        var glow = ui.Image(root, "Rays", Skin.LightRays, Place.Center(560, 560, 0, 10), Skin.Gold.WithAlpha(0.55f), preserveAspect: true).Node;
+        var button = ui.Node(root, "BtGift", Place.Center(300, 300, 0, -50));
+        button.Add<Image>(i =>
+        {
+            i.Color = Skin.White.WithAlpha(0);
+            i.RaycastTarget = true;
+        });
+        button.Add<Button>().OnClick += OnClickGiftBtn;
+        GiftObject = ui.Node(button, nameof(GiftObject), Place.Center(230, 230)).Rect;
+        GiftBottomPart = ui.Image(GiftObject.Node, nameof(GiftBottomPart), Skin.Icons.Gift, Place.Fill(), preserveAspect: true);
+        GiftTopPart = ui.Image(GiftObject.Node, nameof(GiftTopPart), Skin.Icons.Gift, Place.Fill(), preserveAspect: true);
+        Rays = ui.Sparkles(button, nameof(Rays), Skin.Sparkles.Celebrate);
+        GiftEffects = [glow];
+
+        GoodsImage = ui.Image(root, nameof(GoodsImage), Skin.Icons.Diamond, Place.Center(150, 150), preserveAspect: true);
+        GoodsNumText = ui.Text(GoodsImage.Node, nameof(GoodsNumText), Place.Bottom(220, 56, 0, -52), Skin.Counter.WithSize(40));
+        TipsGoodsImage = ui.Image(root, nameof(TipsGoodsImage), Skin.Icons.Diamond, Place.Center(220, 220, 0, 20), preserveAspect: true);
+        TipsGoodsNumText = ui.Text(TipsGoodsImage.Node, nameof(TipsGoodsNumText), Place.Bottom(260, 64, 0, -60), Skin.Counter.WithSize(48));
+
+        TapHint = ui.Text(root, nameof(TapHint), Place.Bottom(520, 56, 0, 140), Skin.Counter.WithSize(32), "Tap the gift to open it!", "task_18").Node;
+        var remain = ui.Image(root, "RemainPill", Skin.PillOrange, Place.Bottom(300, 60, 0, 56)).Node;
+        RemainText = ui.Text(remain, nameof(RemainText), Place.Fill(10, 4, 10, 4), Skin.Counter.WithSize(28));
+        glow.SetActive(false);
+        GoodsImage.Node.SetActive(false);
+        TipsGoodsImage.Node.SetActive(false);
+    }
+}
