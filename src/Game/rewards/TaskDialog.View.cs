@@ -30,7 +30,6 @@ public sealed partial class TaskDialog : IView
 
     private static readonly SkinSprite Track = new("skin/progress_track");
     private static readonly SkinSprite StarFill = new("skin/progress_fill_blue");
-    private static readonly SkinSprite Prop1001Icon = Skin.Icons.Time;
 
     public GoldFly[] m_goldFly = [];
     public RectTransform ShopDiamond = null!;
@@ -138,14 +137,13 @@ public sealed partial class TaskDialog : IView
             g.ChildForceExpandWidth = false;
             g.ChildForceExpandHeight = false;
         });
-        SkinSprite[] icons = [Skin.Icons.Diamond, Prop1001Icon, Skin.Icons.Hint];
         GiftRewardImageArr = new Image[TipIds.Length];
         GiftRewardTextArr = new Text[TipIds.Length];
         for (var j = 0; j < TipIds.Length; j++)
         {
             var slot = ui.Node(slots, $"Slot{j}", Place.Center(120, 76));
             GiftRewardImageArr[j] = slot.Add<Image>(i => i.Color = Skin.White.WithAlpha(0));
-            ui.Image(slot, "Icon", icons[j], Place.Left(52, 52, 0, 0), preserveAspect: true);
+            ui.Image(slot, "Icon", TaskGoods.Icon(TipIds[j]), Place.Left(52, 52, 0, 0), preserveAspect: true);
             GiftRewardTextArr[j] = ui.Text(slot, "Count", Place.Fill(54, 0, 0, 0), Skin.Body.WithSize(26).Aligned(TextAnchor.MiddleLeft));
         }
         GiftTipImage.SetActive(false);

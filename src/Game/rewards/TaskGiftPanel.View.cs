@@ -1,4 +1,5 @@
 using MosaicEngine;
+using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Rewards;
@@ -34,7 +35,7 @@ public sealed partial class TaskGiftPanel : IView
         var ribbon = ui.Image(back, "Ribbon", Skin.Ribbon, Place.Top(520, 104, 0, 44)).Node;
         ui.Text(ribbon, "TitleText", Place.Fill(84, 22, 84, 10), Skin.Title, "Task Gift", "task_2");
         root = back;
-        GoodsSpriteArr = [ui.Sprites[Skin.Icons.Diamond], ui.Sprites[Skin.Icons.Time], ui.Sprites[Skin.Icons.Hint]];
+        GoodsSpriteArr = [.. new[] { GoodsIds.Diamond, GoodsIds.Prop1001, GoodsIds.Hint }.Select(id => ui.Sprites[TaskGoods.Icon(id)])];
 
         var glow = ui.Image(root, "Rays", Skin.LightRays, Place.Center(560, 560, 0, 10), Skin.Gold.WithAlpha(0.55f), preserveAspect: true).Node;
         var button = ui.Node(root, "BtGift", Place.Center(300, 300, 0, -50));

@@ -11,9 +11,8 @@ public sealed partial class TaskView : IView
     private static readonly SkinSprite Track = new("skin/progress_track");
     private static readonly SkinSprite Fill = new("skin/progress_fill_orange");
 
-    /// <summary>The pictures of the goods a row pays beside its stars.</summary>
-    private static readonly (int Id, SkinSprite Icon)[] GoodsIcons =
-        [(Core.Data.GoodsIds.Diamond, Skin.Icons.Diamond), (Core.Data.GoodsIds.Prop1001, Skin.Icons.Time), (Core.Data.GoodsIds.Hint, Skin.Icons.Hint)];
+    /// <summary>The goods a row may show beside its stars.</summary>
+    private static readonly int[] ShownGoods = [Core.Data.GoodsIds.Diamond, Core.Data.GoodsIds.Prop1001, Core.Data.GoodsIds.Hint];
 
     private readonly Dictionary<int, Sprite> _goodsSprites = new();
 
@@ -49,7 +48,7 @@ public sealed partial class TaskView : IView
         Text2001 = ui.Text(root, nameof(Text2001), Place.BottomLeft(62, 40, 278, 13), Skin.Body.WithSize(26).Aligned(TextAnchor.MiddleLeft));
         Image4001 = ui.Image(root, nameof(Image4001), Skin.Icons.Star, Place.BottomLeft(40, 40, 342, 13), preserveAspect: true);
         Text4001 = ui.Text(root, nameof(Text4001), Place.BottomLeft(54, 40, 384, 13), Skin.Body.WithSize(26).Aligned(TextAnchor.MiddleLeft));
-        foreach (var (id, icon) in GoodsIcons) _goodsSprites[id] = ui.Sprites[icon];
+        foreach (var id in ShownGoods) _goodsSprites[id] = ui.Sprites[TaskGoods.Icon(id)];
 
         CollectButton = ui.Button(root, nameof(CollectButton), Skin.GreenButton, Place.Right(142, 76, -14, 0), "Collect", "task_6",
             onClick: OnClickBtCollect, labelName: nameof(CollectText));

@@ -29,6 +29,8 @@ public sealed class ScreenEventsTests : UiTest
         { "GuideRateLoveIt", WhereOrder, $"{Where} pop_button_content" },
         { "GuideRate", WhereOrder, $"{Where} rate_startnum pop_button_content" },
         { "GuideRateIT", Where, $"{Where} pop_button_content" },
+        { "TaskDialog", $"{Where} pop_scene", $"{Where} pop_scene task_id task_isExtra pop_button_content" },
+        { "TaskGiftPanel", $"{Where} pop_scene gift_level is_newday", $"{Where} pop_scene pop_button_content" },
     };
 
     private static Dictionary<string, ScreenEvents> Declared() =>

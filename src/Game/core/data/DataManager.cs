@@ -166,5 +166,8 @@ public sealed partial class DataManager : Component, IDynamicSuperPropertyProvid
     }
 
     private bool InfiniteEnabled => Language?.GetCountryData().InfiniteEnabled ?? false;
+
+    /// <summary>Goods 1001 counts on the answer-time stock (endless mode on), else on the delete stock.</summary>
+    public bool Prop1001IsTime => InfiniteEnabled;
     private bool GuideEnabled => Language?.IsGuideEnabled() ?? true;
 }
