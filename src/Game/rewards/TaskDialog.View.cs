@@ -64,12 +64,12 @@ public sealed partial class TaskDialog : IView
 
         var counter = ui.Image(back, "DiamondCounter", Skin.CounterPill, Place.TopLeft(210, 60, 34, -82)).Node;
         ShopDiamond = ui.Image(counter, nameof(ShopDiamond), Skin.Icons.Diamond, Place.Left(64, 64, -14, 0), preserveAspect: true).Rect;
-        TextCurDiamond = ui.Text(counter, nameof(TextCurDiamond), Place.Fill(52, 4, 14, 4), Skin.Counter.WithSize(30));
+        TextCurDiamond = ui.Text(counter, nameof(TextCurDiamond), Place.Fill(52, 4, 14, 4), Skin.Counter.WithSize(Skin.BodySize));
 
         var time = ui.Image(back, "TimeLeft", Skin.PillLight, Place.TopRight(300, 60, -34, -82)).Node;
         ui.Image(time, "Clock", new SkinSprite("icons/clock"), Place.Left(44, 44, 12, 0), preserveAspect: true);
-        ui.Text(time, "TimeLabel", Place.Fill(60, 4, 138, 4), Skin.Body.WithSize(24).Aligned(TextAnchor.MiddleLeft), "Time left", "task_3");
-        TaskTimeText = ui.Text(time, nameof(TaskTimeText), Place.Right(136, 52, -10, 0), Skin.Heading.WithSize(28).Aligned(TextAnchor.MiddleRight));
+        ui.Text(time, "TimeLabel", Place.Fill(60, 4, 138, 4), Skin.Small.WithColor(Skin.Ink).Aligned(TextAnchor.MiddleLeft), "Time left", "task_3");
+        TaskTimeText = ui.Text(time, nameof(TaskTimeText), Place.Right(136, 52, -10, 0), Skin.Heading.WithSize(Skin.BodySize).Aligned(TextAnchor.MiddleRight));
 
         BuildMeter(ui, back);
 
@@ -104,11 +104,11 @@ public sealed partial class TaskDialog : IView
     private void BuildMeter(ViewBuilder ui, Node back)
     {
         var meter = ui.Panel(back, "GiftMeter", Skin.PanelInset, Place.Top(600, 176, 0, -160)).Node;
-        ui.Text(meter, "MeterTitle", Place.TopLeft(400, 44, 28, -18), Skin.Heading.WithSize(30).Aligned(TextAnchor.MiddleLeft), "Task Gift", "task_2");
+        ui.Text(meter, "MeterTitle", Place.TopLeft(400, 44, 28, -18), Skin.Heading.WithSize(Skin.BodySize).Aligned(TextAnchor.MiddleLeft), "Task Gift", "task_2");
 
         var track = ui.Image(meter, "StarTrack", Track, Place.BottomLeft(380, 48, 64, 36)).Node;
         GiftFillImage = TaskFill.Build(ui, track, nameof(GiftFillImage), StarFill, 5);
-        GiftFillText = ui.Text(track, nameof(GiftFillText), Place.Fill(), Skin.Counter.WithSize(28));
+        GiftFillText = ui.Text(track, nameof(GiftFillText), Place.Fill(), Skin.Counter.WithSize(Skin.SmallSize));
         GiftFullImage = ui.Image(meter, nameof(GiftFullImage), Skin.Icons.Star, Place.BottomLeft(76, 76, 20, 22), preserveAspect: true).Rect;
 
         var boxButton = ui.Node(meter, "BtGift", Place.Right(150, 150, -18, 6));
@@ -123,7 +123,7 @@ public sealed partial class TaskDialog : IView
         GiftImages = [ui.Image(GiftObject.Node, "GiftBottom", Skin.Icons.Gift, Place.Fill(), preserveAspect: true)];
         LevelBurst = ui.Sparkles(GiftObject.Node, nameof(LevelBurst), Skin.Sparkles.Celebrate);
         var lv = ui.Image(boxButton, "LvPill", Skin.PillOrange, Place.Bottom(92, 40, 0, -14)).Node;
-        GiftLvText = ui.Text(lv, nameof(GiftLvText), Place.Fill(6, 2, 6, 2), Skin.Counter.WithSize(26));
+        GiftLvText = ui.Text(lv, nameof(GiftLvText), Place.Fill(6, 2, 6, 2), Skin.Counter.WithSize(Skin.SmallSize));
     }
 
     private void BuildTooltip(ViewBuilder ui, Node back)
@@ -144,7 +144,7 @@ public sealed partial class TaskDialog : IView
             var slot = ui.Node(slots, $"Slot{j}", Place.Center(120, 76));
             GiftRewardImageArr[j] = slot.Add<Image>(i => i.Color = Skin.White.WithAlpha(0));
             ui.Image(slot, "Icon", TaskGoods.Icon(TipIds[j]), Place.Left(52, 52, 0, 0), preserveAspect: true);
-            GiftRewardTextArr[j] = ui.Text(slot, "Count", Place.Fill(54, 0, 0, 0), Skin.Body.WithSize(26).Aligned(TextAnchor.MiddleLeft));
+            GiftRewardTextArr[j] = ui.Text(slot, "Count", Place.Fill(54, 0, 0, 0), Skin.Body.WithSize(Skin.SmallSize).Aligned(TextAnchor.MiddleLeft));
         }
         GiftTipImage.SetActive(false);
     }

@@ -116,7 +116,7 @@ public sealed partial class TaskDialog : DialogBase
     /// <summary>Closes the dialog; at home the popup chain goes on unless <paramref name="continueChain"/> is false.</summary>
     public void Hide(bool continueChain = true)
     {
-        Node.SetActive(false);
+        ClosePanel();
         if (continueChain && StartManager.instance is { } home) home.IsShowNoviceGift();
     }
 
@@ -133,7 +133,7 @@ public sealed partial class TaskDialog : DialogBase
         GiftTipImage.SetActive(false);
         isAddGiftLevel = false;
         isShowGiftPanel = false;
-        TextCurDiamond.Value = Data.Diamond.ToString(CultureInfo.InvariantCulture);
+        CounterMotion.Show(TextCurDiamond, Data.Diamond);
         if (Tasks is not { } tasks) return;
         var meter = Meter(tasks);
         GiftFillText.Value = meter.Text;
@@ -253,13 +253,13 @@ public sealed partial class TaskDialog : DialogBase
         {
             ShowBalance();
             action?.Invoke();
-        });
+        }, TextCurDiamond, Data.Diamond);
     }
 
     /// <summary>The dialog's counter and the top bar show the balance.</summary>
     public void ShowBalance()
     {
-        TextCurDiamond.Value = Data.Diamond.ToString(CultureInfo.InvariantCulture);
+        CounterMotion.Show(TextCurDiamond, Data.Diamond);
         GameHead.instance?.Init();
     }
 
@@ -277,7 +277,7 @@ public sealed partial class TaskDialog : DialogBase
             {
                 var fly = m_goldFly[row];
                 fly.Node.SetActive(true);
-                fly.InitFlyGoldShow(diamondFrom, ShopDiamond.Position, ShowBalance);
+                fly.InitFlyGoldShow(diamondFrom, ShopDiamond.Position, ShowBalance, TextCurDiamond, Data.Diamond);
             }
             else if (id == GoodsIds.Faith) FlyStar(row, starFrom, claim.Levelled, needBefore);
         }

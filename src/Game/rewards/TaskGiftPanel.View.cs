@@ -30,7 +30,7 @@ public sealed partial class TaskGiftPanel : IView
 
     void IView.BuildView(ViewBuilder ui, Node root)
     {
-        ui.Image(root, "Dim", Skin.Backdrop, Place.Fill(), Skin.White.WithAlpha(0.85f), raycast: true);
+        ui.Backdrop(root, "Dim");
         var back = ui.Panel(root, "Panel", Skin.Dialog, Place.Center(TaskDialog.PanelWidth, TaskDialog.PanelHeight - TaskDialog.RowStep, 0, TaskDialog.PanelY)).Node;
         var ribbon = ui.Image(back, "Ribbon", Skin.Ribbon, Place.Top(520, 104, 0, 44)).Node;
         ui.Text(ribbon, "TitleText", Place.Fill(84, 22, 84, 10), Skin.Title, "Task Gift", "task_2");
@@ -52,13 +52,13 @@ public sealed partial class TaskGiftPanel : IView
         GiftEffects = [glow];
 
         GoodsImage = ui.Image(root, nameof(GoodsImage), Skin.Icons.Diamond, Place.Center(150, 150), preserveAspect: true);
-        GoodsNumText = ui.Text(GoodsImage.Node, nameof(GoodsNumText), Place.Bottom(220, 56, 0, -52), Skin.Counter.WithSize(40));
+        GoodsNumText = ui.Text(GoodsImage.Node, nameof(GoodsNumText), Place.Bottom(220, 56, 0, -52), Skin.Counter.WithSize(Skin.HeadingSize));
         TipsGoodsImage = ui.Image(root, nameof(TipsGoodsImage), Skin.Icons.Diamond, Place.Center(220, 220, 0, 20), preserveAspect: true);
-        TipsGoodsNumText = ui.Text(TipsGoodsImage.Node, nameof(TipsGoodsNumText), Place.Bottom(260, 64, 0, -60), Skin.Counter.WithSize(48));
+        TipsGoodsNumText = ui.Text(TipsGoodsImage.Node, nameof(TipsGoodsNumText), Place.Bottom(260, 64, 0, -60), Skin.Counter.WithSize(Skin.TitleSize));
 
-        TapHint = ui.Text(root, nameof(TapHint), Place.Bottom(520, 56, 0, 140), Skin.Counter.WithSize(32), "Tap the gift to open it!", "task_18").Node;
+        TapHint = ui.Text(root, nameof(TapHint), Place.Bottom(520, 56, 0, 140), Skin.Counter.WithSize(Skin.BodySize), "Tap the gift to open it!", "task_18").Node;
         var remain = ui.Image(root, "RemainPill", Skin.PillOrange, Place.Bottom(300, 60, 0, 56)).Node;
-        RemainText = ui.Text(remain, nameof(RemainText), Place.Fill(10, 4, 10, 4), Skin.Counter.WithSize(28));
+        RemainText = ui.Text(remain, nameof(RemainText), Place.Fill(10, 4, 10, 4), Skin.Counter.WithSize(Skin.SmallSize));
         glow.SetActive(false);
         GoodsImage.Node.SetActive(false);
         TipsGoodsImage.Node.SetActive(false);

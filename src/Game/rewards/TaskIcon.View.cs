@@ -27,10 +27,10 @@ public sealed partial class TaskIcon : IView
         FillImage = TaskFill.Build(ui, track, nameof(FillImage), Fill, 4);
 
         CountImageGO = ui.Image(BtIconGO, nameof(CountImageGO), Skin.RedDot, Place.TopRight(40, 40, 4, 4)).Node;
-        CountText = ui.Text(CountImageGO, nameof(CountText), Place.Fill(), Skin.Counter.WithSize(24));
+        CountText = ui.Text(CountImageGO, nameof(CountText), Place.Fill(), Skin.Counter.WithSize(Skin.CaptionSize));
 
         TipImageGO = ui.Image(root, nameof(TipImageGO), Skin.Tooltip, new Place(new(1, 0.5f), new(1, 0.5f), new(0, 0.5f), new(300, 96), new(8, 0))).Node;
-        TipText = ui.Text(TipImageGO, nameof(TipText), Place.Fill(20, 14, 20, 10), Skin.Body.WithSize(24));
+        TipText = ui.Text(TipImageGO, nameof(TipText), Place.Fill(20, 14, 20, 10), Skin.Small.WithColor(Skin.Ink));
         CountImageGO.SetActive(false);
         TipImageGO.SetActive(false);
     }

@@ -38,16 +38,16 @@ public sealed partial class TaskView : IView
     {
         Group = root.Add<CanvasGroup>();
         ui.Panel(root, "Back", Skin.Row, Place.Fill());
-        DescText = ui.Text(root, nameof(DescText), Place.TopLeft(370, 48, 22, -12), Skin.Body.WithSize(28).Aligned(TextAnchor.MiddleLeft));
+        DescText = ui.Text(root, nameof(DescText), Place.TopLeft(370, 48, 22, -12), Skin.Body.Aligned(TextAnchor.MiddleLeft));
 
         var track = ui.Image(root, "Track", Track, Place.BottomLeft(200, 34, 22, 16)).Node;
         FillImage = TaskFill.Build(ui, track, nameof(FillImage), Fill, 4);
-        FillText = ui.Text(track, nameof(FillText), Place.Fill(), Skin.Counter.WithSize(24));
+        FillText = ui.Text(track, nameof(FillText), Place.Fill(), Skin.Counter.WithSize(Skin.CaptionSize));
 
         Image2001 = ui.Image(root, nameof(Image2001), Skin.Icons.Diamond, Place.BottomLeft(40, 40, 236, 13), preserveAspect: true);
-        Text2001 = ui.Text(root, nameof(Text2001), Place.BottomLeft(62, 40, 278, 13), Skin.Body.WithSize(26).Aligned(TextAnchor.MiddleLeft));
+        Text2001 = ui.Text(root, nameof(Text2001), Place.BottomLeft(62, 40, 278, 13), Skin.Body.WithSize(Skin.SmallSize).Aligned(TextAnchor.MiddleLeft));
         Image4001 = ui.Image(root, nameof(Image4001), Skin.Icons.Star, Place.BottomLeft(40, 40, 342, 13), preserveAspect: true);
-        Text4001 = ui.Text(root, nameof(Text4001), Place.BottomLeft(54, 40, 384, 13), Skin.Body.WithSize(26).Aligned(TextAnchor.MiddleLeft));
+        Text4001 = ui.Text(root, nameof(Text4001), Place.BottomLeft(54, 40, 384, 13), Skin.Body.WithSize(Skin.SmallSize).Aligned(TextAnchor.MiddleLeft));
         foreach (var id in ShownGoods) _goodsSprites[id] = ui.Sprites[TaskGoods.Icon(id)];
 
         CollectButton = ui.Button(root, nameof(CollectButton), Skin.GreenButton, Place.Right(142, 76, -14, 0), "Collect", "task_6",
@@ -57,7 +57,7 @@ public sealed partial class TaskView : IView
             onClick: OnClickBtGO, labelName: nameof(GetText));
         GetText = ViewBuilder.LabelOf(GoButton, nameof(GetText));
         XzImage = ui.Image(root, nameof(XzImage), Skin.Icons.Tick, Place.Right(70, 70, -50, 0), preserveAspect: true).Node;
-        foreach (var label in (Text[])[CollectText, GetText]) label.FontSize = label.MaxFontSize = 28;
+        foreach (var label in (Text[])[CollectText, GetText]) label.FontSize = label.MaxFontSize = Skin.BodySize;
         XzImage.SetActive(false);
         CollectButton.Node.SetActive(false);
     }

@@ -159,10 +159,11 @@ public sealed class TaskDialogTests : HomeTest
         Assert.True(Tasks.IsGetting);
 
         Dialog.Hide();
-        Tasks.HandleTaskDone(0, [Core.Events.TaskKind.NormalFinishLevel]);
+        Host.Step(Core.Ui.DialogBase.CloseSeconds + 0.1f);
+        Tasks.HandleTaskDone(0, [Core.Events.TaskKind.NormalStart, 2, 1, 1]);
 
         Assert.False(Tasks.IsGetting);
-        Assert.Equal(2, Tasks.CurrentGiftStatus);
+        Assert.Equal((2, 1), (Tasks.CurrentGiftStatus, Tasks.CurrentTaskData));
     }
 
     [Theory]

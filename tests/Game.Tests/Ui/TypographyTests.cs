@@ -15,7 +15,7 @@ public sealed class TypographyTests : PuzzleTest
 {
     public TypographyTests() => EquipCard(5001, 3);
 
-    public static TheoryData<string> States => new() { "question", "won", "chapter", "failed", "revive", "reward" };
+    public static TheoryData<string> States => new() { "question", "won", "chapter", "failed", "revive", "reward", "tasks" };
 
     [Theory]
     [MemberData(nameof(States))]
@@ -47,6 +47,10 @@ public sealed class TypographyTests : PuzzleTest
             case "revive":
                 Hub.m_dialogRecovery.Show();
                 break;
+            case "tasks":
+                GameBoot.StartServices(Host.World);
+                Hub.m_dialogTask.Show();
+                break;
             case "reward":
                 Hub.m_dialogReward.Show("BuyShopProduct109",
                 [
@@ -65,6 +69,8 @@ public sealed class HomeTypographyTests : Home.HomeTest
     [InlineData("loading")]
     [InlineData("home")]
     [InlineData("tab")]
+    [InlineData("tasks")]
+    [InlineData("task gift")]
     public void Every_shown_text_is_on_the_type_scale_readable_and_fits_its_box(string state)
     {
         if (state == "loading")
@@ -74,6 +80,15 @@ public sealed class HomeTypographyTests : Home.HomeTest
         }
         else Returning();
         if (state == "tab") Host.Ui.Click(Hub.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Path + "/BtTab4");
+        if (state.StartsWith("task", StringComparison.Ordinal))
+        {
+            if (state == "task gift")
+            {
+                Store.SetInt("Task_CurrentGiftLevel", 5);
+                Store.SetInt("Task_CurrentGiftStatus", 1);
+            }
+            Hub.m_dialogTask!.Show();
+        }
         Host.Step(1f);
 
         TypeCheck.AssertReadable(Host.World.SceneRoot, state);
