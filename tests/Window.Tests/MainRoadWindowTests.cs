@@ -1,3 +1,4 @@
+using System.Globalization;
 using MosaicEngine;
 using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Data;
@@ -8,6 +9,7 @@ using MosaicQuiz.Game.Puzzle.End;
 using MosaicQuiz.Game.Puzzle.Share;
 using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Window.Tests.MainRoad;
+using TaskStatus = MosaicQuiz.Game.Rewards.TaskStatus;
 
 namespace MosaicQuiz.Window.Tests;
 
@@ -39,6 +41,8 @@ public sealed class MainRoadWindowTests : IDisposable
         /// <summary>The win streak at each level-won dialog.</summary>
         public readonly List<int> Streaks = new();
         public DiamondActivityInfo Table = null!;
+        /// <summary>What the claim of the first task paid, and the tier's status after it.</summary>
+        public (int Diamonds, TaskStatus Status) TaskClaim;
     }
 
     [Fact]
@@ -61,6 +65,7 @@ public sealed class MainRoadWindowTests : IDisposable
 
         // The chapter reward, the revive and the share puzzle did what they show.
         Assert.Equal(outcome.ChapterRewardValue, outcome.ChapterRewardPaid);
+        Assert.Equal((10, TaskStatus.Got), outcome.TaskClaim);
         Assert.True(outcome.ShareSolved, "the share puzzle was solved by dragging its pieces");
         if (outcome.ReviveCost >= 0) Assert.Equal(outcome.DiamondsBeforeRevive - outcome.ReviveCost, outcome.DiamondsAfterRevive);
         foreach (var (tab, title) in PlaceholderTabs)
@@ -85,9 +90,10 @@ public sealed class MainRoadWindowTests : IDisposable
             var streakRewards = outcome.Streaks.Select(n => WinningStreakReward.For(outcome.Table.winningStreaks, n)).OfType<WinningStreakReward>().ToList();
             Assert.Equal(streakRewards.Select(r => r.Faith).Where(f => f > 0).Take(bubbles.Length - levelSlots).Order(),
                 bubbles.Skip(levelSlots).Where(f => f > 0).Order());
-            // Diamonds: the start, every right answer, the streaks and the chapter reward, less the revive.
+            // Diamonds: the start, every right answer, the streaks, the chapter reward and the first task, less the revive.
             Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
-                + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid - Math.Max(0, outcome.ReviveCost), outcome.Diamonds);
+                + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost),
+                outcome.Diamonds);
             // The first task counts each question answered right once.
             Assert.Equal((101, 101), (outcome.TaskId, stored.GetInt("Task_CurrentTaskID", 0)));
             Assert.Equal((player.AnsweredRight.Distinct().Count(), outcome.TaskData), (stored.GetInt("Task_CurrentTaskData", -1), stored.GetInt("Task_CurrentTaskData", -1)));
@@ -208,6 +214,19 @@ public sealed class MainRoadWindowTests : IDisposable
         var home = StartManager.instance!;
         foreach (var wait in player.CloseHomePopups()) yield return wait;
         road.Shot("15-home");
+
+        // The day's first task was reached in chapter 1: the task button opens the dialog and its first tier is claimed.
+        var taskDialog = home.m_dialogTask!;
+        foreach (var wait in player.TapUntil("the task button", () => home.m_taskIcon.BtIconGO, () => taskDialog.IsOpen && !taskDialog.IsOpening))
+            yield return wait;
+        var firstTier = taskDialog.taskViews[0];
+        var beforeClaim = Data().Diamond;
+        foreach (var wait in player.TapUntil("collect the first task", () => firstTier.CollectButton.Node, () => firstTier.XzImage.ActiveSelf)) yield return wait;
+        yield return road.Until("the task's diamonds land", () => taskDialog.TextCurDiamond.Value == Data().Diamond.ToString(CultureInfo.InvariantCulture), 3f);
+        road.Shot("15-task-claimed");
+        outcome.TaskClaim = (Data().Diamond - beforeClaim, TaskManager.Instance!.currentTaskList[0].Status);
+        foreach (var wait in player.TapUntil("close the task dialog", () => taskDialog.Node.Find("BackImage/BtClose")!, () => !taskDialog.Node.ActiveSelf))
+            yield return wait;
         foreach (var tab in new[] { 1, 2, 4, 5, 3 })
         {
             foreach (var wait in player.TapUntil($"bottom tab {tab}", () => home.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Find($"BtTab{tab}"),
