@@ -80,7 +80,6 @@ public sealed partial class TaskDialog : IView
             var row = ui.Create<TaskView>(rows, v => v.Dialog = this);
             row.Node.Name = i < Rows ? $"TaskView{i}" : nameof(extraTaskView);
             row.Node.Rect.AnchoredPosition = new Vector2(0, RowsTop - i * RowStep);
-            row.RestPosition = row.Node.Rect.LocalPosition;
             if (i < Rows) taskViews[i] = row;
             else extraTaskView = row;
         }

@@ -50,6 +50,7 @@ public sealed partial class TaskDialog : DialogBase
     /// <summary>Star flights under way; a gift that falls due meanwhile opens when the last lands.</summary>
     private int _starsFlying;
     private bool _giftDue;
+    private bool _claiming;
     private Sequence? _rowsRefresh;
 
     private static TaskManager? Tasks => TaskManager.Instance;
@@ -130,6 +131,7 @@ public sealed partial class TaskDialog : DialogBase
     /// <summary>Redraws the counter, the meter, the rows and the countdown.</summary>
     public void InitAll()
     {
+        _rowsRefresh?.Kill(complete: true);
         GiftTipImage.SetActive(false);
         isAddGiftLevel = false;
         isShowGiftPanel = false;
@@ -270,7 +272,11 @@ public sealed partial class TaskDialog : DialogBase
         if (row < 0 || row >= m_goldFly.Length) return;
         var levelBefore = tasks.CurrentGiftLevel;
         var needBefore = tasks.GetGiftInfo(levelBefore + 1)?.Star ?? 1;
-        if (tasks.ClaimTaskReward(ownId) is not { } claim) return;
+        // A gift the claim makes due opens once its stars have landed in the meter.
+        _claiming = true;
+        var claimed = tasks.ClaimTaskReward(ownId);
+        _claiming = false;
+        if (claimed is not { } claim) return;
         foreach (var (id, _) in claim.Paid)
         {
             if (id == GoodsIds.Diamond)
@@ -281,6 +287,7 @@ public sealed partial class TaskDialog : DialogBase
             }
             else if (id == GoodsIds.Faith) FlyStar(row, starFrom, claim.Levelled, needBefore);
         }
+        if (_starsFlying == 0 && _giftDue) OpenDueGift();
     }
 
     private void FlyStar(int row, Vector3 from, bool levelled, int needBefore)
@@ -368,9 +375,12 @@ public sealed partial class TaskDialog : DialogBase
     {
         _rowsRefresh?.Kill(complete: true);
         var sequence = Tweens.Sequence().SetTarget(Node);
-        foreach (var row in taskViews)
+        var rest = new float[taskViews.Length];
+        for (var i = 0; i < taskViews.Length; i++)
         {
-            sequence.Insert(0, row.Node.Rect.MoveLocalY(row.RestPosition.Y - RowDrop, RowOutSeconds));
+            var row = taskViews[i];
+            rest[i] = row.Node.Rect.LocalPosition.Y;
+            sequence.Insert(0, row.Node.Rect.MoveLocalY(rest[i] - RowDrop, RowOutSeconds));
             sequence.Insert(0, row.Group.FadeTo(0f, RowOutSeconds));
         }
         sequence.InsertCallback(RowRedrawAt, () =>
@@ -382,7 +392,7 @@ public sealed partial class TaskDialog : DialogBase
             var row = taskViews[i];
             var at = RowRedrawAt + i * (RowOutSeconds + RowGap);
             sequence.Insert(at, row.Group.FadeTo(1f, RowOutSeconds));
-            sequence.Insert(at, row.Node.Rect.MoveLocalY(row.RestPosition.Y, RowOutSeconds).SetEase(Ease.InQuint));
+            sequence.Insert(at, row.Node.Rect.MoveLocalY(rest[i], RowOutSeconds).SetEase(Ease.InQuint));
         }
         _rowsRefresh = sequence;
     }
@@ -391,7 +401,7 @@ public sealed partial class TaskDialog : DialogBase
     private void OnGiftCanGot(int key, object[]? args)
     {
         if (Tasks?.CanGotGift() != true) return;
-        if (_starsFlying > 0) _giftDue = true;
+        if (_claiming || _starsFlying > 0) _giftDue = true;
         else ShowGiftPanel();
     }
 

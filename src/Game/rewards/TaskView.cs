@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
@@ -117,7 +116,4 @@ public sealed partial class TaskView : MosaicEngine.Component
         FillText.Value = string.Create(CultureInfo.InvariantCulture, $"{shown}/{cost}");
         TaskFill.Set(FillImage, cost > 0 ? (float)shown / cost : 1f);
     }
-
-    /// <summary>The row's resting local position; the step-change animation moves it away and back.</summary>
-    internal Vector3 RestPosition { get; set; }
 }

@@ -103,8 +103,11 @@ public sealed class TaskDialogTests : HomeTest
         Assert.Equal("3", Hub.m_taskIcon.CountText.Value);
         var diamonds = Data.Diamond;
         var hints = Data.PropHint;
+        var places = Dialog.taskViews.Select(v => v.Node.Rect.WorldRect.Center.Y).ToArray();
 
         for (var row = 0; row < TaskDialog.Rows; row++) Collect(row);
+        Host.Step(0.55f);
+        Assert.All(Dialog.taskViews, v => Assert.True(v.Group.Alpha < 0.1f, "the rows fade out as the step changes"));
         Host.Step(3f);
 
         Assert.Equal((diamonds + 30, hints + 1), (Data.Diamond, Data.PropHint));
@@ -115,8 +118,8 @@ public sealed class TaskDialogTests : HomeTest
         {
             Assert.True(v.GoButton.Node.ActiveSelf);
             Assert.Equal(1f, v.Group.Alpha, 3);
-            Assert.Equal(v.RestPosition.Y, v.Node.Rect.LocalPosition.Y, 1);
         });
+        Assert.Equal(places, Dialog.taskViews.Select(v => v.Node.Rect.WorldRect.Center.Y));
         Assert.Equal("0/2", Dialog.taskViews[0].FillText.Value);
     }
 
