@@ -8,8 +8,9 @@ public sealed partial class TaskGiftPanel : IView
 {
     private const float LidRestY = 0f;
     private const float LidOpenY = 150f;
-    private const float GoodsLowY = -50f;
-    private const float GoodsHighY = 195f;
+    private const float BoxY = 20f;
+    private const float GoodsLowY = BoxY;
+    private const float GoodsHighY = BoxY + 215f;
 
     public RectTransform GiftObject = null!;
     public Image GiftBottomPart = null!;
@@ -37,8 +38,8 @@ public sealed partial class TaskGiftPanel : IView
         root = back;
         GoodsSpriteArr = [.. new[] { GoodsIds.Diamond, GoodsIds.Prop1001, GoodsIds.Hint }.Select(id => ui.Sprites[TaskGoods.Icon(id)])];
 
-        var glow = ui.Image(root, "Rays", Skin.LightRays, Place.Center(560, 560, 0, 10), Skin.Gold.WithAlpha(0.55f), preserveAspect: true).Node;
-        var button = ui.Node(root, "BtGift", Place.Center(300, 300, 0, -50));
+        var glow = ui.Image(root, "Rays", Skin.LightRays, Place.Center(560, 560, 0, BoxY + 40), Skin.Gold.WithAlpha(0.55f), preserveAspect: true).Node;
+        var button = ui.Node(root, "BtGift", Place.Center(300, 300, 0, BoxY));
         button.Add<Image>(i =>
         {
             i.Color = Skin.White.WithAlpha(0);
@@ -53,7 +54,7 @@ public sealed partial class TaskGiftPanel : IView
 
         GoodsImage = ui.Image(root, nameof(GoodsImage), Skin.Icons.Diamond, Place.Center(150, 150), preserveAspect: true);
         GoodsNumText = ui.Text(GoodsImage.Node, nameof(GoodsNumText), Place.Bottom(220, 56, 0, -52), Skin.Counter.WithSize(Skin.HeadingSize));
-        TipsGoodsImage = ui.Image(root, nameof(TipsGoodsImage), Skin.Icons.Diamond, Place.Center(220, 220, 0, 20), preserveAspect: true);
+        TipsGoodsImage = ui.Image(root, nameof(TipsGoodsImage), Skin.Icons.Diamond, Place.Center(220, 220, 0, BoxY + 60), preserveAspect: true);
         TipsGoodsNumText = ui.Text(TipsGoodsImage.Node, nameof(TipsGoodsNumText), Place.Bottom(260, 64, 0, -60), Skin.Counter.WithSize(Skin.TitleSize));
 
         TapHint = ui.Text(root, nameof(TapHint), Place.Bottom(520, 56, 0, 140), Skin.Counter.WithSize(Skin.BodySize), "Tap the gift to open it!", "task_18").Node;
