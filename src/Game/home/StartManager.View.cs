@@ -74,13 +74,20 @@ public sealed partial class StartManager
     {
         HomePart = ui.Node(root, nameof(HomePart), Place.Fill());
         var pages = ui.Node(HomePart, "Pages", Place.Fill());
-        (string Title, string? Key, SkinSprite Icon)[] titles =
-        [
-            ("Shop", "shop_1", Skin.Icons.Shop), ("Faith Tasks", null, HomeArt.Calendar), ("", null, Skin.Icons.Home),
-            ("Collection", "collect_1", HomeArt.Trophy), ("Lucky Cards", null, HomeArt.Card),
-        ];
-        for (var i = 0; i < titles.Length; i++)
-            PageList.Add(i == HomePage ? BuildHomePage(ui, pages) : BuildTitledPage(ui, pages, i, titles[i]));
+        // Pages whose own screens are not part of this build show their title.
+        var titles = new Dictionary<int, (string Title, string? Key, SkinSprite Icon)>
+        {
+            [1] = ("Faith Tasks", null, HomeArt.Calendar),
+            [3] = ("Collection", "collect_1", HomeArt.Trophy),
+            [4] = ("Lucky Cards", null, HomeArt.Card),
+        };
+        for (var i = 0; i < HomeBottom.TabCount; i++)
+            PageList.Add(i switch
+            {
+                HomePage => BuildHomePage(ui, pages),
+                ShopTab - 1 => BuildShopPage(ui, pages),
+                _ => BuildTitledPage(ui, pages, i, titles[i]),
+            });
 
         LeftPart = ui.Node(HomePart, nameof(LeftPart), Place.TopLeft(130, 560, 14, -(TopBarHeight + 110)));
         RightPart = ui.Node(HomePart, nameof(RightPart), Place.TopRight(130, 560, -14, -(TopBarHeight + 110)));

@@ -143,6 +143,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
         if (StartShowCard != null) StartShowCard.Interactable = false;
         PreCardLocalPosition = m_faithCard?.Node.Rect.LocalPosition ?? Vector3.Zero;
         HideButtonsOfMissingScreens();
+        ConnectShop();
         Init();
         ShowLogo();
         WheelFreeText.Value = Text("wheel_1");

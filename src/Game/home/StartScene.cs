@@ -23,7 +23,9 @@ public sealed class StartScene : Scene
         hub.m_dialogNoLevel = ui.Create<NoLevelDialog>(root);
         hub.m_dialogTips = ui.Create<TipsDialog>(root);
         hub.m_dialogLoading = ui.Create<LoadingDialog>(root);
+        hub.BuildShops(ui, root);
         hub.m_dialogReward = ui.Create<Puzzle.Reward.RewardDialog>(root);
+        hub.BuildAdOffers(ui, root);
         hub.m_networkPanel = ui.Create<NetworkPanel>(root);
         hub.FloatDialog = ui.Create<TipsFloatDialog>(root);
         hub.m_dialogNoviceGift = ui.Create<NoviceGiftDialog>(root);

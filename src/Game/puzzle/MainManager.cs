@@ -64,6 +64,7 @@ public sealed partial class MainManager : Component, IFloatTips
         EnumEventSystem.RegisterEvent((int)EnumEvent.GuideStep, OnGuideStep);
         EnumEventSystem.RegisterEvent((int)EnumEvent.AssetObtain, OnHandleEnumEvent);
         EnumEventSystem.RegisterEvent((int)EnumEvent.AssetCost, OnHandleEnumEvent);
+        EnumEventSystem.RegisterEvent((int)EnumEvent.AdsShowRemoveDialog, OnRemoveAdsOffer);
     }
 
     protected override void OnDisable()
@@ -72,6 +73,7 @@ public sealed partial class MainManager : Component, IFloatTips
         EnumEventSystem.UnRegisterEvent((int)EnumEvent.GuideStep, OnGuideStep);
         EnumEventSystem.UnRegisterEvent((int)EnumEvent.AssetObtain, OnHandleEnumEvent);
         EnumEventSystem.UnRegisterEvent((int)EnumEvent.AssetCost, OnHandleEnumEvent);
+        EnumEventSystem.UnRegisterEvent((int)EnumEvent.AdsShowRemoveDialog, OnRemoveAdsOffer);
     }
 
     protected override void OnDestroy()
@@ -96,6 +98,7 @@ public sealed partial class MainManager : Component, IFloatTips
             head.Init();
             head.Show();
         }
+        ConnectShop();
         Show();
         EnumEventSystem.SendEvent((int)TaskEvent.TaskIconInit, [1]);
         if (IsGuide) StartCoroutine(StartGuide());

@@ -79,6 +79,7 @@ public sealed class MainScene : Scene
             hub.BuildLevelEnd(ui, canvas);
             hub.BuildProps(ui, canvas);
             hub.BuildGuide(ui, canvas);
+            hub.BuildShop(ui, canvas);
             hub.BuildRewards(ui, canvas);
             hub.BuildShare(ui, canvas);
         });

@@ -152,8 +152,9 @@ public sealed class StartUpTests : HomeTest
         Returning();
         OpenHome();
         Assert.All(new[] { Hub.BtAvatar, Hub.BtChallenge, Hub.BtSpread, Hub.BtAchievement, Hub.BtCollect, Hub.BtLuckyWheel.Node,
-            Hub.FreeDiamondButton, Hub.BtNoAds.Node, Hub.BtInfiniteMode.Node, Hub.TestButton }, b => Assert.False(b.ActiveSelf));
+            Hub.FreeDiamondButton, Hub.BtInfiniteMode.Node, Hub.TestButton }, b => Assert.False(b.ActiveSelf));
         Assert.False(GameHead.instance!.BtSetting.Node.ActiveSelf);
+        Assert.True(Hub.BtNoAds.Node.ActiveSelf && GameHead.instance.BtShop.Node.ActiveSelf);
         Assert.True(Hub.BtPlay.Node.ActiveInHierarchy);
 
         Host.Host.Scenes.LoadScene(PlayScene);

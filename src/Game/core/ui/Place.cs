@@ -20,6 +20,7 @@ public readonly record struct Place(Vector2 AnchorMin, Vector2 AnchorMax, Vector
     public static Place TopLeft(float width, float height, float x = 0, float y = 0) => At(new(0, 1), width, height, x, y);
     public static Place TopRight(float width, float height, float x = 0, float y = 0) => At(new(1, 1), width, height, x, y);
     public static Place BottomLeft(float width, float height, float x = 0, float y = 0) => At(new(0, 0), width, height, x, y);
+    public static Place BottomRight(float width, float height, float x = 0, float y = 0) => At(new(1, 0), width, height, x, y);
 
     /// <summary>The whole parent, less the insets.</summary>
     public static Place Fill(float left = 0, float bottom = 0, float right = 0, float top = 0) =>

@@ -42,8 +42,15 @@ public sealed partial class RecoveryDialog : Component
     /// <summary>The dialog declining leads to.</summary>
     public FailDialog m_dialogFail = null!;
 
+    /// <summary>Screens over the dialog under which its countdown stands still (the shops and the video offer).</summary>
+    public List<Node> PausedUnder = new();
+
+    /// <summary>Opens the shop over the dialog when the diamond revive is short at the tap.</summary>
+    public Action? OpenShop;
+
     private bool _videoRequested;
 
+    private bool IsCovered => PausedUnder.Exists(n => n.ActiveInHierarchy);
 
     /// <summary>True while a revive video is asked for or shown.</summary>
     public bool IsVideoRequested => _videoRequested;
@@ -69,10 +76,10 @@ public sealed partial class RecoveryDialog : Component
 
     protected override void Update() => CountNumber();
 
-    /// <summary>One frame of the countdown; it holds while a video is asked for.</summary>
+    /// <summary>One frame of the countdown; it holds while a video is asked for or a shop is open over the dialog.</summary>
     public void CountNumber()
     {
-        if (!m_bRunning || _videoRequested) return;
+        if (!m_bRunning || _videoRequested || IsCovered) return;
         LeftTime -= Time.deltaTime;
         ImgLoading.FillAmount = Math.Max(0, LeftTime / FullTime);
         var whole = (int)LeftTime;
@@ -102,14 +109,16 @@ public sealed partial class RecoveryDialog : Component
     }
 
     /// <summary>Revives for diamonds. The balance is checked again: when it no longer covers the price nothing is
-    /// spent or counted and the video revive is offered instead.</summary>
+    /// spent or counted and the shop opens over the dialog, whose countdown waits until the shop closes; the player
+    /// can then revive with the diamonds bought.</summary>
     public void OnClickBtRecoveryD()
     {
-        if (!m_bRunning || _videoRequested) return;
+        if (!m_bRunning || _videoRequested || IsCovered) return;
         var data = Data;
         if (data.Diamond < ReliveCostDiamond)
         {
-            OfferDiamonds(false);
+            if (OpenShop != null) OpenShop();
+            else OfferDiamonds(false);
             return;
         }
         m_bRunning = false;

@@ -30,12 +30,12 @@ internal static class PropOffers
         return true;
     }
 
-    /// <summary>The shop is not part of this build yet: the step is logged.</summary>
+    /// <summary>The level scene's shop on its prop tab, with the prop in the reason.</summary>
     public static void Shop(PropType type)
     {
         var source = string.Format(System.Globalization.CultureInfo.InvariantCulture, Puzzle.AnswerItem.ShopSource,
             type == PropType.Hint ? GoodsIds.Hint : GoodsIds.Prop1001);
-        Engine.Log.Info($"The prop cannot be paid and the shop is not part of this build ({source}).");
+        MainManager.instance?.OpenPropShop(source);
     }
 
     public static NoviceGiftType GiftOf(PropType type) =>

@@ -127,7 +127,11 @@ public sealed partial class RewardDialog : DialogBase
         }
         m_bCoinAdd = grant.DiamondsAdded;
 
-        home?.BtNoAds.Node.SetActive(!data.RemoveAds);
+        if (home != null)
+        {
+            home.BtNoAds.Node.SetActive(!data.RemoveAds);
+            home.m_dialognewShop.ShowADs();
+        }
 
         Events.Show(("pop_reason", sPlace));
     }

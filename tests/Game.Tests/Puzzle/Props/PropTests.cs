@@ -39,8 +39,8 @@ public sealed class PropTests : PuzzleTest
         for (var i = left; i < DataManager.NoviceGiftsPerDay; i++) Data.IsNoviceGiftCount(kind);
     }
 
-    /// <summary>Stock, diamonds, starter offers left, the pack bought and video uses left: what pays or is offered. The
-    /// shop is not part of this build: a use that nothing pays is only logged.</summary>
+    /// <summary>Stock, diamonds, starter offers left, the pack bought and video uses left: what pays or is offered; a use
+    /// that nothing pays opens the shop on its prop tab.</summary>
     [Theory]
     [InlineData(true, 1, 0, 2, false, 3, "stock")]
     [InlineData(true, 0, 500, 2, false, 3, "diamonds")]
@@ -82,7 +82,12 @@ public sealed class PropTests : PuzzleTest
         Assert.Equal(paidBy == "starter" ? 3 : 2, Data.Show_Activity);
         Assert.Equal(paidBy == "video", Hub.m_dialogNoProp.Node.ActiveSelf);
         Assert.Equal(videos, Data.GetDropAdCount(type));
-        Assert.Equal(paidBy == "shop", Host.Log.Contains($"BuyProp{(hint ? 1002 : 1001)}NoCoin"));
+        Assert.Equal(paidBy == "shop", Hub.m_dialogNewInGameShop.IsOpen);
+        if (paidBy == "shop")
+        {
+            Assert.Equal(MainManager.PropShopTab, Hub.m_dialogNewInGameShop.OpenID);
+            Assert.Contains(Logged("pop_show"), r => Field(r, "pop_type") == "NewShopDialog" && Field(r, "pop_reason") == $"BuyProp{(hint ? 1002 : 1001)}NoCoin");
+        }
         Assert.True(props >= (used ? 1 : 0));
     }
 

@@ -2,6 +2,7 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.Props;
 using MosaicQuiz.Game.Tests.Puzzle.Reward;
 using MosaicQuiz.Platform;
@@ -57,7 +58,8 @@ public sealed class PropVideoTests : RewardTest
         TapProp(true);
 
         Assert.False(Hub.m_dialogNoProp.Node.ActiveSelf);
-        Assert.True(Host.Log.Contains("BuyProp1002NoCoin"));
+        Assert.True(Hub.m_dialogNewInGameShop.IsOpen);
+        Assert.Equal(MainManager.PropShopTab, Hub.m_dialogNewInGameShop.OpenID);
         Assert.False(RightButton.m_bHint);
     }
 

@@ -1,0 +1,92 @@
+using System.Globalization;
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Audio;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Events;
+using MosaicQuiz.Game.Core.I18n;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Game.Core.Ui;
+
+namespace MosaicQuiz.Game.Home.Shop;
+
+/// <summary>
+/// The older pop-in shop: prop and diamond packs and ad removal in one scrolling list, the diamond count, and the
+/// special offer on the first shop close of a day. A paid purchase closes it. It logs no screen events. While it is
+/// open over a level the countdown stands still.
+/// </summary>
+public sealed partial class ShopDialog : DialogBase
+{
+    public ScrollRect ProductView = null!;
+    public Node RemoveAdItem = null!;
+    public Text TextCurDiamond = null!;
+    public List<Node> NoAdsItemList = new();
+    public SpecialGoodsPanel SpecialGoodsPanel = null!;
+    public int SpecialGoodsID;
+    public Node BtDiamond1 = null!;
+
+    /// <summary>Draws the special offer; tests replace it.</summary>
+    public Random Random { get; set; } = Random.Shared;
+
+    public bool IsOpen => Node.ActiveSelf;
+
+    protected override void OnEnable()
+    {
+        foreach (var row in _rows) row.Refresh();
+        ShowDiamonds();
+        EnumEventSystem.RegisterEvent((int)EnumEvent.Diamond, OnDiamonds);
+    }
+
+    protected override void OnDisable() => EnumEventSystem.UnRegisterEvent((int)EnumEvent.Diamond, OnDiamonds);
+
+    public void Show()
+    {
+        var adsRemoved = DataManager.instance?.RemoveAds == true;
+        RemoveAdItem.SetActive(!adsRemoved);
+        foreach (var node in NoAdsItemList) node.SetActive(!adsRemoved);
+        BtDiamond1.SetActive(true);
+        for (var i = 0; i < _propCaptions.Count && i < NewShopDialog.PropCaptionKeys.Length; i++)
+            LanguageManager.FillText(_propCaptions[i], NewShopDialog.PropCaptionKeys[i]);
+        SpecialGoodsPanel.Reset();
+        ProductView.Enabled = false;
+        ShowPanelEvent(() => ProductView.Enabled = true);
+    }
+
+    /// <summary>A price button: buys product <paramref name="nIndex"/>; the paid purchase closes the shop.</summary>
+    public void OnClickBtBuy(int nIndex)
+    {
+        if (PurchaseManager.instance is { } store) store.BuyProduct(nIndex, () => Node.SetActive(false));
+        else Engine.Log.Error($"No store service exists; product {nIndex} cannot be bought.");
+    }
+
+    /// <summary>The day's special offer on the first shop close of a day, else the shop closes and the scene's video
+    /// offer follows.</summary>
+    public void OnClickBtClose()
+    {
+        if (PurchaseManager.instance?.GetShowSpecialGoods() == true)
+        {
+            var offer = SpecialOffer.Draw(Random);
+            SpecialGoodsID = offer.ProductId;
+            SpecialGoodsPanel.Show(offer);
+            return;
+        }
+        Node.SetActive(false);
+        ShopReturn.OfferVideo();
+    }
+
+    public void OnClickBtnSpecialClose()
+    {
+        PlayClick();
+        Node.SetActive(false);
+    }
+
+    public void OnClickBtnSpecialBuy() => OnClickBtBuy(SpecialGoodsID);
+
+    private void OnDiamonds(int key, object[]? param) => ShowDiamonds();
+
+    private void ShowDiamonds()
+    {
+        if (DataManager.instance is { } data) TextCurDiamond.Value = data.Diamond.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
+}

@@ -1,0 +1,55 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Home.Shop;
+
+namespace MosaicQuiz.Game.Home;
+
+/// <summary>The home scene's shops: the tab-1 shop page, the in-game shop other home screens open, the older shop, the
+/// video offer that follows a closed shop, and the ad-free offers.</summary>
+public sealed partial class StartManager
+{
+    public const int ShopTab = 1;
+    public const int HomeShopPageTab = 4;
+    public const string TopBarShopReason = "HomeHeadClickShopButton";
+
+    public NewShopDialog m_dialognewShop = null!;
+    public NewShopDialog? m_dialogNewInGameShop;
+    public ShopDialog? m_dialogShop;
+    public RewardVideoDialog? m_dialogRewardVideo;
+
+    /// <summary>Makes the shops and offers that open over the home screen under the scene's <paramref name="root"/>.</summary>
+    public void BuildShops(ViewBuilder ui, Node root)
+    {
+        m_dialogNewInGameShop = NewShopDialog.Create(root, nameof(m_dialogNewInGameShop), NewShopDialog.Placement.InGame, 0, ui);
+        m_dialogShop = ShopDialog.Create(root, ui);
+    }
+
+    /// <summary>Makes the offers that follow a shop or an interstitial; they draw above the reward dialog.</summary>
+    public void BuildAdOffers(ViewBuilder ui, Node root)
+    {
+        m_dialogRewardVideo = RewardVideoDialog.Create(root, ui);
+        m_dialogNoAds = NoAdsDialog.Create(root, ui);
+        var removeAds = ReMoveAdsDialog.Create(root, ui);
+        removeAds.OpenShop = () => OpenShopPage(ReMoveAdsDialog.ShopReason);
+        m_reMoveAdsDialog = removeAds;
+    }
+
+    /// <summary>Tab 1 with the shop page, then the page on its tab 4 for <paramref name="reason"/>.</summary>
+    public void OpenShopPage(string reason)
+    {
+        OnClickBottomSelect(ShopTab);
+        m_dialognewShop.NewInGameShow(HomeShopPageTab, reason);
+    }
+
+    private PageBase BuildShopPage(ViewBuilder ui, Node pages)
+    {
+        m_dialognewShop = NewShopDialog.Create(pages, "Page1", NewShopDialog.Placement.HomePage, HomeBottom.BarHeight, ui);
+        return m_dialognewShop;
+    }
+
+    /// <summary>The top bar's diamond button opens the shop page.</summary>
+    private void ConnectShop()
+    {
+        if (GameHead.instance is { } head) head.ShopTarget = () => OpenShopPage(TopBarShopReason);
+    }
+}
