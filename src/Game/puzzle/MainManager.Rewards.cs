@@ -15,7 +15,8 @@ public sealed partial class MainManager
     public TaskDialog m_dialogTask = null!;
 
     /// <summary>Makes the dialogs under <paramref name="canvas"/>, after the level-end dialogs: a reward closing under
-    /// the level-won dialog leaves play paused, and the level-end counters follow the balance.</summary>
+    /// the level-won dialog leaves play paused, the level-end counters follow the balance, and the revive countdown
+    /// waits while a purchase made over it is shown.</summary>
     internal void BuildRewards(ViewBuilder ui, Node canvas)
     {
         m_dialogReward = ui.Create<RewardDialog>(canvas);
@@ -23,6 +24,7 @@ public sealed partial class MainManager
         m_dialogReward.BalanceCounters.Add(m_dialogLevelComplete.TextDiamond);
         m_dialogReward.BalanceCounters.Add(m_dialogFail.TextCurDiamond);
         m_dialogReward.InstallForPurchases(PurchaseScene.Level);
+        m_dialogRecovery.PausedUnder.Add(m_dialogReward.Node);
         m_dialogNoProp = ui.Create<NoPropDialog>(canvas);
         m_dialogFreediamond = FreeDiamondDialog.Create(canvas, GameHead.instance?.DiamondImage, ui);
         m_dialogTask = ui.Create<TaskDialog>(canvas);

@@ -19,9 +19,13 @@ public abstract class ShopTest : HomeTest
         Records.Replace(PurchaseManager.CatalogueRecord, RecordFiles.Shipped("PurchaseInfo"));
         PurchaseManager.Create(Host.World, Records, StoreFake);
         ((LocalAdNetwork)Platform.Ads).Presenter = Player;
+        ((LocalAdNetwork)Platform.Ads).Settings = new LocalAdSettings { Mode = Ads };
         Returning();
         Host.Step(DialogSettled);
     }
+
+    /// <summary>How the local ad network behaves.</summary>
+    protected virtual LocalAdMode Ads => LocalAdMode.Ready;
 
     protected static float DialogSettled => DialogBase.OpenSeconds + 0.1f;
 
