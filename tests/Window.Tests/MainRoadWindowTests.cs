@@ -22,14 +22,17 @@ namespace MosaicQuiz.Window.Tests;
 public sealed class MainRoadWindowTests : IDisposable
 {
     /// <summary>Titles of the tab pages that are placeholders in this build, by tab (the home tab is 3).</summary>
-    public static readonly (int Tab, string Title)[] PlaceholderTabs = [(1, "Shop"), (2, "Faith Tasks"), (4, "Collection"), (5, "Lucky Cards")];
+    public static readonly (int Tab, string Title)[] PlaceholderTabs = [(2, "Faith Tasks"), (4, "Collection"), (5, "Lucky Cards")];
+
+    /// <summary>The diamond pack the road buys on the shop tab, and the diamonds it grants (with its bonus).</summary>
+    public const int BoughtPack = 109, BoughtDiamonds = 220;
 
     private readonly WindowBoot _boot = new(PlatformChoice.Desktop);
     private SqliteKeyValueStore? _store;
 
     private sealed class Outcome
     {
-        public int ChapterRewardPaid, ChapterRewardValue, ReviveCost = -1, DiamondsBeforeRevive, DiamondsAfterRevive;
+        public int ChapterRewardPaid, ChapterRewardValue, ReviveCost = -1, DiamondsBeforeRevive, DiamondsAfterRevive, ShopPaid;
         public bool ShareSolved;
         public readonly Dictionary<int, string> TabTitles = new();
         /// <summary>The colour where the home page's play button is, with each tab selected.</summary>
@@ -74,6 +77,8 @@ public sealed class MainRoadWindowTests : IDisposable
             Assert.False(IsGreen(outcome.AtPlayButton[tab]), $"tab {tab}'s page covers the home page's play button ({outcome.AtPlayButton[tab]})");
         }
         Assert.True(IsGreen(outcome.AtPlayButton[StartManager.HomeTab]), $"the home tab shows the play button ({outcome.AtPlayButton[StartManager.HomeTab]})");
+        Assert.False(IsGreen(outcome.AtPlayButton[StartManager.ShopTab]), "the shop page covers the home page's play button");
+        Assert.Equal(BoughtDiamonds, outcome.ShopPaid);
 
         // The store on disk holds where the road ended: chapter 2, its first level again after the loss.
         using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
@@ -90,10 +95,10 @@ public sealed class MainRoadWindowTests : IDisposable
             var streakRewards = outcome.Streaks.Select(n => WinningStreakReward.For(outcome.Table.winningStreaks, n)).OfType<WinningStreakReward>().ToList();
             Assert.Equal(streakRewards.Select(r => r.Faith).Where(f => f > 0).Take(bubbles.Length - levelSlots).Order(),
                 bubbles.Skip(levelSlots).Where(f => f > 0).Order());
-            // Diamonds: the start, every right answer, the streaks, the chapter reward and the first task, less the revive.
+            // Diamonds: the start, every right answer, the streaks, the chapter reward, the first task and the shop's pack, less the revive.
             Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
-                + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost),
-                outcome.Diamonds);
+                + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost)
+                + outcome.ShopPaid, outcome.Diamonds);
             // The first task counts each question answered right once.
             Assert.Equal((101, 101), (outcome.TaskId, stored.GetInt("Task_CurrentTaskID", 0)));
             Assert.Equal((player.AnsweredRight.Distinct().Count(), outcome.TaskData), (stored.GetInt("Task_CurrentTaskData", -1), stored.GetInt("Task_CurrentTaskData", -1)));
@@ -240,6 +245,8 @@ public sealed class MainRoadWindowTests : IDisposable
             }
             var shot = road.Shot($"16-tab-{tab}");
             outcome.AtPlayButton[tab] = WindowRun.PixelAt(File.ReadAllBytes(shot), 540, 240);
+            if (tab == StartManager.ShopTab)
+                foreach (var wait in BuyDiamondPack(road, player, home, outcome)) yield return wait;
         }
         foreach (var wait in player.TapUntil("play", () => home.BtPlay.Node, NewLevelScene, 15f)) yield return wait;
         hub = MainManager.instance;
@@ -253,6 +260,30 @@ public sealed class MainRoadWindowTests : IDisposable
         outcome.LevelSlots = FaithManager.Instance.m_faithDataConfig!.PopNumFaith;
         var tasks = TaskManager.Instance!;
         (outcome.TaskId, outcome.TaskData, outcome.TaskContent) = (tasks.CurrentTaskID, tasks.CurrentTaskData, tasks.CurrentTaskDataContent);
+    }
+
+    /// <summary>On the shop page: the top bar's diamond button puts the diamond packs first, the first is bought through
+    /// the sandbox store's confirmation and its goods are collected from the reward dialog; the page stays open.</summary>
+    private static IEnumerable<RoadWait> BuyDiamondPack(RoadDriver road, RoadPlayer player, StartManager home, Outcome outcome)
+    {
+        var shop = home.m_dialognewShop;
+        foreach (var wait in player.TapUntil("the top bar's shop button", () => Game.Core.Ui.GameHead.instance?.BtShop.Node,
+                     () => shop.OpenID == StartManager.HomeShopPageTab)) yield return wait;
+        yield return road.Pause("the shop's diamond tab settles", 0.3f);
+        road.Shot("16-tab-1-diamonds");
+        var before = DataManager.instance!.Diamond;
+        Node? Confirm() => road.Find(PurchaseConfirmOverlay.RootName + "/Panel/BtBuy");
+        var pack = Array.Find(shop.NewShopDiamondItem, n => n.Get<Game.Home.Shop.ShopItemRow>()!.ProductId == BoughtPack)!;
+        foreach (var wait in player.TapUntil("buy a diamond pack", () => pack.Find("BtBuy"), () => Confirm() != null)) yield return wait;
+        yield return road.Pause("the sandbox confirmation opens", 0.3f);
+        road.Shot("16-tab-1-sandbox");
+        var reward = home.m_dialogReward!;
+        foreach (var wait in player.TapUntil("confirm the purchase", Confirm, () => reward.Node.ActiveInHierarchy)) yield return wait;
+        yield return road.Until("the reward dialog takes a tap", () => reward.BtOK.Interactable && reward.BackImage!.LocalScale.X > 0.99f);
+        road.Shot("16-tab-1-bought");
+        foreach (var wait in player.TapUntil("collect the pack", () => reward.BtOK.Node, () => !reward.Node.ActiveInHierarchy, 10f)) yield return wait;
+        outcome.ShopPaid = DataManager.instance!.Diamond - before;
+        yield return road.Until("the shop page is still open", () => shop.IsOpen, 1f);
     }
 
     /// <summary>The play button's green, also under a dialog's dimming backdrop.</summary>

@@ -40,9 +40,9 @@ public sealed partial class NewShopDialog
         var top = inGame ? 24f : GameHead.BarHeight + 8;
 
         var header = ui.Node(root, "Header", Place.TopStrip(HeaderHeight, -top));
-        var ribbon = ui.Image(header, "Ribbon", Skin.Ribbon, Place.Center(420, 104)).Node;
-        ui.Text(ribbon, "TitleText", Place.Fill(70, 22, 70, 10), Skin.Title, "Shop", "shop_1");
-        var counter = ui.Image(header, "Counter", Skin.CounterPill, Place.Left(170, 60, 24, 0)).Node;
+        var ribbon = ui.Image(header, "Ribbon", Skin.Ribbon, Place.Center(inGame ? 330 : 420, 104, inGame ? 10 : 0)).Node;
+        ui.Text(ribbon, "TitleText", Place.Fill(64, 22, 64, 10), Skin.Title, "Shop", "shop_1");
+        var counter = ui.Image(header, "Counter", Skin.CounterPill, Place.Left(150, 60, 30, 0)).Node;
         ui.Image(counter, "DiamondIcon", Skin.Icons.Diamond, Place.Left(64, 64, -12, 2), preserveAspect: true);
         TextCurDiamond = ui.Text(counter, nameof(TextCurDiamond), Place.Fill(52, 4, 12, 4), Skin.Counter.WithSize(30));
         counter.SetActive(inGame);
@@ -74,12 +74,12 @@ public sealed partial class NewShopDialog
         NewShopFaithItem = new Node[ShopArt.FaithProducts.Length];
         NewShopFaithItemTipText = new Text[ShopArt.FaithProducts.Length];
         for (var i = 0; i < ShopArt.FaithProducts.Length; i++)
-            (NewShopFaithItem[i], NewShopFaithItemTipText[i]) = ShopRows.Pack(ui, content, $"FaithItem{i + 1}", ShopArt.Faith, ShopArt.FaithProducts[i],
+            (NewShopFaithItem[i], NewShopFaithItemTipText[i]) = ShopRows.Pack(ui, content, $"FaithItem{i + 1}", i, ShopArt.Faith, ShopArt.FaithProducts[i],
                 OnClickBtBuy, Plus, NoAdsItemList, Register(ShopGroup.Faith, i));
         NewShopPropItem = new Node[ShopArt.PropProducts.Length];
         NewShopPropItemTipText = new Text[ShopArt.PropProducts.Length];
         for (var i = 0; i < ShopArt.PropProducts.Length; i++)
-            (NewShopPropItem[i], NewShopPropItemTipText[i]) = ShopRows.Pack(ui, content, $"PropItem{i + 1}", ShopArt.Chest, ShopArt.PropProducts[i],
+            (NewShopPropItem[i], NewShopPropItemTipText[i]) = ShopRows.Pack(ui, content, $"PropItem{i + 1}", i, ShopArt.Chest, ShopArt.PropProducts[i],
                 OnClickBtBuy, Plus, NoAdsItemList, Register(ShopGroup.Prop, i));
         NewShopDiamondItem = new Node[ShopArt.DiamondProducts.Length];
         for (var i = 0; i < ShopArt.DiamondProducts.Length; i++)

@@ -114,7 +114,8 @@ public sealed partial class NewShopDialog : PageBase
     }
 
     /// <summary>A price button: buys product <paramref name="nIndex"/>. The paid purchase closes the shop, except the
-    /// home screen's shop page, which stays open; a failed one leaves it as it is.</summary>
+    /// home screen's shop page, which stays open; a failed one leaves it as it is. The completion belongs to this
+    /// purchase only.</summary>
     public void OnClickBtBuy(int nIndex)
     {
         if (PurchaseManager.instance is { } store) store.BuyProduct(nIndex, CloseAfterPurchase);
@@ -167,13 +168,14 @@ public sealed partial class NewShopDialog : PageBase
         ShopItemDisplayOrder(id);
         ShowADs();
         SpecialGoodsPanel.Reset();
+        ContentObject.AnchoredPosition = System.Numerics.Vector2.Zero;
         Node.SetActive(true);
         ShopEvents.Show(PopType, ("pop_reason", reason), ("display_id", id));
     }
 
     private void CloseAfterPurchase()
     {
-        if (StartManager.instance is { } home && home.m_dialognewShop is { IsOpen: true }) return;
+        if (StartManager.instance?.m_dialognewShop == this) return;
         Hide();
     }
 

@@ -18,7 +18,7 @@ public sealed partial class NoAdsDialog
     private void BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
-        var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(640, 900, 0, 0)).Node;
+        var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(640, 820, 0, 0)).Node;
         BackImage = back.Rect;
         var ribbon = ui.Image(back, "Ribbon", Skin.Ribbon, Place.Top(520, 104, 0, 44)).Node;
         TitleText = ui.Text(ribbon, nameof(TitleText), Place.Fill(84, 22, 84, 10), Skin.Title, "Ad-Free Time");
@@ -31,8 +31,8 @@ public sealed partial class NoAdsDialog
         TimeTitle = ui.Text(time, nameof(TimeTitle), Place.TopLeft(420, 44, 124, -14), Skin.Body.WithSize(28).Aligned(TextAnchor.MiddleLeft));
         TimeText = ui.Text(time, nameof(TimeText), Place.TopLeft(420, 62, 124, -58), Skin.Counter.WithSize(48).Aligned(TextAnchor.MiddleLeft), "0S");
 
-        // Videos.
-        var video = ui.Panel(back, "VideoPart", Skin.PanelWhite, Place.Top(560, 250, 0, -300)).Node;
+        // Videos, the other way to an ad-free day.
+        var video = ui.Panel(back, "VideoPart", Skin.PanelWhite, Place.Top(560, 250, 0, -500)).Node;
         VideoTipsText = ui.Text(video, nameof(VideoTipsText), Place.Top(520, 48, 0, -14), Skin.Heading.WithSize(30));
         VideoCountText1 = ui.Text(video, nameof(VideoCountText1), Place.Top(520, 44, 0, -62), Skin.Small);
         var counter = ui.Image(video, "CountPill", Skin.CounterPill, Place.BottomLeft(160, 64, 40, 36)).Node;
@@ -42,10 +42,10 @@ public sealed partial class NoAdsDialog
             icon: Skin.Icons.Video, onClick: OnClickVideoButton);
 
         // Buying.
-        var buy = ui.Panel(back, "BuyPart", Skin.PanelWhite, Place.Top(560, 250, 0, -574)).Node;
+        var buy = ui.Panel(back, "BuyPart", Skin.PanelWhite, Place.Top(560, 190, 0, -298)).Node;
         BuyTipsText = ui.Text(buy, nameof(BuyTipsText), Place.Top(520, 48, 0, -14), Skin.Heading.WithSize(30));
-        ui.Image(buy, "NoAdsIcon", ShopArt.NoAds, Place.BottomLeft(110, 110, 60, 30), preserveAspect: true);
-        var button = ui.Button(buy, "BtBuy", Skin.OrangeButton, Place.BottomRight(260, 96, -30, 30), onClick: OnClickBuyButton,
+        ui.Image(buy, "NoAdsIcon", ShopArt.NoAds, Place.BottomLeft(96, 96, 70, 22), preserveAspect: true);
+        var button = ui.Button(buy, "BtBuy", Skin.OrangeButton, Place.BottomRight(260, 96, -30, 22), onClick: OnClickBuyButton,
             labelName: nameof(PriceText));
         PriceText = ViewBuilder.LabelOf(button, nameof(PriceText));
     }

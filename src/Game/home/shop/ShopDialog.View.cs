@@ -58,7 +58,7 @@ public sealed partial class ShopDialog
             ShopRows.Diamonds(ui, content, $"DiamondItem{i + 1}", i, ShopArt.DiamondProducts[i], OnClickBtBuy, Register);
         for (var i = 0; i < ShopArt.PropProducts.Length; i++)
         {
-            var (_, caption) = ShopRows.Pack(ui, content, $"PropItem{i + 1}", ShopArt.Chest, ShopArt.PropProducts[i], OnClickBtBuy, plus,
+            var (_, caption) = ShopRows.Pack(ui, content, $"PropItem{i + 1}", i, ShopArt.Chest, ShopArt.PropProducts[i], OnClickBtBuy, plus,
                 NoAdsItemList, Register);
             _propCaptions.Add(caption);
         }

@@ -56,7 +56,9 @@ public sealed class ShopItemRow : Component
             if (goods.Find(g => g.GoodsId == id) is not { } good) continue;
             GoodsImages[slot].Sprite = Sprites[icon];
             GoodsTexts[slot].Value = "x" + Count(good.GoodsNum);
-            GoodsImages[slot].Node.Parent!.SetActive(true);
+            var holder = GoodsImages[slot].Node.Parent!;
+            holder.Rect.SizeDelta = holder.Rect.SizeDelta with { X = SlotWidth(GoodsTexts[slot].Value) };
+            holder.SetActive(true);
             slot++;
         }
         for (; slot < GoodsImages.Length; slot++) GoodsImages[slot].Node.Parent!.SetActive(false);
@@ -64,6 +66,9 @@ public sealed class ShopItemRow : Component
 
     /// <summary>Fills the row from the live store's catalogue.</summary>
     public void Refresh() => Fill(PurchaseManager.instance?.FindProduct(ProductId));
+
+    /// <summary>A goods slot as wide as its icon and count: the counts of a row stay evenly spaced.</summary>
+    private static float SlotWidth(string count) => 44 + 13 * count.Length;
 
     private static string Count(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -14,13 +14,13 @@ internal static class ShopRows
 
     private static readonly TextStyle Caption = Skin.Heading.WithSize(32).Aligned(TextAnchor.MiddleLeft);
     private static readonly TextStyle GoodsCount = Skin.Heading.WithSize(24).Aligned(TextAnchor.MiddleLeft) with { MinSize = 16 };
-    private static readonly TextStyle Amount = Skin.Counter.WithSize(44).Aligned(TextAnchor.MiddleLeft);
+    private static readonly TextStyle Amount = Skin.Heading.WithSize(44).Aligned(TextAnchor.MiddleLeft);
 
     /// <summary>A faith or prop pack: picture, caption, goods with counts, the "+ no ads" mark and the price button.</summary>
-    public static (Node Row, Text Caption) Pack(ViewBuilder ui, Node parent, string name, SkinSprite picture, int productId, Action<int> buy,
-        List<Node> plus, List<Node> noAds, Action<Node, ShopItemRow?> register)
+    public static (Node Row, Text Caption) Pack(ViewBuilder ui, Node parent, string name, int index, SkinSprite picture, int productId,
+        Action<int> buy, List<Node> plus, List<Node> noAds, Action<Node, ShopItemRow?> register)
     {
-        var (row, item) = Row(ui, parent, name, picture, productId, buy);
+        var (row, item) = Row(ui, parent, name, picture, productId, buy, PackPictureSides[Math.Min(index, PackPictureSides.Length - 1)]);
         var caption = ui.Text(row, "TipText", Place.TopLeft(TextWidth, 50, TextLeft, -22), Caption);
         var goods = ui.Node(row, "Goods", Place.TopLeft(TextWidth, 60, TextLeft, -80));
         goods.Add<HorizontalLayoutGroup>(g =>
@@ -57,8 +57,9 @@ internal static class ShopRows
             ui.Image(badge, $"Pile{i + 1}", Skin.Icons.Diamond, Place.Center(56, 56, i == 0 ? -28 : 28, -24), preserveAspect: true)
                 .Node.SetAsFirstSibling();
         item.AmountText = ui.Text(row, "AmountText", Place.Left(TextWidth, 64, TextLeft, 18), Amount);
-        var bonus = ui.Image(row, "Bonus", Skin.PillOrange, Place.Left(130, 44, TextLeft, -36)).Node;
-        item.BonusText = ui.Text(bonus, "BonusText", Place.Fill(8, 2, 8, 2), Skin.Counter.WithSize(26));
+        var bonus = ui.Image(row, "Bonus", Skin.PillOrange, Place.Left(150, 44, TextLeft, -36)).Node;
+        ui.Image(bonus, "Gift", Skin.Icons.Gift, Place.Left(40, 40, 4, 2), preserveAspect: true);
+        item.BonusText = ui.Text(bonus, "BonusText", Place.Fill(44, 2, 10, 2), Skin.Counter.WithSize(26));
         register(row, item);
         return row;
     }
@@ -111,11 +112,15 @@ internal static class ShopRows
     }
 
     /// <summary>A row's frame: the picture in its badge on the left and the price button on the right.</summary>
-    private static (Node Row, ShopItemRow Item) Row(ViewBuilder ui, Node parent, string name, SkinSprite picture, int productId, Action<int> buy)
+    /// <summary>A bigger pack shows a bigger picture.</summary>
+    private static readonly float[] PackPictureSides = [68, 80, 94];
+
+    private static (Node Row, ShopItemRow Item) Row(ViewBuilder ui, Node parent, string name, SkinSprite picture, int productId, Action<int> buy,
+        float pictureSide = 84)
     {
         var row = ui.Panel(parent, name, Skin.Row, Place.Center(Width, Height)).Node;
         var badge = ui.Image(row, "Badge", Skin.PanelInset, Place.Left(BadgeSide, BadgeSide, Margin, 0)).Node;
-        ui.Image(badge, "Picture", picture, Place.Center(84, 84, 0, 2), preserveAspect: true);
+        ui.Image(badge, "Picture", picture, Place.Center(pictureSide, pictureSide, 0, 2), preserveAspect: true);
         var price = ui.Button(row, "BtBuy", Skin.OrangeButton, Place.Right(PriceWidth, PriceHeight, -Margin, 0), onClick: () => buy(productId),
             labelName: "PriceText");
         var item = row.Add<ShopItemRow>(r =>
