@@ -279,7 +279,7 @@ public sealed class MainRoadWindowTests : IDisposable
         road.Shot("16-tab-1-sandbox");
         var reward = home.m_dialogReward!;
         foreach (var wait in player.TapUntil("confirm the purchase", Confirm, () => reward.Node.ActiveInHierarchy)) yield return wait;
-        yield return road.Until("the reward dialog takes a tap", () => reward.BtOK.Interactable && reward.BackImage!.LocalScale.X > 0.99f);
+        yield return road.Until("the reward dialog takes a tap", () => reward.BtOK.Interactable && !reward.IsOpening);
         road.Shot("16-tab-1-bought");
         foreach (var wait in player.TapUntil("collect the pack", () => reward.BtOK.Node, () => !reward.Node.ActiveInHierarchy, 10f)) yield return wait;
         outcome.ShopPaid = DataManager.instance!.Diamond - before;

@@ -6,6 +6,7 @@ using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Home.Shop;
+using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Platform;
 using MosaicQuiz.Window.Tests.MainRoad;
 
@@ -29,7 +30,7 @@ public sealed class ShopWindowTests : IDisposable
         Directory.CreateDirectory(Path.Combine(WindowRun.ScreensFolder, Folder));
         var before = 0;
         var after = 0;
-        var road = new RoadDriver(d => Road(d, new RoadPlayer(d), b => before = b, a => after = a));
+        var road = new RoadDriver(d => Road(d, new RoadPlayer(d), b => before = b, a => after = a)) { ClosesAdRemovalOffers = false };
         try
         {
             WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 4000, configure: Boot);
@@ -120,6 +121,69 @@ public sealed class ShopWindowTests : IDisposable
         yield return road.Until("the shop page slides in again", () => !home.m_blockPanel.ActiveSelf, 5f);
         yield return road.Pause("the shop page settles again", 0.3f);
         Shot(road, "shop-tab-4");
+    }
+
+    [Fact]
+    public void In_play_the_shops_keep_the_banner_strip_clear()
+    {
+        var road = new RoadDriver(LevelRoad);
+        try
+        {
+            WindowRun.Run(() => new MainScene(), (window, _) => road.OnFrame(window), maxFrames: 3000, configure: BootLevel);
+        }
+        finally
+        {
+            road.RestorePacing();
+            _platform?.Dispose();
+        }
+        Assert.True(road.Done, road.Report());
+
+        // The shop's list ends above the banner: the strip's white card shows at the bottom edge.
+        var png = File.ReadAllBytes(road.Shots["level-shop-tab-3"]);
+        var strip = WindowRun.PixelAt(png, 360, 40);
+        Assert.True(strip.R > 0.9f && strip.G > 0.9f && strip.B > 0.9f, $"the banner strip shows below the shop ({strip})");
+    }
+
+    private static IEnumerable<RoadWait> LevelRoad(RoadDriver road)
+    {
+        var player = new RoadPlayer(road);
+        yield return road.Until("the question is up", () => MainManager.instance != null && GameHead.instance is { BtShop.Interactable: true }, 10f);
+        yield return road.Until("the banner shows", () => road.Find(AdBannerStrip.RootName) is { ActiveInHierarchy: true }, 10f);
+        var hub = MainManager.instance!;
+        foreach (var wait in player.TapUntil("the top bar's shop button", () => GameHead.instance!.BtShop.Node, () => hub.m_dialogNewInGameShop.IsOpen)) yield return wait;
+        yield return road.Pause("the shop settles", 0.6f);
+        Shot(road, "level-shop-tab-2");
+        foreach (var wait in player.TapUntil("close the shop", () => hub.m_dialogNewInGameShop.BtClose.Node, () => hub.m_dialogNewInGameShop.SpecialGoodsPanel.Node.ActiveInHierarchy)) yield return wait;
+        foreach (var wait in player.TapUntil("close the special offer", () => hub.m_dialogNewInGameShop.SpecialGoodsPanel.Node.Find("BackImage/BtClose"),
+                     () => !hub.m_dialogNewInGameShop.IsOpen)) yield return wait;
+
+        yield return road.Frame("a prop nothing pays opens the prop tab", () => hub.OpenPropShop("BuyProp1002NoCoin"));
+        yield return road.Pause("the prop tab settles", 0.6f);
+        Shot(road, "level-shop-tab-3");
+        var video = hub.m_dialogRewardVideo;
+        foreach (var wait in player.TapUntil("close the prop shop", () => hub.m_dialogNewInGameShop.BtClose.Node, () => video.IsOpen)) yield return wait;
+        yield return road.Until("the video offer has popped in", () => !video.IsOpening, 3f);
+        Shot(road, "level-video-offer");
+        foreach (var wait in player.TapUntil("close the video offer", () => video.Node.Find("BackImage/BtClose"), () => !video.IsOpen)) yield return wait;
+
+        var old = hub.m_dialogShop;
+        yield return road.Frame("the older shop opens", old.Show);
+        yield return road.Until("the older shop has popped in", () => !old.IsOpening, 3f);
+        yield return road.Pause("the older shop settles", 0.4f);
+        Shot(road, "level-shop-dialog");
+        foreach (var wait in player.TapUntil("close the older shop", () => old.Node.Find("BackImage/BtClose"), () => !old.IsOpen)) yield return wait;
+        yield return road.Pause("the offer after the older shop", 0.2f);
+    }
+
+    private void BootLevel(GameHost host)
+    {
+        _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);
+        var records = new ResourceRecordTexts(Engine.Resources);
+        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = records, DataFolder = _dataFolder });
+        GameServices.EnsureCreated(host.World);
+        Game.Faith.FaithManager.Instance.LoadFaithData();
+        DataManager.instance!.GuideNormal = true;
+        host.Scenes.Register(MainManager.SceneName, () => new MainScene());
     }
 
     private static void Shot(RoadDriver road, string name) => road.Shots[name] = WindowRun.Screenshot(road.Window!, Path.Combine(Folder, name));

@@ -11,7 +11,8 @@ public sealed record RoadWait(string Step, Func<bool> Until, float Seconds);
 /// Plays a scripted road one drawn frame at a time. The script yields waits; each is polled after every drawn frame
 /// (MonoGame may run more than one update per drawn frame, so the script follows game state, not frame numbers).
 /// A wait that is not met in time stops the road with the step's name and a screenshot of that moment. Full-screen
-/// ads that open on the way are closed through their close button as soon as it takes a tap.
+/// ads that open on the way, and the ad-removal offer that follows every fifth of them, are closed through their close
+/// button as soon as it takes a tap.
 /// </summary>
 public sealed class RoadDriver
 {
@@ -49,6 +50,7 @@ public sealed class RoadDriver
         Window = window;
         if (Done || Failure != null) return false;
         CloseAd();
+        CloseAdRemovalOffer();
         try
         {
             while (_wait == null || _wait.Until())
@@ -141,6 +143,24 @@ public sealed class RoadDriver
         if (close == null || close == _closedAd || !close.ActiveInHierarchy || close.Get<Button>() is not { Interactable: true }) return;
         _closedAd = close;
         AdsClosed++;
+        Tap(close);
+    }
+
+    /// <summary>Ad-removal offers closed on the way.</summary>
+    public int AdOffersClosed { get; private set; }
+
+    /// <summary>Whether the road closes the ad-removal offer itself (a script that looks at the offer turns it off).</summary>
+    public bool ClosesAdRemovalOffers { get; init; } = true;
+
+    private float _lastOfferTap = float.NegativeInfinity;
+
+    private void CloseAdRemovalOffer()
+    {
+        if (!ClosesAdRemovalOffers || FindNamed(nameof(Game.Home.Shop.ReMoveAdsDialog)) is not { ActiveInHierarchy: true } offer) return;
+        if (offer.Get<Game.Home.Shop.ReMoveAdsDialog>() is not { IsOpening: false }) return;
+        if (offer.Find("BackImage/BtClose") is not { ActiveInHierarchy: true } close || Time.unscaledTime - _lastOfferTap < 0.5f) return;
+        _lastOfferTap = Time.unscaledTime;
+        AdOffersClosed++;
         Tap(close);
     }
 

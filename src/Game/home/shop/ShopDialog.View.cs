@@ -6,7 +6,7 @@ namespace MosaicQuiz.Game.Home.Shop;
 
 public sealed partial class ShopDialog
 {
-    public const float PanelWidth = 680, PanelHeight = 1000;
+    public const float PanelWidth = 704, PanelHeight = 1000;
 
     private readonly List<ShopItemRow> _rows = new();
     private readonly List<Text> _propCaptions = new();
@@ -30,7 +30,7 @@ public sealed partial class ShopDialog
         ui.Text(ribbon, "TitleText", Place.Fill(70, 22, 70, 10), Skin.Title, "Shop", "shop_1");
         ui.IconButton(back, "BtClose", Skin.CloseButton, Place.TopRight(84, 84, 18, 18), Skin.Icons.Cross, OnClickBtClose, 0f);
 
-        BtDiamond1 = ui.Image(back, nameof(BtDiamond1), Skin.CounterPill, Place.Top(200, 60, 0, -84)).Node;
+        BtDiamond1 = ui.Image(back, nameof(BtDiamond1), Skin.PillOrange, Place.Top(200, 60, 0, -84)).Node;
         ui.Image(BtDiamond1, "DiamondIcon", Skin.Icons.Diamond, Place.Left(64, 64, -12, 2), preserveAspect: true);
         TextCurDiamond = ui.Text(BtDiamond1, nameof(TextCurDiamond), Place.Fill(52, 4, 12, 4), Skin.Counter.WithSize(30));
 
