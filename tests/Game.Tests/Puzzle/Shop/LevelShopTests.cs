@@ -111,4 +111,31 @@ public sealed class LevelShopTests : RewardTest
         Assert.False(Hub.m_dialogRecovery.Node.ActiveSelf);
         Assert.Equal(2, Hub.m_nOrder);
     }
+
+    [Fact]
+    public void The_video_offer_over_the_fail_dialog_refreshes_its_diamonds_and_leaves_play_held()
+    {
+        StartLevel();
+        Tap(WrongButton);
+        Host.Step(AnswerItem.SettleSeconds + 0.2f);
+        var fail = Hub.m_dialogFail;
+        Assert.True(fail.Node.ActiveSelf);
+        // The fail dialog's interstitial is watched first.
+        Player.WatchAndClose();
+        Host.StepFrames(2);
+        var diamonds = Data.Diamond;
+        var offer = Hub.m_dialogRewardVideo;
+        offer.Show(Core.Data.VideoType.Shop, 50, false, null);
+        Host.Step(DialogBase.OpenSeconds + 0.1f);
+
+        Host.Ui.Click(offer.BtWatch.Node.Path);
+        Watch();
+        Host.Step(GoldFly.ResetAt);
+
+        Assert.False(offer.IsOpen);
+        Assert.Equal(2, Player.Shown.Count);
+        Assert.Equal(diamonds + 50, Data.Diamond);
+        Assert.Equal((diamonds + 50).ToString(System.Globalization.CultureInfo.InvariantCulture), fail.TextCurDiamond.Value);
+        Assert.True(Hub.IsCountdownHeld);
+    }
 }
