@@ -166,7 +166,6 @@ public sealed partial class NewShopDialog : PageBase
     {
         ShowItemTipText();
         ShopItemDisplayOrder(id);
-        ShowADs();
         SpecialGoodsPanel.Reset();
         ContentObject.AnchoredPosition = System.Numerics.Vector2.Zero;
         Node.SetActive(true);
