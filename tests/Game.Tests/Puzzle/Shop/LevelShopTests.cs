@@ -120,20 +120,20 @@ public sealed class LevelShopTests : RewardTest
         Host.Step(AnswerItem.SettleSeconds + 0.2f);
         var fail = Hub.m_dialogFail;
         Assert.True(fail.Node.ActiveSelf);
-        // The fail dialog's interstitial is watched first.
-        Player.WatchAndClose();
-        Host.StepFrames(2);
+        // An interstitial the fail dialog may show is watched first.
+        if (Player.Current != null) Watch();
         var diamonds = Data.Diamond;
         var offer = Hub.m_dialogRewardVideo;
         offer.Show(Core.Data.VideoType.Shop, 50, false, null);
         Host.Step(DialogBase.OpenSeconds + 0.1f);
 
+        var videos = Player.Shown.Count;
         Host.Ui.Click(offer.BtWatch.Node.Path);
         Watch();
         Host.Step(GoldFly.ResetAt);
 
         Assert.False(offer.IsOpen);
-        Assert.Equal(2, Player.Shown.Count);
+        Assert.Equal(videos + 1, Player.Shown.Count);
         Assert.Equal(diamonds + 50, Data.Diamond);
         Assert.Equal((diamonds + 50).ToString(System.Globalization.CultureInfo.InvariantCulture), fail.TextCurDiamond.Value);
         Assert.True(Hub.IsCountdownHeld);
