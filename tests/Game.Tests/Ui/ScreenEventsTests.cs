@@ -31,6 +31,11 @@ public sealed class ScreenEventsTests : UiTest
         { "GuideRateIT", Where, $"{Where} pop_button_content" },
         { "TaskDialog", $"{Where} pop_scene", $"{Where} pop_scene task_id task_isExtra pop_button_content" },
         { "TaskGiftPanel", $"{Where} pop_scene gift_level is_newday", $"{Where} pop_scene pop_button_content" },
+        { "NewShopDialog", $"{WhereOrder} pop_scene pop_reason display_id", $"{WhereOrder} pop_scene pop_button_content" },
+        { "NewShopDialogSpecialGoodsPanel", $"{WhereOrder} pop_scene pop_reason", $"{WhereOrder} pop_scene pop_reason pop_button_content" },
+        { "RewardVideoDialog", $"{WhereOrder} pop_scene pop_reason", $"{WhereOrder} pop_scene pop_reason pop_button_content" },
+        { "NoAdsDialog", $"{WhereOrder} pop_scene", $"{WhereOrder} pop_scene pop_button_content" },
+        { "ReMoveAdsDialog", $"{WhereOrder} pop_scene", $"{WhereOrder} pop_scene product_idx pop_button_content" },
     };
 
     private static Dictionary<string, ScreenEvents> Declared() =>

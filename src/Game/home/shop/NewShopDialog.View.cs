@@ -4,7 +4,7 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Home.Shop;
 
-public sealed partial class NewShopDialog
+public sealed partial class NewShopDialog : IView
 {
     public const float ListWidth = 640, RowHeight = 156, RowSpacing = 14;
     public const float HeaderHeight = 112;
@@ -18,24 +18,20 @@ public sealed partial class NewShopDialog
 
     public Button BtClose = null!;
 
-    /// <summary>
-    /// Makes the closed shop under <paramref name="parent"/>, a full-canvas node. The tab page leaves the top bar and
-    /// the tab bar uncovered; the in-game page covers the scene above its dialogs, with its own diamond count and a
-    /// close button, and leaves <paramref name="bottomClear"/> canvas units free at the bottom (the ad banner's strip).
-    /// </summary>
-    public static NewShopDialog Create(Node parent, string name, Placement placement, float bottomClear, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ui.Node(parent, name, Place.Fill());
-        if (placement == Placement.InGame) ViewBuilder.Layer(root, UiLayers.Dialog);
-        var shop = root.Add<NewShopDialog>(s => s.BuildView(ui, root, placement, bottomClear));
-        root.SetActive(false);
-        return shop;
-    }
+    /// <summary>Where the shop sits, set before it is built: the tab page leaves the top bar and the tab bar uncovered;
+    /// the in-game page covers the scene as a layer above its dialogs, with its own diamond count and a close button.</summary>
+    public Placement Where { get; set; }
 
-    private void BuildView(ViewBuilder ui, Node root, Placement placement, float bottomClear)
+    /// <summary>Canvas units kept free at the bottom, set before the shop is built (the tab bar, or the ad banner's strip).</summary>
+    public float BottomClear { get; set; }
+
+    static ViewRoot IView.Root => new(Place.Fill(), Closed: true);
+
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
-        var inGame = placement == Placement.InGame;
+        var inGame = Where == Placement.InGame;
+        var bottomClear = BottomClear;
+        if (inGame) ViewBuilder.Layer(root, UiLayers.Dialog);
         ui.Image(root, "Back", Skin.SceneBackdrop(0), Place.Fill(), raycast: true);
         var top = inGame ? 24f : GameHead.BarHeight + 8;
 

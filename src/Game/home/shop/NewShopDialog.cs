@@ -20,6 +20,8 @@ public sealed partial class NewShopDialog : PageBase
     public const string PopType = nameof(NewShopDialog);
     public const string HomeTabReason = "HomeBottomTab";
 
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder | PopFields.Scene, PopFields.ChapterLevelOrder | PopFields.Scene, showOwn: ["pop_reason", "display_id"]);
+
     internal static readonly string[] PropCaptionKeys = ["shop_4", "shop_5", "shop_6"];
     private static readonly string[] FaithCaptionKeys = ["shop_7", "shop_8", "shop_9"];
 
@@ -120,20 +122,20 @@ public sealed partial class NewShopDialog : PageBase
     {
         if (PurchaseManager.instance is { } store) store.BuyProduct(nIndex, CloseAfterPurchase);
         else Engine.Log.Error($"No store service exists; product {nIndex} cannot be bought.");
-        if (!SpecialOffer.IsSpecial(nIndex)) ShopEvents.Click(PopType, ButtonOf(nIndex));
+        if (!SpecialOffer.IsSpecial(nIndex)) Events.Click(ButtonOf(nIndex));
     }
 
     /// <summary>The close button: the day's special offer on the first close of a day, else the shop closes and the
     /// scene's video offer follows.</summary>
     public void OnClickBtClose()
     {
-        ShopEvents.Click(PopType, "CloseButton");
+        Events.Click("CloseButton");
         if (PurchaseManager.instance?.GetShowSpecialGoods() == true)
         {
             var offer = SpecialOffer.Draw(Random);
             SpecialGoodsID = offer.ProductId;
             SpecialGoodsPanel.Show(offer);
-            ShopEvents.Show(SpecialOffer.PopType, ("pop_reason", PopType));
+            SpecialOffer.Events.Show(("pop_reason", PopType));
             return;
         }
         Hide();
@@ -145,21 +147,21 @@ public sealed partial class NewShopDialog : PageBase
     {
         ShowItem();
         MoreOffersButton.SetActive(false);
-        ShopEvents.Click(PopType, "MoreOfferButton");
+        Events.Click("MoreOfferButton");
     }
 
     /// <summary>The special panel's close: the whole shop closes and no video offer follows.</summary>
     public void OnClickBtnSpecialClose()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         Hide();
-        ShopEvents.Click(SpecialOffer.PopType, "CloseButton", ("pop_reason", PopType));
+        SpecialOffer.Events.Click("CloseButton", ("pop_reason", PopType));
     }
 
     public void OnClickBtnSpecialBuy()
     {
         OnClickBtBuy(SpecialGoodsID);
-        ShopEvents.Click(SpecialOffer.PopType, ButtonOf(SpecialGoodsID), ("pop_reason", PopType));
+        SpecialOffer.Events.Click(ButtonOf(SpecialGoodsID), ("pop_reason", PopType));
     }
 
     private void Open(int id, string reason)
@@ -169,7 +171,7 @@ public sealed partial class NewShopDialog : PageBase
         SpecialGoodsPanel.Reset();
         ContentObject.AnchoredPosition = System.Numerics.Vector2.Zero;
         Node.SetActive(true);
-        ShopEvents.Show(PopType, ("pop_reason", reason), ("display_id", id));
+        Events.Show(("pop_reason", reason), ("display_id", id));
     }
 
     private void CloseAfterPurchase()
@@ -214,6 +216,4 @@ public sealed partial class NewShopDialog : PageBase
     };
 
     private static string ButtonOf(int productId) => string.Format(CultureInfo.InvariantCulture, "Buy{0}Button", productId);
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

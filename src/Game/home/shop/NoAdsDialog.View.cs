@@ -3,19 +3,11 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Home.Shop;
 
-public sealed partial class NoAdsDialog
+public sealed partial class NoAdsDialog : IView
 {
-    /// <summary>Makes the closed dialog under <paramref name="parent"/> (a full-canvas node), drawn above the scene.</summary>
-    public static NoAdsDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(NoAdsDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<NoAdsDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
         var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(640, 820, 0, 0)).Node;

@@ -5,6 +5,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Home.Shop;
 
@@ -17,6 +18,8 @@ public sealed partial class NoAdsDialog : DialogBase, INoAdsDialog
 {
     public const string PopType = nameof(NoAdsDialog);
     public const float RefreshSeconds = 1f;
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder | PopFields.Scene, PopFields.ChapterLevelOrder | PopFields.Scene);
 
     public Text TitleText = null!;
     public Text TipsText = null!;
@@ -39,8 +42,6 @@ public sealed partial class NoAdsDialog : DialogBase, INoAdsDialog
 
     public bool IsOpen => Node.ActiveSelf;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The no-ads dialog needs the player data.");
-
     public void ShowAdsControlPanel(Action buyEvent)
     {
         isOver = false;
@@ -60,7 +61,7 @@ public sealed partial class NoAdsDialog : DialogBase, INoAdsDialog
             PriceText.Value = "$" + product.ProductPrice.ToString("0.00", CultureInfo.InvariantCulture);
         RefreshTimeShow();
         ShowPanelEvent();
-        ShopEvents.Show(PopType);
+        Events.Show();
     }
 
     protected override void Update()
@@ -83,7 +84,7 @@ public sealed partial class NoAdsDialog : DialogBase, INoAdsDialog
     {
         if (IsRequesting) return;
         IsRequesting = true;
-        ShopEvents.Click(PopType, "VideoButton");
+        Events.Click("VideoButton");
         if (Data.ShowRewardVideo(VideoType.NoAds, VideoPaid, () => IsRequesting = false)) return;
         IsRequesting = false;
         StartManager.instance?.FloatTips(LanguageManager.instance?.GetTextByKey("ad_1", LanguageManager.DefaultText) ?? LanguageManager.DefaultText);
@@ -91,16 +92,16 @@ public sealed partial class NoAdsDialog : DialogBase, INoAdsDialog
 
     public void OnClickBuyButton()
     {
-        ShopEvents.Click(PopType, "BuyButton");
-        PlayClick();
+        Events.Click("BuyButton");
+        AudioManager.PlayClick();
         if (PurchaseManager.instance is { } store) store.BuyProduct(ShopArt.RemoveAdsProduct, Bought);
         else Engine.Log.Error("No store service exists; ad removal cannot be bought.");
     }
 
     public void OnClickCloseButton()
     {
-        ShopEvents.Click(PopType, "CloseButton");
-        PlayClick();
+        Events.Click("CloseButton");
+        AudioManager.PlayClick();
         isOver = true;
         Node.SetActive(false);
     }
@@ -122,6 +123,4 @@ public sealed partial class NoAdsDialog : DialogBase, INoAdsDialog
 
     private void WriteVideoCount() =>
         VideoCountText2.Value = Data.GetAdsWatchCount().ToString(CultureInfo.InvariantCulture) + "/" + Data.WatchVideoCount.ToString(CultureInfo.InvariantCulture);
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

@@ -3,19 +3,11 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Home.Shop;
 
-public sealed partial class ReMoveAdsDialog
+public sealed partial class ReMoveAdsDialog : IView
 {
-    /// <summary>Makes the closed offer under <paramref name="parent"/> (a full-canvas node), drawn above the scene.</summary>
-    public static ReMoveAdsDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(ReMoveAdsDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<ReMoveAdsDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
         var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(620, 720, 0, 10)).Node;

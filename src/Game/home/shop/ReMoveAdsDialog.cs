@@ -16,6 +16,8 @@ public sealed partial class ReMoveAdsDialog : DialogBase, IHomeDialog
     public const string PopType = nameof(ReMoveAdsDialog);
     public const string ShopReason = nameof(ReMoveAdsDialog);
 
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder | PopFields.Scene, PopFields.ChapterLevelOrder | PopFields.Scene, clickOwn: ["product_idx"]);
+
     public Text TitleText = null!;
     public Text DescribeText = null!;
     public Text BtReMoveText = null!;
@@ -35,22 +37,22 @@ public sealed partial class ReMoveAdsDialog : DialogBase, IHomeDialog
         if (PurchaseManager.instance?.FindProduct(ShopArt.RemoveAdsProduct) is { } product)
             PriceText.Value = "$" + product.ProductPrice.ToString("0.00", CultureInfo.InvariantCulture);
         ShowPanelEvent();
-        ShopEvents.Show(PopType);
+        Events.Show();
     }
 
     /// <summary>Buys ad-removal product <paramref name="nIndex"/>; once it is paid the offer closes.</summary>
     public void OnClickBtReMoveAds(int nIndex)
     {
-        PlayClick();
+        AudioManager.PlayClick();
         if (PurchaseManager.instance is { } store) store.BuyProduct(nIndex, Bought);
         else Engine.Log.Error($"No store service exists; product {nIndex} cannot be bought.");
-        ShopEvents.Click(PopType, "BuyButton", ("product_idx", nIndex));
+        Events.Click("BuyButton", ("product_idx", nIndex));
     }
 
     public void OnClickToShop()
     {
-        ShopEvents.Click(PopType, "GoShopButton");
-        PlayClick();
+        Events.Click("GoShopButton");
+        AudioManager.PlayClick();
         Node.SetActive(false);
         GameHead.instance?.Init();
         OpenShop?.Invoke();
@@ -58,9 +60,9 @@ public sealed partial class ReMoveAdsDialog : DialogBase, IHomeDialog
 
     public void OnClickBtClose()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         Node.SetActive(false);
-        ShopEvents.Click(PopType, "CloseButton");
+        Events.Click("CloseButton");
     }
 
     private void Bought()
@@ -68,6 +70,4 @@ public sealed partial class ReMoveAdsDialog : DialogBase, IHomeDialog
         Node.SetActive(false);
         GameHead.instance?.Init();
     }
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

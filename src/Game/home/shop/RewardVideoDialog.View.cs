@@ -3,19 +3,11 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Home.Shop;
 
-public sealed partial class RewardVideoDialog
+public sealed partial class RewardVideoDialog : IView
 {
-    /// <summary>Makes the closed offer under <paramref name="parent"/> (a full-canvas node), drawn above the scene.</summary>
-    public static RewardVideoDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(RewardVideoDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<RewardVideoDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
         var counter = ui.Image(root, "Counter", Skin.CounterPill, Place.TopRight(210, 64, -30, -36)).Node;
@@ -35,7 +27,7 @@ public sealed partial class RewardVideoDialog
             onClick: OnClickBtWatch, labelName: nameof(BtWatchText));
         BtWatchText = ViewBuilder.LabelOf(BtWatch, nameof(BtWatchText));
 
-        m_goldFly = GoldFly.Create(root, ui);
+        m_goldFly = ui.Create<GoldFly>(root);
         m_goldFly.Node.SetActive(false);
     }
 }

@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Home.Shop;
 
@@ -17,6 +18,8 @@ public sealed partial class RewardVideoDialog : DialogBase
     public const string PopType = nameof(RewardVideoDialog);
     public const string Reason = nameof(RewardVideoDialog);
     public const string PopReason = "ShopPopupReturn";
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevelOrder | PopFields.Scene, PopFields.ChapterLevelOrder | PopFields.Scene, showOwn: ["pop_reason"], clickOwn: ["pop_reason"]);
 
     public Text TextCurDiamond = null!;
     public Text TextExplain = null!;
@@ -43,8 +46,6 @@ public sealed partial class RewardVideoDialog : DialogBase
     /// <summary>The diamonds the offer grants: twice the count when doubled.</summary>
     public int Granted => m_bDouble ? 2 * m_nCount : m_nCount;
 
-    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("The video offer needs the player data.");
-
     public void Show(VideoType type, int nCount, bool bDouble, Action? closeEvent)
     {
         BtWatch.Interactable = true;
@@ -59,7 +60,7 @@ public sealed partial class RewardVideoDialog : DialogBase
         TextExplain.Value = explain.Replace("25", Granted.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         TextCurDiamond.Value = Data.Diamond.ToString(CultureInfo.InvariantCulture);
         LanguageManager.FillText(BtWatchText, "rewardvideo_5");
-        ShopEvents.Show(PopType, ("pop_reason", PopReason));
+        Events.Show(("pop_reason", PopReason));
     }
 
     /// <summary>The watch button: one request at a time; with no video ready the "ad_1" tip floats and the offer stays.</summary>
@@ -73,14 +74,14 @@ public sealed partial class RewardVideoDialog : DialogBase
             IsRequesting = false;
             data.Is_ShowTipsPart();
         }
-        ShopEvents.Click(PopType, "VideoButton", ("pop_reason", PopReason));
+        Events.Click("VideoButton", ("pop_reason", PopReason));
     }
 
     public void OnClickBtClose()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         Close();
-        ShopEvents.Click(PopType, "CloseButton", ("pop_reason", PopReason));
+        Events.Click("CloseButton", ("pop_reason", PopReason));
     }
 
     private void VideoPaid()
@@ -107,6 +108,4 @@ public sealed partial class RewardVideoDialog : DialogBase
         m_actionClose = null;
         close?.Invoke();
     }
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

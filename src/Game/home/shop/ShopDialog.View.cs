@@ -4,24 +4,16 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Home.Shop;
 
-public sealed partial class ShopDialog
+public sealed partial class ShopDialog : IView
 {
     public const float PanelWidth = 704, PanelHeight = 1000;
 
     private readonly List<ShopItemRow> _rows = new();
     private readonly List<Text> _propCaptions = new();
 
-    /// <summary>Makes the closed shop under <paramref name="parent"/> (a full-canvas node), drawn above the scene.</summary>
-    public static ShopDialog Create(Node parent, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ViewBuilder.Layer(ui.Node(parent, nameof(ShopDialog), Place.Fill()), UiLayers.Dialog);
-        var dialog = root.Add<ShopDialog>(d => d.BuildView(ui, root));
-        root.SetActive(false);
-        return dialog;
-    }
+    static ViewRoot IView.Root => ViewRoot.Dialog();
 
-    private void BuildView(ViewBuilder ui, Node root)
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
         var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(PanelWidth, PanelHeight, 0, 10)).Node;

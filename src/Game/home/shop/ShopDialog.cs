@@ -75,7 +75,7 @@ public sealed partial class ShopDialog : DialogBase
 
     public void OnClickBtnSpecialClose()
     {
-        PlayClick();
+        AudioManager.PlayClick();
         Node.SetActive(false);
     }
 
@@ -87,6 +87,4 @@ public sealed partial class ShopDialog : DialogBase
     {
         if (DataManager.instance is { } data) TextCurDiamond.Value = data.Diamond.ToString(CultureInfo.InvariantCulture);
     }
-
-    private static void PlayClick() => AudioManager.instance?.PlayAudioEffect(AudioEffect.Click);
 }

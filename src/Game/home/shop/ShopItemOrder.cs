@@ -1,11 +1,5 @@
 namespace MosaicQuiz.Game.Home.Shop;
 
-/// <summary>The kinds of entry in the shop's item list.</summary>
-public enum ShopGroup { Faith, Prop, Diamond, RemoveAd, MoreOffers }
-
-/// <summary>One entry of the shop's item list: its group, its place within the group and whether it is shown.</summary>
-public readonly record struct ShopEntry(ShopGroup Group, int Index, bool Shown);
-
 /// <summary>
 /// How the shop orders and filters its one list of items for each of its five tabs. The faith and prop groups are
 /// placed at the fixed offsets 0, 3 and 6; the ad-removal item takes a place only while it is shown; an entry a tab

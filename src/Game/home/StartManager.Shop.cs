@@ -20,16 +20,16 @@ public sealed partial class StartManager
     /// <summary>Makes the shops and offers that open over the home screen under the scene's <paramref name="root"/>.</summary>
     public void BuildShops(ViewBuilder ui, Node root)
     {
-        m_dialogNewInGameShop = NewShopDialog.Create(root, nameof(m_dialogNewInGameShop), NewShopDialog.Placement.InGame, 0, ui);
-        m_dialogShop = ShopDialog.Create(root, ui);
+        m_dialogNewInGameShop = ui.Create<NewShopDialog>(root, s => s.Where = NewShopDialog.Placement.InGame);
+        m_dialogShop = ui.Create<ShopDialog>(root);
     }
 
     /// <summary>Makes the offers that follow a shop or an interstitial; they draw above the reward dialog.</summary>
     public void BuildAdOffers(ViewBuilder ui, Node root)
     {
-        m_dialogRewardVideo = RewardVideoDialog.Create(root, ui);
-        m_dialogNoAds = NoAdsDialog.Create(root, ui);
-        var removeAds = ReMoveAdsDialog.Create(root, ui);
+        m_dialogRewardVideo = ui.Create<RewardVideoDialog>(root);
+        m_dialogNoAds = ui.Create<NoAdsDialog>(root);
+        var removeAds = ui.Create<ReMoveAdsDialog>(root);
         removeAds.OpenShop = () => OpenShopPage(ReMoveAdsDialog.ShopReason);
         m_reMoveAdsDialog = removeAds;
     }
@@ -43,7 +43,11 @@ public sealed partial class StartManager
 
     private PageBase BuildShopPage(ViewBuilder ui, Node pages)
     {
-        m_dialognewShop = NewShopDialog.Create(pages, "Page1", NewShopDialog.Placement.HomePage, HomeBottom.BarHeight, ui);
+        m_dialognewShop = ui.Create<NewShopDialog>(pages, s =>
+        {
+            s.Where = NewShopDialog.Placement.HomePage;
+            s.BottomClear = HomeBottom.BarHeight;
+        });
         return m_dialognewShop;
     }
 

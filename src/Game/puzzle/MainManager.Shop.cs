@@ -25,12 +25,16 @@ public sealed partial class MainManager
     /// the revive dialog's own countdown stands still under the shops and the video offer.</summary>
     internal void BuildShop(ViewBuilder ui, Node canvas)
     {
-        m_dialogNewInGameShop = NewShopDialog.Create(canvas, nameof(m_dialogNewInGameShop), NewShopDialog.Placement.InGame, AdBannerStrip.Height, ui);
-        m_dialogShop = ShopDialog.Create(canvas, ui);
-        m_dialogRewardVideo = RewardVideoDialog.Create(canvas, ui);
+        m_dialogNewInGameShop = ui.Create<NewShopDialog>(canvas, s =>
+        {
+            s.Where = NewShopDialog.Placement.InGame;
+            s.BottomClear = AdBannerStrip.Height;
+        });
+        m_dialogShop = ui.Create<ShopDialog>(canvas);
+        m_dialogRewardVideo = ui.Create<RewardVideoDialog>(canvas);
         m_dialogRewardVideo.BalanceCounters.Add(m_dialogLevelComplete.TextDiamond);
         m_dialogRewardVideo.BalanceCounters.Add(m_dialogFail.TextCurDiamond);
-        m_reMoveAdsDialog = ReMoveAdsDialog.Create(canvas, ui);
+        m_reMoveAdsDialog = ui.Create<ReMoveAdsDialog>(canvas);
         m_reMoveAdsDialog.OpenShop = () => m_dialogNewInGameShop.NewInGameShow(TopBarShopTab, ReMoveAdsDialog.ShopReason);
         Node[] covers = [m_dialogNewInGameShop.Node, m_dialogShop.Node, m_dialogRewardVideo.Node, m_reMoveAdsDialog.Node];
         CountdownCovers.AddRange(covers);
