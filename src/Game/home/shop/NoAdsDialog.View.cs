@@ -27,7 +27,7 @@ public sealed partial class NoAdsDialog : IView
         var video = ui.Panel(back, "VideoPart", Skin.PanelWhite, Place.Top(560, 250, 0, -500)).Node;
         VideoTipsText = ui.Text(video, nameof(VideoTipsText), Place.Top(520, 48, 0, -14), Skin.Heading.WithSize(30));
         VideoCountText1 = ui.Text(video, nameof(VideoCountText1), Place.Top(520, 44, 0, -62), Skin.Small);
-        var counter = ui.Image(video, "CountPill", Skin.CounterPill, Place.BottomLeft(160, 64, 40, 36)).Node;
+        var counter = ui.Image(video, "CountPill", Skin.PillOrange, Place.BottomLeft(160, 64, 40, 36)).Node;
         ui.Image(counter, "Icon", Skin.Icons.Video, Place.Left(48, 48, 10, 0), preserveAspect: true);
         VideoCountText2 = ui.Text(counter, nameof(VideoCountText2), Place.Fill(60, 4, 10, 4), Skin.Counter.WithSize(32), "0/5");
         BtVideo = ui.Button(video, nameof(BtVideo), Skin.GreenButton, Place.BottomRight(260, 96, -30, 20), "Watch", "rewardvideo_5",
