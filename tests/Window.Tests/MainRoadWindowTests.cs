@@ -8,6 +8,7 @@ using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.End;
 using MosaicQuiz.Game.Puzzle.Share;
 using MosaicQuiz.Game.Rewards;
+using MosaicQuiz.Platform;
 using MosaicQuiz.Window.Tests.MainRoad;
 using TaskStatus = MosaicQuiz.Game.Rewards.TaskStatus;
 

@@ -21,8 +21,7 @@ public sealed class ShopWindowTests : IDisposable
 {
     public const string Folder = "shop";
 
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "mosaic-window-shop", Guid.NewGuid().ToString("N"));
-    private PlatformServices? _platform;
+    private readonly WindowBoot _boot = new(PlatformChoice.Desktop);
 
     [Fact]
     public void The_shop_screens_render_and_a_diamond_pack_is_bought_through_the_sandbox_store()
@@ -38,7 +37,7 @@ public sealed class ShopWindowTests : IDisposable
         finally
         {
             road.RestorePacing();
-            _platform?.Dispose();
+            _boot.End();
         }
         Assert.True(road.Done, road.Report());
         Assert.Equal(before + 220, after);
@@ -134,7 +133,7 @@ public sealed class ShopWindowTests : IDisposable
         finally
         {
             road.RestorePacing();
-            _platform?.Dispose();
+            _boot.End();
         }
         Assert.True(road.Done, road.Report());
 
@@ -177,13 +176,8 @@ public sealed class ShopWindowTests : IDisposable
 
     private void BootLevel(GameHost host)
     {
-        _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);
-        var records = new ResourceRecordTexts(Engine.Resources);
-        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = records, DataFolder = _dataFolder });
-        GameServices.EnsureCreated(host.World);
-        Game.Faith.FaithManager.Instance.LoadFaithData();
-        DataManager.instance!.GuideNormal = true;
-        host.Scenes.Register(MainManager.SceneName, () => new MainScene());
+        _boot.StartPlayer(host).GuideNormal = true;
+        GameBoot.StartServices(host.World);
     }
 
     private static void Shot(RoadDriver road, string name) => road.Shots[name] = WindowRun.Screenshot(road.Window!, Path.Combine(Folder, name));
@@ -197,14 +191,8 @@ public sealed class ShopWindowTests : IDisposable
         prefs.SetInt("EnglishCurrentLevel", 2);
         prefs.SetString("DialyRewardedTime", "2026-12-27");
         prefs.SetInt("isbuynovicegift", 1);
-        GameScenes.Register(host.Scenes);
-        _platform = PlatformServices.CreateDesktop(_dataFolder, Engine.Clock, Engine.Log, Engine.MainThread);
-        SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = new ResourceRecordTexts(Engine.Resources), DataFolder = _dataFolder });
+        _boot.Begin(host);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dataFolder, recursive: true); }
-        catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _boot.Dispose();
 }
