@@ -6,6 +6,7 @@ using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Home.Shop;
 
@@ -47,7 +48,7 @@ public sealed partial class NewShopDialog : PageBase
     /// <summary>True while the page is open.</summary>
     public bool IsOpen => Node.ActiveSelf;
 
-    private static bool AdsRemoved => DataManager.instance?.RemoveAds == true;
+    private static bool AdsRemoved => Data.RemoveAds;
 
     protected override void OnEnable()
     {
@@ -184,6 +185,7 @@ public sealed partial class NewShopDialog : PageBase
 
     private void ShowDiamonds()
     {
+        // The view is built, and enabled once, before the scene's player data may exist.
         if (DataManager.instance is { } data) TextCurDiamond.Value = data.Diamond.ToString(CultureInfo.InvariantCulture);
     }
 

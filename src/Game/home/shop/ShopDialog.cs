@@ -6,6 +6,7 @@ using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Home.Shop;
 
@@ -40,7 +41,7 @@ public sealed partial class ShopDialog : DialogBase
 
     public void Show()
     {
-        var adsRemoved = DataManager.instance?.RemoveAds == true;
+        var adsRemoved = Data.RemoveAds;
         RemoveAdItem.SetActive(!adsRemoved);
         foreach (var node in NoAdsItemList) node.SetActive(!adsRemoved);
         BtDiamond1.SetActive(true);
@@ -85,6 +86,7 @@ public sealed partial class ShopDialog : DialogBase
 
     private void ShowDiamonds()
     {
+        // The view is built, and enabled once, before the scene's player data may exist.
         if (DataManager.instance is { } data) TextCurDiamond.Value = data.Diamond.ToString(CultureInfo.InvariantCulture);
     }
 }
