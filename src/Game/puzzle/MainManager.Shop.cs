@@ -2,7 +2,6 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home.Shop;
-using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -20,16 +19,13 @@ public sealed partial class MainManager
     public RewardVideoDialog m_dialogRewardVideo = null!;
     public ReMoveAdsDialog m_reMoveAdsDialog = null!;
 
-    /// <summary>Makes the screens under <paramref name="canvas"/>, above the level-end dialogs (the top bar's shop opens
-    /// over them) and below the reward dialog (which shows a purchase). Each holds the countdown while it is open, and
-    /// the revive dialog's own countdown stands still under the shops and the video offer.</summary>
+    /// <summary>Makes the screens under <paramref name="canvas"/> (which keeps the banner's strip clear), above the
+    /// level-end dialogs (the top bar's shop opens over them) and below the reward dialog (which shows a purchase).
+    /// Each holds the countdown while it is open, and the revive dialog's own countdown stands still under the shops
+    /// and the video offer.</summary>
     internal void BuildShop(ViewBuilder ui, Node canvas)
     {
-        m_dialogNewInGameShop = ui.Create<NewShopDialog>(canvas, s =>
-        {
-            s.Where = NewShopDialog.Placement.InGame;
-            s.BottomClear = AdBannerStrip.Height;
-        });
+        m_dialogNewInGameShop = ui.Create<NewShopDialog>(canvas, s => s.Where = NewShopDialog.Placement.InGame);
         m_dialogShop = ui.Create<ShopDialog>(canvas);
         m_dialogRewardVideo = ui.Create<RewardVideoDialog>(canvas);
         m_dialogRewardVideo.BalanceCounters.Add(m_dialogLevelComplete.TextDiamond);

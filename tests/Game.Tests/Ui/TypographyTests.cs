@@ -1,5 +1,7 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Services;
+using MosaicQuiz.Platform;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.End;
@@ -15,7 +17,10 @@ public sealed class TypographyTests : PuzzleTest
 {
     public TypographyTests() => EquipCard(5001, 3);
 
-    public static TheoryData<string> States => new() { "question", "won", "chapter", "failed", "revive", "reward", "tasks" };
+    public static TheoryData<string> States => new()
+    {
+        "question", "won", "chapter", "failed", "revive", "reward", "tasks", "shop", "shop-props", "special-offer", "video-offer", "older-shop",
+    };
 
     [Theory]
     [MemberData(nameof(States))]
@@ -31,6 +36,13 @@ public sealed class TypographyTests : PuzzleTest
 
     private void Open(string state)
     {
+        if (state.Contains("shop") || state.Contains("offer"))
+        {
+            // The shops show the catalogue's goods and prices.
+            Records.Replace(PurchaseManager.CatalogueRecord, RecordFiles.Shipped("PurchaseInfo"));
+            PurchaseManager.Create(Host.World, Records, new ScriptedStore(Engine.MainThread));
+            Host.StepFrames(1);
+        }
         switch (state)
         {
             case "won":
@@ -50,6 +62,22 @@ public sealed class TypographyTests : PuzzleTest
             case "tasks":
                 GameBoot.StartServices(Host.World);
                 Hub.m_dialogTask.Show();
+                break;
+            case "shop":
+                Hub.m_dialogNewInGameShop.NewInGameShow(2, "Test");
+                break;
+            case "shop-props":
+                Hub.m_dialogNewInGameShop.NewInGameShow(3, "Test");
+                break;
+            case "special-offer":
+                Hub.m_dialogNewInGameShop.NewInGameShow(1, "Test");
+                Hub.m_dialogNewInGameShop.OnClickBtClose();
+                break;
+            case "video-offer":
+                Hub.m_dialogRewardVideo.Show(VideoType.Shop, 50, false, null);
+                break;
+            case "older-shop":
+                Hub.m_dialogShop.Show();
                 break;
             case "reward":
                 Hub.m_dialogReward.Show("BuyShopProduct109",

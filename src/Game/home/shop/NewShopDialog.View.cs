@@ -32,7 +32,7 @@ public sealed partial class NewShopDialog : IView
         var inGame = Where == Placement.InGame;
         var bottomClear = BottomClear;
         if (inGame) ViewBuilder.Layer(root, UiLayers.Dialog);
-        ui.Image(root, "Back", Skin.SceneBackdrop(0), Place.Fill(), raycast: true);
+        ui.Image(root, "Back", Skin.SceneBackdrop(0), Place.Fill(), raycast: true).Node.Add<FullBleed>();
         var top = inGame ? 24f : GameHead.BarHeight + 8;
 
         var header = ui.Node(root, "Header", Place.TopStrip(HeaderHeight, -top));
@@ -40,7 +40,7 @@ public sealed partial class NewShopDialog : IView
         ui.Text(ribbon, "TitleText", Place.Fill(64, 22, 64, 10), Skin.Title, "Shop", "shop_1");
         var counter = ui.Image(header, "Counter", Skin.CounterPill, Place.Left(150, 60, 30, 0)).Node;
         ui.Image(counter, "DiamondIcon", Skin.Icons.Diamond, Place.Left(64, 64, -12, 2), preserveAspect: true);
-        TextCurDiamond = ui.Text(counter, nameof(TextCurDiamond), Place.Fill(52, 4, 12, 4), Skin.Counter.WithSize(30));
+        TextCurDiamond = ui.Text(counter, nameof(TextCurDiamond), Place.Fill(52, 4, 12, 4), Skin.Counter.WithSize(Skin.BodySize));
         counter.SetActive(inGame);
         BtClose = ui.IconButton(header, nameof(BtClose), Skin.CloseButton, Place.Right(84, 84, -20, 0), Skin.Icons.Cross, OnClickBtClose, 0f);
         BtClose.Node.SetActive(inGame);

@@ -181,12 +181,16 @@ public sealed partial class NewShopDialog : PageBase
         Hide();
     }
 
-    private void OnDiamonds(int key, object[]? param) => ShowDiamonds();
+    /// <summary>The count counts up to a balance that grew while the shop is open.</summary>
+    private void OnDiamonds(int key, object[]? param)
+    {
+        if (DataManager.instance is { } data) CounterMotion.CountUp(TextCurDiamond, data.Diamond, Skin.Motion.CountUp);
+    }
 
     private void ShowDiamonds()
     {
         // The view is built, and enabled once, before the scene's player data may exist.
-        if (DataManager.instance is { } data) TextCurDiamond.Value = data.Diamond.ToString(CultureInfo.InvariantCulture);
+        if (DataManager.instance is { } data) CounterMotion.Show(TextCurDiamond, data.Diamond);
     }
 
     /// <summary>The item list's entries in their current order.</summary>

@@ -40,7 +40,7 @@ public sealed partial class NoAdsDialog : DialogBase, INoAdsDialog
     /// <summary>A video request runs; the video button ignores taps until it pays out or fails.</summary>
     public bool IsRequesting { get; private set; }
 
-    public bool IsOpen => Node.ActiveSelf;
+    public bool IsOpen => Node.ActiveSelf && !IsClosing;
 
     public void ShowAdsControlPanel(Action buyEvent)
     {
@@ -103,7 +103,7 @@ public sealed partial class NoAdsDialog : DialogBase, INoAdsDialog
         Events.Click("CloseButton");
         AudioManager.PlayClick();
         isOver = true;
-        Node.SetActive(false);
+        ClosePanel();
     }
 
     private void VideoPaid()
@@ -118,7 +118,7 @@ public sealed partial class NoAdsDialog : DialogBase, INoAdsDialog
     {
         isOver = true;
         BuyEvent?.Invoke();
-        Node.SetActive(false);
+        ClosePanel();
     }
 
     private void WriteVideoCount() =>

@@ -24,7 +24,7 @@ public sealed partial class ReMoveAdsDialog : IView
             onClick: () => OnClickBtReMoveAds(ShopArt.RemoveAdsProduct), labelName: nameof(BtReMoveText));
         BtReMoveText = ViewBuilder.LabelOf(remove, nameof(BtReMoveText));
         var price = ui.Image(remove.Node, "Price", Skin.PillLight, Place.TopRight(110, 44, 20, 22)).Node;
-        PriceText = ui.Text(price, nameof(PriceText), Place.Fill(6, 2, 6, 2), Skin.Heading.WithSize(24));
+        PriceText = ui.Text(price, nameof(PriceText), Place.Fill(6, 2, 6, 2), Skin.Caption);
         ui.Button(back, "BtToShop", Skin.BlueButton, Place.Bottom(400, 96, 0, 40), "Shop", "shop_1", icon: Skin.Icons.Shop, onClick: OnClickToShop);
     }
 }

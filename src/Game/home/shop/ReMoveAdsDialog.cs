@@ -27,7 +27,7 @@ public sealed partial class ReMoveAdsDialog : DialogBase, IHomeDialog
     /// scene without a shop.</summary>
     public Action? OpenShop;
 
-    public bool IsOpen => Node.ActiveSelf;
+    public bool IsOpen => Node.ActiveSelf && !IsClosing;
 
     public void Show()
     {
@@ -53,7 +53,7 @@ public sealed partial class ReMoveAdsDialog : DialogBase, IHomeDialog
     {
         Events.Click("GoShopButton");
         AudioManager.PlayClick();
-        Node.SetActive(false);
+        ClosePanel();
         GameHead.instance?.Init();
         OpenShop?.Invoke();
     }
@@ -61,13 +61,13 @@ public sealed partial class ReMoveAdsDialog : DialogBase, IHomeDialog
     public void OnClickBtClose()
     {
         AudioManager.PlayClick();
-        Node.SetActive(false);
+        ClosePanel();
         Events.Click("CloseButton");
     }
 
     private void Bought()
     {
-        Node.SetActive(false);
+        ClosePanel();
         GameHead.instance?.Init();
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class RewardVideoDialog : IView
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
         var counter = ui.Image(root, "Counter", Skin.CounterPill, Place.TopRight(210, 64, -30, -36)).Node;
         TargetDiamond = ui.Image(counter, nameof(TargetDiamond), Skin.Icons.Diamond, Place.Left(70, 70, -14, 2), preserveAspect: true).Rect;
-        TextCurDiamond = ui.Text(counter, nameof(TextCurDiamond), Place.Fill(58, 4, 14, 4), Skin.Counter.WithSize(32));
+        TextCurDiamond = ui.Text(counter, nameof(TextCurDiamond), Place.Fill(58, 4, 14, 4), Skin.Counter);
 
         var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(600, 620, 0, 10)).Node;
         BackImage = back.Rect;

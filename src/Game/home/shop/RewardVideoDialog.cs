@@ -41,7 +41,7 @@ public sealed partial class RewardVideoDialog : DialogBase
     /// <summary>A video request (or its diamond flight) runs; the watch button ignores taps.</summary>
     public bool IsRequesting { get; private set; }
 
-    public bool IsOpen => Node.ActiveSelf;
+    public bool IsOpen => Node.ActiveSelf && !IsClosing;
 
     /// <summary>The diamonds the offer grants: twice the count when doubled.</summary>
     public int Granted => m_bDouble ? 2 * m_nCount : m_nCount;
@@ -103,7 +103,7 @@ public sealed partial class RewardVideoDialog : DialogBase
 
     private void Close()
     {
-        Node.SetActive(false);
+        ClosePanel();
         var close = m_actionClose;
         m_actionClose = null;
         close?.Invoke();

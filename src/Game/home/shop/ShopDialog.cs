@@ -28,7 +28,7 @@ public sealed partial class ShopDialog : DialogBase
     /// <summary>Draws the special offer; tests replace it.</summary>
     public Random Random { get; set; } = Random.Shared;
 
-    public bool IsOpen => Node.ActiveSelf;
+    public bool IsOpen => Node.ActiveSelf && !IsClosing;
 
     protected override void OnEnable()
     {
@@ -55,7 +55,7 @@ public sealed partial class ShopDialog : DialogBase
     /// <summary>A price button: buys product <paramref name="nIndex"/>; the paid purchase closes the shop.</summary>
     public void OnClickBtBuy(int nIndex)
     {
-        if (PurchaseManager.instance is { } store) store.BuyProduct(nIndex, () => Node.SetActive(false));
+        if (PurchaseManager.instance is { } store) store.BuyProduct(nIndex, ClosePanel);
         else Engine.Log.Error($"No store service exists; product {nIndex} cannot be bought.");
     }
 
@@ -70,23 +70,27 @@ public sealed partial class ShopDialog : DialogBase
             SpecialGoodsPanel.Show(offer);
             return;
         }
-        Node.SetActive(false);
+        ClosePanel();
         ShopReturn.OfferVideo();
     }
 
     public void OnClickBtnSpecialClose()
     {
         AudioManager.PlayClick();
-        Node.SetActive(false);
+        ClosePanel();
     }
 
     public void OnClickBtnSpecialBuy() => OnClickBtBuy(SpecialGoodsID);
 
-    private void OnDiamonds(int key, object[]? param) => ShowDiamonds();
+    /// <summary>The count counts up to a balance that grew while the shop is open.</summary>
+    private void OnDiamonds(int key, object[]? param)
+    {
+        if (DataManager.instance is { } data) CounterMotion.CountUp(TextCurDiamond, data.Diamond, Skin.Motion.CountUp);
+    }
 
     private void ShowDiamonds()
     {
         // The view is built, and enabled once, before the scene's player data may exist.
-        if (DataManager.instance is { } data) TextCurDiamond.Value = data.Diamond.ToString(CultureInfo.InvariantCulture);
+        if (DataManager.instance is { } data) CounterMotion.Show(TextCurDiamond, data.Diamond);
     }
 }

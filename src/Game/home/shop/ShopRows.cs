@@ -12,9 +12,9 @@ internal static class ShopRows
     private const float PriceWidth = 156, PriceHeight = 88, BadgeSide = 112, Margin = 16;
     private const float TextLeft = Margin + BadgeSide + 14, TextWidth = Width - TextLeft - PriceWidth - Margin - 10;
 
-    private static readonly TextStyle Caption = Skin.Heading.WithSize(32).Aligned(TextAnchor.MiddleLeft);
-    private static readonly TextStyle GoodsCount = Skin.Heading.WithSize(24).Aligned(TextAnchor.MiddleLeft) with { MinSize = 16 };
-    private static readonly TextStyle Amount = Skin.Heading.WithSize(44).Aligned(TextAnchor.MiddleLeft);
+    private static readonly TextStyle Caption = Skin.Heading.WithSize(Skin.BodySize).Aligned(TextAnchor.MiddleLeft);
+    private static readonly TextStyle GoodsCount = Skin.Caption.Aligned(TextAnchor.MiddleLeft);
+    private static readonly TextStyle Amount = Skin.Heading.Aligned(TextAnchor.MiddleLeft);
 
     /// <summary>A faith or prop pack: picture, caption, goods with counts, the "+ no ads" mark and the price button.</summary>
     public static (Node Row, Text Caption) Pack(ViewBuilder ui, Node parent, string name, int index, SkinSprite picture, int productId,
@@ -59,7 +59,7 @@ internal static class ShopRows
         item.AmountText = ui.Text(row, "AmountText", Place.Left(TextWidth, 64, TextLeft, 18), Amount);
         var bonus = ui.Image(row, "Bonus", Skin.PillOrange, Place.Left(150, 44, TextLeft, -36)).Node;
         ui.Image(bonus, "Gift", Skin.Icons.Gift, Place.Left(40, 40, 4, 2), preserveAspect: true);
-        item.BonusText = ui.Text(bonus, "BonusText", Place.Fill(44, 2, 10, 2), Skin.Counter.WithSize(26));
+        item.BonusText = ui.Text(bonus, "BonusText", Place.Fill(44, 2, 10, 2), Skin.Counter.WithSize(Skin.SmallSize));
         register(row, item);
         return row;
     }
@@ -85,14 +85,14 @@ internal static class ShopRows
         var title = ui.Text(ribbon, "SpecialTitle", Place.Fill(84, 22, 84, 10), Skin.Title, "Special Offer");
         ui.Image(back, "Rays", Skin.LightRays, Place.Center(520, 520, 0, 110), Skin.Gold.WithAlpha(0.35f), preserveAspect: true);
         ui.Image(back, "Diamond", Skin.Icons.Diamond, Place.Center(190, 190, 0, 130), preserveAspect: true);
-        var count = ui.Text(back, "DiamondCount", Place.Center(400, 80, 0, 0), Skin.Counter.WithSize(64));
+        var count = ui.Text(back, "DiamondCount", Place.Center(400, 80, 0, 0), Skin.Counter.WithSize(Skin.DisplaySize));
 
         var prices = ui.Panel(back, "Prices", Skin.PanelInset, Place.Center(520, 150, 0, -126)).Node;
-        var oldTitle = ui.Text(prices, "OldTitle", Place.TopLeft(240, 44, 10, -12), Skin.Body.WithSize(28), "Was");
+        var oldTitle = ui.Text(prices, "OldTitle", Place.TopLeft(240, 44, 10, -12), Skin.Small, "Was");
         var oldPrice = ui.Text(prices, "OldPrice", Place.TopLeft(240, 64, 10, -58), Skin.Heading.WithColor(Skin.InkSoft));
         ui.Image(prices, "Strike", Skin.PanelWhite, Place.TopLeft(130, 6, 65, -88), Color.FromHex("#D9433A"));
-        var newTitle = ui.Text(prices, "NewTitle", Place.TopRight(240, 44, -10, -12), Skin.Body.WithSize(28), "Now");
-        var newPrice = ui.Text(prices, "NewPrice", Place.TopRight(240, 70, -10, -56), Skin.Counter.WithSize(52).WithColor(Skin.Gold));
+        var newTitle = ui.Text(prices, "NewTitle", Place.TopRight(240, 44, -10, -12), Skin.Small, "Now");
+        var newPrice = ui.Text(prices, "NewPrice", Place.TopRight(240, 70, -10, -56), Skin.Counter.WithSize(Skin.TitleSize).WithColor(Skin.Gold));
 
         var button = ui.Button(back, "BtBuy", Skin.GreenButton, Place.Bottom(330, 104, 0, 40), "Buy Now", onClick: buy,
             labelName: nameof(SpecialGoodsPanel.SpecialBuyText));
