@@ -10,9 +10,8 @@ public sealed partial class RewardVideoDialog : IView
     void IView.BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
-        var counter = ui.Image(root, "Counter", Skin.CounterPill, Place.TopRight(210, 64, -30, -36)).Node;
-        TargetDiamond = ui.Image(counter, nameof(TargetDiamond), Skin.Icons.Diamond, Place.Left(70, 70, -14, 2), preserveAspect: true).Rect;
-        TextCurDiamond = ui.Text(counter, nameof(TextCurDiamond), Place.Fill(58, 4, 14, 4), Skin.Counter);
+        // The count lies over the top bar's, where the diamonds land.
+        (TargetDiamond, TextCurDiamond) = Puzzle.End.EndArt.Counter(ui, root, nameof(TargetDiamond), nameof(TextCurDiamond), Puzzle.End.EndArt.HeadCounter);
 
         var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(600, 620, 0, 10)).Node;
         BackImage = back.Rect;
