@@ -1,14 +1,19 @@
+using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Tests.Home;
 
 namespace MosaicQuiz.Game.Tests.Steady;
 
 public class HomeSteadyStateTests : HomeTest
 {
-    [Fact]
-    public void The_home_screen_allocates_nothing_per_frame_once_warm()
+    [Theory]
+    [InlineData(StartManager.HomeTab)]
+    [InlineData(StartManager.ShopTab)]
+    public void The_home_screen_allocates_nothing_per_frame_once_warm(int tab)
     {
         Returning(chapter: 3);
+        if (tab != StartManager.HomeTab) Hub.OnClickBottomSelect(tab);
         Assert.True(Hub.HomePart.ActiveSelf);
         Assert.Equal(0, FrameAllocations.PerFrame(Host));
+        Assert.Equal(tab == StartManager.ShopTab, Hub.m_dialognewShop.IsOpen);
     }
 }
