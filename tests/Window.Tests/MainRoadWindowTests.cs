@@ -2,6 +2,7 @@ using System.Globalization;
 using MosaicEngine;
 using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Puzzle;
@@ -42,6 +43,7 @@ public sealed class MainRoadWindowTests : IDisposable
         public string FaithDaily = "", TaskContent = "";
         public int TaskId, TaskData, LevelFaith, LevelSlots;
         public bool GuideDone;
+        public int BackTheme;
         /// <summary>The win streak at each level-won dialog.</summary>
         public readonly List<int> Streaks = new();
         public DiamondActivityInfo Table = null!;
@@ -106,6 +108,8 @@ public sealed class MainRoadWindowTests : IDisposable
             Assert.Equal(outcome.TaskContent, stored.GetString("Task_CurrentTaskDataContent", ""));
             Assert.Equal(player.AnsweredRight.Distinct().Order(), outcome.TaskContent.Split(';', StringSplitOptions.RemoveEmptyEntries).Order());
             Assert.Equal(0, stored.GetInt("m_noviceStatus", -1));
+            // The background picked in the level's theme picker is stored.
+            Assert.Equal((1, 1), (outcome.BackTheme, stored.GetInt("gamebackthemeid", -1)));
             // The tutorial's two lessons were tapped through and it is stored as done.
             Assert.True(outcome.GuideDone && player.GuideSteps.Contains("Step4") && player.GuideSteps.Contains("Step8"),
                 $"the tutorial ran to its end (steps {string.Join(", ", player.GuideSteps)})");
@@ -253,6 +257,29 @@ public sealed class MainRoadWindowTests : IDisposable
         hub = MainManager.instance;
         foreach (var wait in player.QuestionUp(1)) yield return wait;
         road.Shot("17-back-to-play");
+
+        // The settings from the top bar, the theme picker from there, another background, and back to the question.
+        var settings = hub!.m_dialogSetting;
+        foreach (var wait in player.TapUntil("open the settings", () => GameHead.instance?.BtSetting.Node, () => settings.Node.ActiveInHierarchy)) yield return wait;
+        yield return road.Pause("the settings pop in", DialogBase.OpenSeconds);
+        road.Shot("18-settings");
+        var themes = hub.m_dialogTheme!;
+        foreach (var wait in player.TapUntil("open the themes", () => settings.BtTheme.Node, () => themes.Node.ActiveInHierarchy)) yield return wait;
+        yield return road.Pause("the theme picker pops in", DialogBase.OpenSeconds);
+        foreach (var wait in player.TapUntil("pick background 1", () => themes.BackChooseObjects[1].Parent,
+                     () => Data().GetGameThemeType().Back == 1)) yield return wait;
+        road.Shot("19-theme-picked");
+        foreach (var wait in player.TapUntil("close the themes", () => themes.Node.Find("BackImage/BtClose"), () => !themes.Node.ActiveInHierarchy)) yield return wait;
+        outcome.BackTheme = Data().GetGameThemeType().Back;
+
+        // Escape, the back button: with nothing open it opens the settings; again, it closes them.
+        foreach (var open in (bool[])[true, false])
+        {
+            yield return road.Frame($"press Escape ({(open ? "open" : "close")} the settings)", () => road.Host.Events.KeyDown(Key.Escape));
+            yield return road.Frame("release Escape", () => road.Host.Events.KeyUp(Key.Escape));
+            yield return road.Until($"Escape {(open ? "opened" : "closed")} the settings", () => settings.Node.ActiveInHierarchy == open);
+            if (open) yield return road.Pause("the settings pop in", DialogBase.OpenSeconds);
+        }
 
         var data = Data();
         (outcome.Chapter, outcome.Level, outcome.Diamonds, outcome.PicPieces) = (data.CurrentChapter, data.CurrentLevel, data.Diamond, data.PicPieces);

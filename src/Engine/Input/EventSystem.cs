@@ -41,7 +41,9 @@ public sealed class EventSystem
                 case RawKind.Move: Move(raw.Position); break;
                 case RawKind.Up: Up(world, raw.Position); break;
                 case RawKind.Scroll: Scroll(world, raw.Position, raw.Scroll); break;
-                case RawKind.KeyDown: Input.KeyDown(raw.Key); break;
+                case RawKind.KeyDown:
+                    if (Input.KeyDown(raw.Key) && raw.Key == Key.Escape) BackButton.Dispatch(world);
+                    break;
                 case RawKind.KeyUp: Input.KeyUp(raw.Key); break;
                 case RawKind.Char: Input.Char(raw.Char); break;
             }

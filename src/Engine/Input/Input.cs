@@ -15,7 +15,8 @@ public static class Input
     public static bool GetKeyUp(Key key) => Up.Contains(key);
     /// <summary>Characters typed this frame.</summary>
     public static string InputString => Typed.ToString();
-    /// <summary>The back button (Escape) was pressed this frame.</summary>
+    /// <summary>The back button (Escape) was pressed this frame. Screens answer it through <see cref="IBackButtonHandler"/>,
+    /// which the event system offers each press to, top-most first.</summary>
     public static bool BackPressed => Down.Contains(Key.Escape);
     public static Vector2 PointerPosition { get; internal set; }
     public static bool PointerHeld { get; internal set; }
@@ -25,7 +26,13 @@ public static class Input
         Down.Clear(); Up.Clear(); Typed.Clear();
     }
 
-    internal static void KeyDown(Key k) { if (Held.Add(k)) Down.Add(k); }
+    /// <summary>Records a press; false for a key already held (a repeat).</summary>
+    internal static bool KeyDown(Key k)
+    {
+        if (!Held.Add(k)) return false;
+        Down.Add(k);
+        return true;
+    }
     internal static void KeyUp(Key k) { if (Held.Remove(k)) Up.Add(k); }
     internal static void Char(char c) => Typed.Append(c);
 

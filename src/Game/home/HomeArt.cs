@@ -22,6 +22,16 @@ internal static class HomeArt
     public static readonly SkinSprite NoAds = new("icons/noads");
     public static readonly SkinSprite Infinite = new("icons/infinite");
     public static readonly SkinSprite Share = new("icons/share");
+    public static readonly SkinSprite Music = new("icons/music");
+    public static readonly SkinSprite Sound = new("icons/sound");
+    public static readonly SkinSprite Rate = new("icons/rate");
+    public static readonly SkinSprite Mail = new("icons/mail");
+    public static readonly SkinSprite Theme = new("icons/theme");
+    public static readonly SkinSprite ArrowDown = new("icons/arrow_down");
+    public static readonly SkinSprite ToggleOn = new("skin/toggle_on");
+    public static readonly SkinSprite ToggleOff = new("skin/toggle_off");
+    public static readonly SkinSprite ToggleKnob = new("skin/toggle_knob");
+    public static readonly SkinSprite InputField = new("skin/input_field");
 
     /// <summary>The digit pictures 0 to 9 of the play button's level number.</summary>
     public static readonly SkinSprite[] LevelDigits = Enumerable.Range(0, 10).Select(d => new SkinSprite($"digits/level_{d}")).ToArray();

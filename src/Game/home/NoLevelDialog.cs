@@ -49,4 +49,11 @@ public sealed partial class NoLevelDialog : DialogBase
         var page = SdkManager.instance.DefaultDownloadLink;
         return page == "" ? "" : page + "&hl=None";
     }
+
+    /// <summary>The back button does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        OnBtClickClose();
+        return true;
+    }
 }

@@ -133,6 +133,7 @@ public sealed partial class StartManager
             i.Color = Color.White.WithAlpha(0);
             i.RaycastTarget = true;
         });
+        m_blockPanel.Add<BackButtonBlock>();
         m_blockPanel.SetActive(false);
     }
 

@@ -18,7 +18,7 @@ namespace MosaicQuiz.Game.Home;
 /// builds the home screen with its popup chain, tabs and red dots. Every component of the scene reaches the scene's
 /// dialogs and pages through its fields. <see cref="instance"/> is the live hub; it is cleared when the scene unloads.
 /// </summary>
-public sealed partial class StartManager : Component, IHomePopupChain, IPurchaseScreens
+public sealed partial class StartManager : Component, IHomePopupChain, IPurchaseScreens, IBackButtonHandler
 {
     public const string SceneName = "Start";
     public const string PlaySceneName = "Main";
@@ -95,6 +95,9 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     public NetworkPanel? m_networkPanel;
     public Puzzle.Reward.RewardDialog? m_dialogReward;
     public TaskDialog? m_dialogTask;
+    public SettingDialog? m_dialogSetting;
+    public QuitDialog? m_dialogQuit;
+    public FacebookDialog? m_dialogFacebook;
 
     // Last run.
     public Node TestButton = null!;
@@ -309,6 +312,16 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     {
         if (m_dialogReward == null) return false;
         m_dialogReward.Show(place, goods);
+        return true;
+    }
+
+    /// <summary>The back button with no dialog open: nothing during the loading bar, the home tab from another tab,
+    /// and the quit prompt on the home tab.</summary>
+    public bool OnBackButton()
+    {
+        if (!HomePart.ActiveInHierarchy) return true;
+        if (m_pageIdx != HomePage) OnClickBottomSelect(HomeTab);
+        else m_dialogQuit?.Show();
         return true;
     }
 

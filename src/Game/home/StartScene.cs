@@ -19,7 +19,7 @@ public sealed class StartScene : Scene
         wheel.SetParent(root);
         wheel.Add<LuckyWheelManager>();
         var hub = StartManager.Create(root, ui);
-        ui.Create<GameHead>(root);
+        var head = ui.Create<GameHead>(root);
         hub.m_dialogNoLevel = ui.Create<NoLevelDialog>(root);
         hub.m_dialogTips = ui.Create<TipsDialog>(root);
         hub.m_dialogLoading = ui.Create<LoadingDialog>(root);
@@ -31,6 +31,13 @@ public sealed class StartScene : Scene
         hub.m_dialogNoviceGift = ui.Create<NoviceGiftDialog>(root);
         hub.m_dialogTask = ui.Create<TaskDialog>(root);
         hub.m_dialogReward.BalanceCounters.Add(hub.m_dialogTask.TextCurDiamond);
+        hub.m_dialogSetting = ui.Create<SettingDialog>(root);
+        hub.m_dialogQuit = ui.Create<QuitDialog>(root);
+        hub.m_dialogFacebook = ui.Create<FacebookDialog>(root);
+        hub.m_dialogUpdate = ui.Create<UpdateDialog>(root);
+        hub.TestDialog = ui.Create<TestDialog>(root);
+        var settings = hub.m_dialogSetting;
+        head.SettingsTarget = settings.Show;
         hub.m_sceneFade = ui.Create<SceneFade>(root);
     }
 }

@@ -16,7 +16,7 @@ namespace MosaicQuiz.Game.Puzzle;
 /// equipped lucky card with its bonus for the level, and holds the scene's screens for the other components.
 /// Every new level loads the scene again, so all counters start afresh with it.
 /// </summary>
-public sealed partial class MainManager : Component, IFloatTips
+public sealed partial class MainManager : Component, IFloatTips, IBackButtonHandler
 {
     public const string SceneName = "Main";
     public const string OfflineText = "Please check your network!";
@@ -208,9 +208,10 @@ public sealed partial class MainManager : Component, IFloatTips
         data.levelCD = true;
     }
 
-    /// <summary>Redraws the boards after a theme change.</summary>
+    /// <summary>Redraws the scene's background and the boards after a theme change.</summary>
     public void RefteshSceneThemeShow()
     {
+        if (SceneBack != null) SceneBack.Sprite = ViewBuilder.Current.Sprites[Skin.SceneBackdrop(Data.GetGameThemeType().Back)];
         QuestionBoard.instance?.RefreshQuestionTheme();
         AnswerBoard.instance?.RefreshAnswerShow();
     }

@@ -49,7 +49,8 @@ public sealed class MainScene : Scene
         var canvas = ui.Node(root, "Canvas", Place.Fill());
         canvas.Add<BannerSpace>();
         var backTheme = DataManager.instance?.GetGameThemeType().Back ?? 0;
-        ui.Image(canvas, "Backdrop", Skin.SceneBackdrop(backTheme), Place.Fill()).Node.Add<FullBleed>();
+        var backdrop = ui.Image(canvas, "Backdrop", Skin.SceneBackdrop(backTheme), Place.Fill());
+        backdrop.Node.Add<FullBleed>();
 
         var play = ui.Node(canvas, "PlayArea", Place.Center(CanvasSize.Width, CanvasSize.Height, 0, PlayAreaY));
         var zoom = ui.Create<ShowImagePanel>(canvas);
@@ -71,6 +72,7 @@ public sealed class MainScene : Scene
         hubNode.Add<MainManager>(hub =>
         {
             hub.m_canvas = canvas;
+            hub.SceneBack = backdrop;
             hub.FaithButton = faithButton.Node;
             faithButton.OnClick += hub.OnClickFaithButton;
             hub.FloatDialog = toast;
@@ -82,6 +84,7 @@ public sealed class MainScene : Scene
             hub.BuildShop(ui, canvas);
             hub.BuildRewards(ui, canvas);
             hub.BuildShare(ui, canvas);
+            hub.BuildSettings(ui, canvas);
         });
     }
 }

@@ -80,4 +80,11 @@ public sealed partial class NoviceGiftDialog : DialogBase, IChainDialog
         home.m_noviceBoxButton.SetActive(false);
         home.Is_CollectNoviceGift = true;
     }
+
+    /// <summary>The back button does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        OnClickCloseButton();
+        return true;
+    }
 }

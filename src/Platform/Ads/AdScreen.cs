@@ -44,11 +44,17 @@ public sealed class AdScreen : Component
     {
         var root = kit.OpenRoot(world, RootName, AdOverlay.FullScreenOrder);
         root.Get<Image>()!.Color = Backdrop;
-        return root.Add<AdScreen>(s =>
+        var screen = root.Add<AdScreen>(s =>
         {
             s._ad = ad;
             s._kit = kit;
         });
+        // The back button does what the close button does, once it shows; before that it does nothing.
+        root.Get<OverlayKit.BackCatcher>()!.OnBack = () =>
+        {
+            if (screen._close.Interactable) screen.Close();
+        };
+        return screen;
     }
 
     protected override void Awake()

@@ -25,8 +25,9 @@ public sealed class OverlayKit
     public const int DialogOrder = 20000;
 
     /// <summary>The dimmed full-screen root of a dialog, on top of <paramref name="world"/>'s persistent root and
-    /// drawn (and hit) above the game's own layers at <paramref name="sortingOrder"/>.</summary>
-    public Node OpenRoot(World world, string name, int sortingOrder = DialogOrder)
+    /// drawn (and hit) above the game's own layers at <paramref name="sortingOrder"/>. It takes every back-button
+    /// press while open, before the game sees it; <paramref name="onBack"/> says what a press does (nothing without).</summary>
+    public Node OpenRoot(World world, string name, int sortingOrder = DialogOrder, Action? onBack = null)
     {
         var root = Child(world.PersistentRoot, name);
         root.Rect.Stretch();
@@ -34,6 +35,7 @@ public sealed class OverlayKit
         root.Add<Image>(i => i.Color = Dim);
         root.Add<CanvasGroup>();
         root.Add<StayOnTop>();
+        root.Add<BackCatcher>(b => b.OnBack = onBack);
         root.SetAsLastSibling();
         return root;
     }
@@ -99,6 +101,18 @@ public sealed class OverlayKit
             t.Bold = bold;
             t.Alignment = align;
         });
+
+    /// <summary>Takes every back-button press while its dialog is open and runs the dialog's answer to it.</summary>
+    public sealed class BackCatcher : Component, IBackButtonHandler
+    {
+        public Action? OnBack;
+
+        public bool OnBackButton()
+        {
+            OnBack?.Invoke();
+            return true;
+        }
+    }
 
     /// <summary>Keeps its node above its siblings that do not stay on top themselves, so nothing added later draws
     /// over it and two open overlays keep their order.</summary>

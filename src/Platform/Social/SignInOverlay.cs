@@ -50,7 +50,7 @@ public sealed class SignInOverlay(ILog log) : ISignInPrompt
 
     private static Node Build(OverlayKit kit, World world, Look look, Action<string?> close)
     {
-        var root = kit.OpenRoot(world, RootName);
+        var root = kit.OpenRoot(world, RootName, onBack: () => close(null));
         var panel = kit.Panel(root, "Panel", new Vector2(600, 660), look.PanelTint, new Vector2(0, -20), look.Drawn ? null : look.Panel);
 
         var header = OverlayKit.Child(panel, "Header");

@@ -46,7 +46,7 @@ public sealed class PurchaseConfirmOverlay
 
     private static Node Build(OverlayKit kit, World world, StoreProduct product, Action<bool> close)
     {
-        var root = kit.OpenRoot(world, RootName);
+        var root = kit.OpenRoot(world, RootName, onBack: () => close(false));
         // The game's own dialog, header plate and buttons when its skin is there, as the other overlays look.
         var skin = OverlayKit.SkinSprites("dialog", "dialog_header", "button_orange", "button_blue");
         // Under the skin's header plate the content starts higher than under the kit's badge and title.

@@ -95,4 +95,52 @@ public class InputTests
         host.StepFrames(2);
         Assert.Equal(new[] { 1 }, seen);
     }
+
+    private sealed class Back : Component, IBackButtonHandler
+    {
+        public string Label = "";
+        public bool Takes = true;
+        public List<string>? Log;
+
+        public bool OnBackButton()
+        {
+            Log!.Add(Label);
+            return Takes;
+        }
+    }
+
+    [Fact]
+    public void The_back_button_goes_to_the_top_most_handler_that_takes_it_in_drawing_order()
+    {
+        using var host = TestHost.Create();
+        var log = new List<string>();
+        Back Handler(Node parent, string name, bool takes = true, int? layer = null)
+        {
+            var n = new Node(name);
+            n.SetParent(parent);
+            if (layer is { } order) n.Add<Canvas>(c => { c.OverrideSorting = true; c.SortingOrder = order; });
+            return n.Add<Back>(b => { b.Label = name; b.Takes = takes; b.Log = log; });
+        }
+        Back hub = null!, dialog = null!, passing = null!, platform = null!, hidden = null!;
+        host.LoadScene(new DelegateScene("S", root =>
+        {
+            hub = Handler(root, "Hub");
+            dialog = Handler(root, "Dialog", layer: 100);
+            passing = Handler(dialog.Node, "Passing", takes: false);
+            hidden = Handler(root, "Hidden", layer: 200);
+            hidden.Node.SetActive(false);
+        }));
+        platform = Handler(host.World.PersistentRoot, "Platform", layer: 20000);
+
+        host.Ui.PressKey(Key.Escape);
+        Assert.Equal(["Platform"], log);
+
+        platform.Node.SetActive(false);
+        host.Ui.PressKey(Key.Escape);
+        Assert.Equal(["Platform", "Passing", "Dialog"], log);
+
+        dialog.Node.SetActive(false);
+        host.Ui.PressKey(Key.Escape);
+        Assert.Equal(["Platform", "Passing", "Dialog", "Hub"], log);
+    }
 }

@@ -153,7 +153,7 @@ public sealed class StartUpTests : HomeTest
         OpenHome();
         Assert.All(new[] { Hub.BtAvatar, Hub.BtChallenge, Hub.BtSpread, Hub.BtAchievement, Hub.BtCollect, Hub.BtLuckyWheel.Node,
             Hub.FreeDiamondButton, Hub.BtInfiniteMode.Node, Hub.TestButton }, b => Assert.False(b.ActiveSelf));
-        Assert.False(GameHead.instance!.BtSetting.Node.ActiveSelf);
+        Assert.True(GameHead.instance!.BtSetting.Node.ActiveSelf);
         Assert.True(Hub.BtNoAds.Node.ActiveSelf && GameHead.instance.BtShop.Node.ActiveSelf);
         Assert.True(Hub.BtPlay.Node.ActiveInHierarchy);
 

@@ -87,9 +87,10 @@ public sealed partial class DataManager
     public (int Back, int Button, int Font) GetGameThemeType() =>
         (Prefs.GetInt("gamebackthemeid", 0), Prefs.GetInt("gamebuttonthemeid", 0), Prefs.GetInt("gamefontkthemeid", 1));
 
-    public void SetThemeBackId(int id) => Write("gamebackthemeid", id, Keep.Staged);
-    public void SetThemeButtonId(int id) => Write("gamebuttonthemeid", id, Keep.Staged);
-    public void SetThemeFontId(int id) => Write("gamefontkthemeid", id, Keep.Staged);
+    // Saved at once: a theme picked just before the game closes is kept.
+    public void SetThemeBackId(int id) => Write("gamebackthemeid", id, Saved);
+    public void SetThemeButtonId(int id) => Write("gamebuttonthemeid", id, Saved);
+    public void SetThemeFontId(int id) => Write("gamefontkthemeid", id, Saved);
 
     /// <summary>Text and outline colour of the stored font theme; white and black when the template has no entry for it.</summary>
     public (Color Text, Color Outline) GetGamrThemeFontColor()

@@ -6,8 +6,10 @@ namespace MosaicQuiz.Game.Core.Ui;
 /// Base of the pop-up dialogs: a dimmed backdrop (<see cref="PanelImage"/>) and a panel (<see cref="BackImage"/>),
 /// either may be absent, and the open and close animations they all share. A dialog closes with
 /// <see cref="ClosePanel"/>: it takes no tap from then on and deactivates when its short shrink-and-fade has ended.
+/// While open (and not closing) it takes the back button: a dialog with a close control overrides
+/// <see cref="OnBackButton"/> to do what that control does; one without (a forced prompt, a result) ignores the press.
 /// </summary>
-public class DialogBase : Component
+public class DialogBase : Component, IBackButtonHandler
 {
     public const float BackdropStartAlpha = 0.2f;
     public const float BackdropFadeSeconds = 0.2f;
@@ -30,6 +32,12 @@ public class DialogBase : Component
 
     private Sequence? _opening;
     private Sequence? _closing;
+
+    /// <summary>The back button while the dialog is open: by default it is taken and does nothing.</summary>
+    public virtual bool OnBackButton() => true;
+
+    /// <summary>A closing dialog lets the back button pass, as it lets taps pass.</summary>
+    bool IBackButtonHandler.OnBackButton() => !IsClosing && OnBackButton();
 
     /// <summary>True while the open animation runs.</summary>
     public bool IsOpening => _opening is { IsDone: false };

@@ -3,7 +3,7 @@ using MosaicEngine;
 namespace MosaicQuiz.Game.Core.Ui;
 
 /// <summary>A full-screen spinner shown while a purchase or a cloud read runs; it swallows taps while open.</summary>
-public sealed partial class LoadingDialog : Component
+public sealed partial class LoadingDialog : Component, IBackButtonHandler
 {
     public const string PopType = nameof(LoadingDialog);
 
@@ -23,4 +23,7 @@ public sealed partial class LoadingDialog : Component
     public void Hide() => Node.SetActive(false);
 
     protected override void Update() => ImgLoad.Rect.LocalRotation -= TurnSpeed * Time.deltaTime;
+
+    /// <summary>The spinner waits for its work: the back button does nothing while it turns.</summary>
+    public bool OnBackButton() => true;
 }

@@ -7,7 +7,7 @@ namespace MosaicQuiz.Game.Core.Ui;
 /// The zoom view of a question's picture: the picture grows from where the board shows it to the middle of the
 /// screen, and a tap zooms it back and closes the view. Taps count only once the zoom-in has ended.
 /// </summary>
-public sealed partial class ShowImagePanel : Component
+public sealed partial class ShowImagePanel : Component, IBackButtonHandler
 {
     public const float ZoomScale = 1.25f;
 
@@ -49,5 +49,12 @@ public sealed partial class ShowImagePanel : Component
         var image = ShowImage.Rect;
         image.ScaleTo(1f, time);
         image.MoveTo(StartPoint, time).SetEase(Ease.Linear).OnComplete(() => Node.SetActive(false));
+    }
+
+    /// <summary>The back button does what a tap on the view does.</summary>
+    public bool OnBackButton()
+    {
+        OnClickCloseButton();
+        return true;
     }
 }

@@ -3,7 +3,7 @@ using MosaicEngine;
 namespace MosaicQuiz.Game.Core.Ui;
 
 /// <summary>A message box: one text and an OK button. It is open while its object is active.</summary>
-public sealed partial class TipsDialog : Component
+public sealed partial class TipsDialog : Component, IBackButtonHandler
 {
     public const string PopType = nameof(TipsDialog);
 
@@ -24,5 +24,12 @@ public sealed partial class TipsDialog : Component
     {
         Events.Click("OKButton");
         Node.SetActive(false);
+    }
+
+    /// <summary>The back button does what OK does.</summary>
+    public bool OnBackButton()
+    {
+        OnClickBtClose();
+        return true;
     }
 }

@@ -13,7 +13,7 @@ namespace MosaicQuiz.Game.Puzzle.End;
 /// level-won dialog in its after-picture mode. Once a reward is chosen, or a video is accepted, neither button works
 /// again unless the video fails, so the reward and the hand-over come once.
 /// </summary>
-public sealed partial class ChapterRewardDialog : Component
+public sealed partial class ChapterRewardDialog : Component, IBackButtonHandler
 {
     public const string PopType = nameof(ChapterRewardDialog);
 
@@ -179,4 +179,7 @@ public sealed partial class ChapterRewardDialog : Component
     private static void LogClick(string button) => Events.Click(button);
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>This dialog has no close control: the back button does nothing while it is open.</summary>
+    public bool OnBackButton() => true;
 }

@@ -13,7 +13,7 @@ namespace MosaicQuiz.Game.Puzzle.End;
 /// failure on its first question) offers the video retry; variant 2 offers the skip. Each video button asks once
 /// until its video has paid or failed.
 /// </summary>
-public sealed partial class FailDialog : Component
+public sealed partial class FailDialog : Component, IBackButtonHandler
 {
     public const string PopType = nameof(FailDialog);
 
@@ -219,4 +219,7 @@ public sealed partial class FailDialog : Component
     private static void LogClick(string button) => Events.Click(button);
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>This dialog has no close control: the back button does nothing while it is open.</summary>
+    public bool OnBackButton() => true;
 }

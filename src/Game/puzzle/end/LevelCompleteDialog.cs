@@ -15,7 +15,7 @@ namespace MosaicQuiz.Game.Puzzle.End;
 /// after a whole picture (false) the chapter reward has done that, so it pays the streak, counts a daily chapter and
 /// hands over to the share step after 3 s. Its ways on: the next level, diamonds for a video, home.
 /// </summary>
-public sealed partial class LevelCompleteDialog : Component
+public sealed partial class LevelCompleteDialog : Component, IBackButtonHandler
 {
     public const string PopType = nameof(LevelCompleteDialog);
 
@@ -60,7 +60,6 @@ public sealed partial class LevelCompleteDialog : Component
     private LevelRef _won;
     private bool _videoRequested;
     private bool _pieceStarted;
-
 
     /// <summary>The level shown (the one just won).</summary>
     public LevelRef ShownLevel => _won;
@@ -392,4 +391,7 @@ public sealed partial class LevelCompleteDialog : Component
     private static void LogClick(string button) => Events.Click(button);
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>This dialog has no close control: the back button does nothing while it is open.</summary>
+    public bool OnBackButton() => true;
 }

@@ -11,7 +11,7 @@ namespace MosaicQuiz.Game.Puzzle.End;
 /// revives (the same question again, the streak kept) by a rewarded video or, twice a day, by diamonds. Declining or
 /// running out of time opens the level-failed dialog. The countdown stands still while a video is asked for.
 /// </summary>
-public sealed partial class RecoveryDialog : Component
+public sealed partial class RecoveryDialog : Component, IBackButtonHandler
 {
     public const string PopType = nameof(RecoveryDialog);
 
@@ -162,4 +162,7 @@ public sealed partial class RecoveryDialog : Component
     }
 
     private static void LogClick(string button) => Events.Click(button);
+
+    /// <summary>This dialog has no close control: the back button does nothing while it is open.</summary>
+    public bool OnBackButton() => true;
 }

@@ -14,7 +14,7 @@ namespace MosaicQuiz.Game.Puzzle.Guide;
 /// shown is stored, so a player who leaves resumes at the start of the same lesson. The level flow moves it on
 /// (<see cref="MainManager.OnGuideStep"/>). On the home screen it points at the faith tree once.
 /// </summary>
-public sealed partial class GuideManager : Component
+public sealed partial class GuideManager : Component, IBackButtonHandler
 {
     /// <summary>The overlay's drawing order: above the play widgets (1 to 5), below a raised one (20).</summary>
     public const int OverlayOrder = 10;
@@ -195,4 +195,6 @@ public sealed partial class GuideManager : Component
             .AppendCallback(() => EnumEventSystem.SendEvent((int)EnumEvent.GuideStep, HintStep));
     }
 
+    /// <summary>Play under the tutorial's overlay ignores the back button.</summary>
+    public bool OnBackButton() => true;
 }

@@ -146,4 +146,11 @@ public sealed partial class GuideRate : DialogBase
         for (var i = 0; i < StarImages.Length; i++) StarImages[i].Sprite = i < m_starCount ? StarLight : StarDark;
     }
 
+    /// <summary>The back button does what the open page's close does: the refusal on the first page, close on the stars.</summary>
+    public override bool OnBackButton()
+    {
+        if (LoveItBack.ActiveSelf) OnNotReallyButtonClick();
+        else OnCloseButtonClick();
+        return true;
+    }
 }

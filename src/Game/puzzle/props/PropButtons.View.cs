@@ -38,7 +38,7 @@ public sealed partial class PropButtons : IView
         BtAd = ad.Node;
         AdFreeText = ui.Text(BtAd, nameof(AdFreeText), Place.Bottom(ButtonSide, 34, 0, -14), Skin.Counter.WithSize(Skin.CaptionSize), "Free");
         AdParticle = ui.Sparkles(BtAd, nameof(AdParticle), Skin.Sparkles.Prop);
-        BtTheme = ui.IconButton(root, nameof(BtTheme), Skin.RoundPurple, At(nameof(BtTheme)), ThemeIcon).Node;
+        BtTheme = ui.IconButton(root, nameof(BtTheme), Skin.RoundPurple, At(nameof(BtTheme)), ThemeIcon, OnClickBtTheme).Node;
 
         DiamondFly = ui.Create<GoldFly>(root);
     }

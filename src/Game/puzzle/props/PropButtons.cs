@@ -61,8 +61,6 @@ public sealed partial class PropButtons : Component
         if (LanguageManager.instance != null) LanguageManager.FillText(AdFreeText, "wheel_1");
         DiamondFly.Node.SetActive(false);
         BtPropTime.SetActive(false);
-        // The theme dialog is not part of this build yet.
-        BtTheme.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -223,6 +221,13 @@ public sealed partial class PropButtons : Component
         }
         else EnumEventSystem.SendEvent((int)EnumEvent.Prop);
         RefreshOnlineTime();
+    }
+
+    /// <summary>Opens the scene's theme picker.</summary>
+    public void OnClickBtTheme()
+    {
+        AudioManager.PlayClick();
+        MainManager.instance?.m_dialogTheme?.InitThemeDialogShow();
     }
 
     /// <summary>Video diamonds: the free-diamond offer until the player chose to skip it, then a video straight away

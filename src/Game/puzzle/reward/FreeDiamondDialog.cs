@@ -42,7 +42,6 @@ public sealed partial class FreeDiamondDialog : DialogBase
     /// <summary>Set by the first <see cref="Show"/>: the object's activation while the scene is built holds nothing.</summary>
     private bool _opened;
 
-
     protected override void Awake() => Singletons.Join(this);
 
     protected override void OnDestroy()
@@ -120,5 +119,12 @@ public sealed partial class FreeDiamondDialog : DialogBase
             ClosePanel();
             GameHead.instance?.Init();
         });
+    }
+
+    /// <summary>The back button does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        OnCloseButtonClick();
+        return true;
     }
 }

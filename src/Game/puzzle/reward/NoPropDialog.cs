@@ -39,7 +39,6 @@ public sealed partial class NoPropDialog : DialogBase
 
     private bool _opened;
 
-
     protected override void OnEnable()
     {
         if (_opened) CountdownHold.Set(true);
@@ -103,5 +102,12 @@ public sealed partial class NoPropDialog : DialogBase
         var action = VideoSuccessEvent;
         VideoSuccessEvent = null;
         action?.Invoke();
+    }
+
+    /// <summary>The back button does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        OnClickBtClose();
+        return true;
     }
 }

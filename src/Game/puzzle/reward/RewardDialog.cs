@@ -251,4 +251,11 @@ public sealed partial class RewardDialog : DialogBase
     }
 
     private static string Format(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The back button does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        OnClickBtClose();
+        return true;
+    }
 }

@@ -18,7 +18,7 @@ namespace MosaicQuiz.Game.Puzzle.Share;
 /// picture as PNG into the album after a rewarded video) work. The next, close and quit buttons leave for the next
 /// level or home. A tap on the picture slides the buttons away and back.
 /// </summary>
-public sealed partial class ShareDialog : Component
+public sealed partial class ShareDialog : Component, IBackButtonHandler
 {
     public const string PopType = nameof(ShareDialog);
 
@@ -85,7 +85,6 @@ public sealed partial class ShareDialog : Component
     private Routine? _tipRoutine;
     private bool _videoRequested;
     private bool _leaving;
-
 
     protected override void Awake()
     {
@@ -389,5 +388,14 @@ public sealed partial class ShareDialog : Component
     {
         if (Engine.Scenes.IsRegistered(name)) Engine.Scenes.LoadScene(name);
         else Engine.Log.Error($"Scene \"{name}\" is not part of this build.");
+    }
+
+    /// <summary>The back button closes the save panel when it is open, else does what the close button does once it
+    /// shows.</summary>
+    public bool OnBackButton()
+    {
+        if (PicPanel.ActiveSelf) OnClickPanelBtClose();
+        else if (CloseBtn.Node.ActiveSelf) OnClickBtClose();
+        return true;
     }
 }

@@ -192,13 +192,13 @@ public sealed class PropTests : PuzzleTest
     }
 
     [Fact]
-    public void The_time_button_and_the_theme_button_stay_hidden()
+    public void The_time_button_stays_hidden_and_the_theme_button_shows()
     {
         StartWithColumn();
         Answer(RightButton);
         Assert.False(Column.BtPropTime.ActiveSelf);
         Assert.True(Column.BtAd.ActiveSelf);
-        Assert.False(Column.BtTheme.ActiveSelf);
+        Assert.True(Column.BtTheme.ActiveSelf);
         Assert.True(Column.BtPropHint.ActiveSelf);
         Assert.True(Column.BtPropDelete.ActiveSelf);
     }
