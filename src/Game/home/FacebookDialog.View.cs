@@ -26,7 +26,7 @@ public sealed partial class FacebookDialog : IView
         var badge = ui.Image(page, "Badge", Skin.RoundYellow, Place.Top(160, 160, 0, -116)).Node;
         ui.Image(badge, "Icon", Skin.Icons.Diamond, Place.Center(100, 100, 0, 4), preserveAspect: true);
         var amount = ui.Image(page, "Amount", Skin.PillOrange, Place.Top(180, 60, 0, -262)).Node;
-        ui.Text(amount, "Text", Place.Fill(10, 2, 10, 2), Skin.Counter.WithSize(34), "+" + SocialLoginAnswer.BonusDiamonds);
+        ui.Text(amount, "Text", Place.Fill(10, 2, 10, 2), Skin.Counter, "+" + SocialLoginAnswer.BonusDiamonds);
 
         ui.Text(page, "TextTips", Place.Fill(60, 190, 60, 350), Skin.Body, "Log in to keep your progress safe and get 500 diamonds!", "facebook_2");
         ui.Button(page, "BtLogin", Skin.BlueButton, Place.Bottom(380, 112, 0, 56), SettingDialog.LogIn, icon: HomeArt.Share,

@@ -17,7 +17,7 @@ public sealed partial class QuitDialog : IView
 
         var badge = ui.Image(back, "Badge", Skin.RoundBlue, Place.Top(140, 140, 0, -86)).Node;
         ui.Image(badge, "Icon", Skin.Icons.Home, Place.Center(84, 84, 0, 4), preserveAspect: true);
-        ui.Text(back, "TextTips", Place.Fill(56, 170, 56, 236), Skin.Body.WithSize(34), "Are you sure you want to quit? Your progress is saved.",
+        ui.Text(back, "TextTips", Place.Fill(56, 170, 56, 236), Skin.Body, "Are you sure you want to quit? Your progress is saved.",
             "quitgame_2");
 
         ui.Button(back, "BtNo", Skin.GreenButton, Place.Bottom(240, 104, -134, 50), "Stay", "quitgame_4", onClick: OnClickBtNo);

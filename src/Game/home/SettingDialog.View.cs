@@ -42,7 +42,7 @@ public sealed partial class SettingDialog : IView
         TextFacebook = ViewBuilder.LabelOf(BtFacebook, nameof(TextFacebook));
         ImgCoin = ui.Image(BtFacebook.Node, nameof(ImgCoin), Skin.PillOrange, Place.Right(128, 52, -12, 6)).Node;
         ui.Image(ImgCoin, "Icon", Skin.Icons.Diamond, Place.Left(46, 46, 4, 0), preserveAspect: true);
-        ui.Text(ImgCoin, "Amount", Place.Fill(48, 2, 8, 2), Skin.Counter.WithSize(26), "+" + SocialLoginAnswer.BonusDiamonds);
+        ui.Text(ImgCoin, "Amount", Place.Fill(48, 2, 8, 2), Skin.Counter.WithSize(Skin.SmallSize), "+" + SocialLoginAnswer.BonusDiamonds);
 
         BtTheme = RowButton(ui, back, nameof(BtTheme), Skin.PurpleButton, "Themes", "set_6", HomeArt.Theme, OnClickBtTheme);
         BtHome = RowButton(ui, back, nameof(BtHome), Skin.GreenButton, "Back to Home", "set_7", Skin.Icons.Home, OnClickBtQuit);

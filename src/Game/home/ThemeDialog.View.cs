@@ -62,7 +62,7 @@ public sealed partial class ThemeDialog : IView
             var theme = id;
             var swatch = ui.Panel(fonts, "Font" + id, Skin.RowHighlight, Place.Left(FontSwatch, FontSwatch, step * id + (step - FontSwatch) / 2, 0));
             swatch.Node.Add<Button>().OnClick += () => OnFontThemeButtonClick(theme);
-            ui.Text(swatch.Node, "Sample", Place.Fill(4, 8, 4, 4), Skin.ThemedText(40, colours[id]), "Aa");
+            ui.Text(swatch.Node, "Sample", Place.Fill(4, 8, 4, 4), Skin.ThemedText(Skin.HeadingSize, colours[id]), "Aa");
             FontChooseObjects[id] = MarkOn(ui, swatch.Node, 40);
         }
 
@@ -88,7 +88,7 @@ public sealed partial class ThemeDialog : IView
     }
 
     private static Text Label(ViewBuilder ui, Node back, string name, string text, string key, float y) =>
-        ui.Text(back, name, Place.Top(ListWidth, 44, 0, y), Skin.Heading.WithSize(32).Aligned(TextAnchor.MiddleLeft), text, key);
+        ui.Text(back, name, Place.Top(ListWidth, 44, 0, y), Skin.Heading.WithSize(Skin.BodySize).Aligned(TextAnchor.MiddleLeft), text, key);
 
     /// <summary>A clipped scroll view two levels above its content (scroll view, viewport, content), for rows of two.</summary>
     private static (ScrollRect Scroll, RectTransform Content) List(ViewBuilder ui, Node back, string name, float y, float height, float row)

@@ -66,6 +66,7 @@ public sealed class CloudRestoreTests : HomeTest
         Assert.True(dialog.Node.ActiveSelf);
         Host.Ui.Click("FacebookDialog/BackImage/Overwrite/BtLoadYes");
         Host.StepFrames(6);
+        Host.Step(DialogBase.CloseSeconds + 0.05f);
 
         Assert.False(dialog.Node.ActiveSelf);
         Assert.False(hub.m_dialogLoading!.Node.ActiveSelf);
@@ -89,6 +90,7 @@ public sealed class CloudRestoreTests : HomeTest
 
         Host.Ui.Click("FacebookDialog/BackImage/Overwrite/BtLoadNo");
         Host.StepFrames(4);
+        Host.Step(DialogBase.CloseSeconds + 0.05f);
 
         Assert.False(dialog.Node.ActiveSelf);
         Assert.Equal(before.GetInt("Diamond"), Store.GetInt("Diamond"));

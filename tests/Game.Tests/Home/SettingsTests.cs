@@ -160,6 +160,7 @@ public sealed class SettingsTests : HomeTest
         Assert.True(Hub.m_dialogQuit!.Node.ActiveSelf);
 
         Host.Ui.PressKey(Key.Escape);
+        Host.Step(DialogBase.CloseSeconds + 0.05f);
         Assert.False(Hub.m_dialogQuit.Node.ActiveSelf);
         Host.Ui.PressKey(Key.Escape);
         Assert.True(Hub.m_dialogQuit.Node.ActiveSelf);
@@ -231,6 +232,7 @@ public sealed class SettingsTests : HomeTest
         Assert.Equal(optional ? UpdateDialog.Optional.Title : UpdateDialog.Forced.Title, prompt.TextTile.Value);
 
         Host.Ui.PressKey(Key.Escape);
+        Host.Step(DialogBase.CloseSeconds + 0.05f);
         Assert.Equal(closes, !prompt.Node.ActiveSelf);
         Assert.False(Hub.m_dialogQuit!.Node.ActiveSelf);
     }

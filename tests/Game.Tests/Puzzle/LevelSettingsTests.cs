@@ -40,6 +40,7 @@ public sealed class LevelSettingsTests : PuzzleTest
         Assert.Equal(left, Countdown.LeftTime);
 
         Host.Ui.PressKey(Key.Escape);
+        Host.Step(DialogBase.CloseSeconds + 0.05f);
         Assert.False(Dialog.Node.ActiveSelf);
         Host.Step(1f);
         Assert.True(Countdown.LeftTime < left);

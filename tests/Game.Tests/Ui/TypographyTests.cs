@@ -20,6 +20,7 @@ public sealed class TypographyTests : PuzzleTest
     public static TheoryData<string> States => new()
     {
         "question", "won", "chapter", "failed", "revive", "reward", "tasks", "shop", "shop-props", "special-offer", "video-offer", "older-shop",
+        "settings", "themes",
     };
 
     [Theory]
@@ -79,6 +80,12 @@ public sealed class TypographyTests : PuzzleTest
             case "older-shop":
                 Hub.m_dialogShop.Show();
                 break;
+            case "settings":
+                Hub.m_dialogSetting.Show();
+                break;
+            case "themes":
+                Hub.m_dialogTheme!.InitThemeDialogShow();
+                break;
             case "reward":
                 Hub.m_dialogReward.Show("BuyShopProduct109",
                 [
@@ -99,6 +106,13 @@ public sealed class HomeTypographyTests : Home.HomeTest
     [InlineData("tab")]
     [InlineData("tasks")]
     [InlineData("task gift")]
+    [InlineData("settings")]
+    [InlineData("quit")]
+    [InlineData("social-first")]
+    [InlineData("social-cloud")]
+    [InlineData("update-forced")]
+    [InlineData("update-optional")]
+    [InlineData("test")]
     public void Every_shown_text_is_on_the_type_scale_readable_and_fits_its_box(string state)
     {
         if (state == "loading")
@@ -117,6 +131,18 @@ public sealed class HomeTypographyTests : Home.HomeTest
             }
             Hub.m_dialogTask!.Show();
         }
+        Action? open = state switch
+        {
+            "settings" => () => Hub.m_dialogSetting!.Show(),
+            "quit" => () => Hub.m_dialogQuit!.Show(),
+            "social-first" => () => Hub.m_dialogFacebook!.Show(1),
+            "social-cloud" => () => Hub.m_dialogFacebook!.Show(0),
+            "update-forced" => () => Hub.m_dialogUpdate!.Show(true),
+            "update-optional" => () => Hub.m_dialogUpdate!.Show(false),
+            "test" => () => Hub.TestDialog!.Show(),
+            _ => null,
+        };
+        open?.Invoke();
         Host.Step(1f);
 
         TypeCheck.AssertReadable(Host.World.SceneRoot, state);
