@@ -10,8 +10,9 @@ namespace MosaicQuiz.Game.Home;
 
 /// <summary>
 /// The theme picker of the puzzle scene: three lists (backgrounds, text colours, answer buttons) whose picks are
-/// stored and saved at once and applied at once to the live scene. The chosen entry of each list carries its mark;
-/// each list opens scrolled so its chosen entry shows. It holds the answer countdown while open.
+/// stored and saved at once and applied to the live scene as soon as its pictures are decoded. The chosen entry of
+/// each list carries its mark; each list opens scrolled so its chosen entry shows. It holds the answer countdown while
+/// open.
 /// </summary>
 public sealed partial class ThemeDialog : DialogBase
 {
@@ -118,7 +119,7 @@ public sealed partial class ThemeDialog : DialogBase
     private static void Picked(Node[] marks, int id, string field, string button)
     {
         Mark(marks, id);
-        MainManager.instance?.RefteshSceneThemeShow();
+        MainManager.instance?.RefteshSceneThemeShowWhenLoaded();
         Events.Click(button, (field, id));
     }
 

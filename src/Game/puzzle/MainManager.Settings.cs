@@ -26,6 +26,45 @@ public sealed partial class MainManager
         if (GameHead.instance is { } head) head.SettingsTarget = settings.Show;
     }
 
+    private Routine? _themeLoad;
+
+    /// <summary>True while a picked theme's pictures decode before the scene shows them.</summary>
+    public bool IsThemeLoading => _themeLoad != null;
+
+    /// <summary>
+    /// Re-applies the stored theme once the pictures it shows are decoded: only the current theme's art is decoded
+    /// while a level runs, so the new one's start decoding off the main thread now and the scene changes over when
+    /// they are ready, so no frame stalls on them. A newer pick replaces a waiting one.
+    /// </summary>
+    public void RefteshSceneThemeShowWhenLoaded()
+    {
+        var pictures = ThemePictures();
+        foreach (var picture in pictures) picture.Prefetch();
+        if (_themeLoad != null) StopCoroutine(_themeLoad);
+        _themeLoad = StartCoroutine(ApplyThemeWhenLoaded(pictures));
+    }
+
+    private IEnumerator<Wait?> ApplyThemeWhenLoaded(List<Texture> pictures)
+    {
+        yield return Wait.Until(() => pictures.TrueForAll(p => p.PixelsReady || p.BackendHandle != null));
+        _themeLoad = null;
+        RefteshSceneThemeShow();
+    }
+
+    /// <summary>The pictures the stored theme shows in this scene: the backdrop, the question board's and the answers'.</summary>
+    private List<Texture> ThemePictures()
+    {
+        var (back, button, _) = Data.GetGameThemeType();
+        var sprites = new List<Sprite?> { ViewBuilder.Current.Sprites[Skin.SceneBackdrop(back)] };
+        if (QuestionBoard.instance is { } board)
+            foreach (var set in (Sprite[][])[board.BackSpr, board.BackFrameSpr, board.QuesSpr, board.CardInsertionBack, board.CardInsertion])
+                sprites.Add(back >= 0 && back < set.Length ? set[back] : null);
+        if (AnswerBoard.instance is { } answers)
+            foreach (var set in (Sprite[][])[answers.NormalSprites, answers.LightSprites])
+                sprites.Add(button >= 0 && button < set.Length ? set[button] : null);
+        return sprites.OfType<Sprite>().Select(s => s.Texture).Distinct().ToList();
+    }
+
     /// <summary>The back button with no dialog open opens the settings; during the tutorial's lessons it does nothing.</summary>
     public bool OnBackButton()
     {

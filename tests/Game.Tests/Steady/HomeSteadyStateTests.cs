@@ -16,4 +16,13 @@ public class HomeSteadyStateTests : HomeTest
         Assert.Equal(0, FrameAllocations.PerFrame(Host));
         Assert.Equal(tab == StartManager.ShopTab, Hub.m_dialognewShop.IsOpen);
     }
+
+    [Fact]
+    public void The_home_screen_allocates_nothing_per_frame_with_the_settings_open()
+    {
+        Returning(chapter: 3);
+        Hub.m_dialogSetting!.Show();
+        Assert.Equal(0, FrameAllocations.PerFrame(Host));
+        Assert.True(Hub.m_dialogSetting.Node.ActiveSelf);
+    }
 }

@@ -11,4 +11,13 @@ public class LevelSteadyStateTests : PuzzleTest
         Assert.Equal(0, FrameAllocations.PerFrame(Host));
         Assert.True(Countdown.LeftTime > 0);
     }
+
+    [Fact]
+    public void A_level_allocates_nothing_per_frame_under_the_theme_picker()
+    {
+        StartLevel();
+        Hub.m_dialogTheme!.InitThemeDialogShow();
+        Assert.Equal(0, FrameAllocations.PerFrame(Host));
+        Assert.True(Hub.m_dialogTheme.Node.ActiveSelf);
+    }
 }
