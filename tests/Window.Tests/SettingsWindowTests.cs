@@ -96,12 +96,16 @@ public sealed class SettingsWindowTests : IDisposable
             Shot(w, "theme-picker-picked");
             hub.m_dialogTheme!.OnCloseButtonClick();
         });
-        At(4.2f, (w, _) => Shot(w, "level-theme-4"));
-
+        var loadedAt = -1f;
         WindowRun.Run(() => new MainScene(), (window, _) =>
         {
             while (script.Count > 0 && Time.time >= script.Peek().At) script.Dequeue().Step(window, MainManager.instance!);
-            return script.Count > 0;
+            if (script.Count > 0) return true;
+            // The picked theme shows once its pictures are decoded; then the level settles in it.
+            if (loadedAt < 0 && !MainManager.instance!.IsThemeLoading) loadedAt = Time.time;
+            if (loadedAt < 0 || Time.time < loadedAt + 0.6f) return true;
+            Shot(window, "level-theme-4");
+            return false;
         }, maxFrames: 800, configure: host =>
         {
             var data = _boot.StartPlayer(host);

@@ -34,10 +34,17 @@ public sealed partial class MainManager
     /// <summary>
     /// Re-applies the stored theme once the pictures it shows are decoded: only the current theme's art is decoded
     /// while a level runs, so the new one's start decoding off the main thread now and the scene changes over when
-    /// they are ready, so no frame stalls on them. A newer pick replaces a waiting one.
+    /// they are ready, so no frame stalls on them. A newer pick replaces a waiting one. Headless, where nothing is
+    /// drawn, the theme applies at once.
     /// </summary>
     public void RefteshSceneThemeShowWhenLoaded()
     {
+        // A backend that draws nothing decodes nothing, so there is nothing to wait for.
+        if (!Engine.Preloader.Enabled)
+        {
+            RefteshSceneThemeShow();
+            return;
+        }
         var pictures = ThemePictures();
         foreach (var picture in pictures) picture.Prefetch();
         if (_themeLoad != null) StopCoroutine(_themeLoad);

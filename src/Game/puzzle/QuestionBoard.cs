@@ -158,7 +158,7 @@ public sealed partial class QuestionBoard : Component
         SdkManager.instance.TimeEvent("question_submit");
     }
 
-    /// <summary>Dresses the board in the stored background theme and the font theme's text colour.</summary>
+    /// <summary>Dresses the board in the stored background theme and the font theme's text and outline colours.</summary>
     public void RefreshQuestionTheme()
     {
         var data = Data;
@@ -195,9 +195,13 @@ public sealed partial class QuestionBoard : Component
             ImageTips.Rect.LocalPosition = m_imageTipsLocalPos + new Vector3(0, pictureDy, 0);
             if (CardBack != null) CardBack.Rect.LocalPosition = new Vector3(0, cardBackY, 0);
         }
-        var colour = data.GetGamrThemeFontColor().Text;
-        TextTips.Color = colour;
-        TextTips2.Color = colour;
+        // Text and outline of the font theme, as the answers wear them: a light text stays readable on a light board.
+        var (colour, outline) = data.GetGamrThemeFontColor();
+        foreach (var text in (Text[])[TextTips, TextTips2])
+        {
+            text.Color = colour;
+            text.Outline = text.Outline is { } effect ? effect with { Color = outline } : new TextEffect(outline, new Vector2(2, 2));
+        }
     }
 
     /// <summary>The right (true) or wrong banner, fading in; it stays until the next question.</summary>
