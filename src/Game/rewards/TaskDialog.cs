@@ -128,6 +128,13 @@ public sealed partial class TaskDialog : DialogBase
         Events.Click("CloseButton");
     }
 
+    /// <summary>The back button does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        OnClickBtClose();
+        return true;
+    }
+
     /// <summary>Redraws the counter, the meter, the rows and the countdown.</summary>
     public void InitAll()
     {
