@@ -68,6 +68,24 @@ public sealed class LevelSettingsTests : PuzzleTest
     }
 
     [Fact]
+    public void Escape_over_the_in_game_shop_answers_the_shop_and_never_opens_the_settings()
+    {
+        Data.RemoveAds = true;
+        StartLevel();
+        var shop = Hub.m_dialogNewInGameShop;
+        shop.NewInGameShow(2, "Test");
+        Host.Step(1f);
+
+        Host.Ui.PressKey(Key.Escape);
+        if (shop.SpecialGoodsPanel.Node.ActiveSelf) Host.Ui.PressKey(Key.Escape);
+        Host.Step(1f);
+
+        Assert.False(Dialog.Node.ActiveSelf);
+        Assert.Contains(Sink.Records, r => r.Event == "pop_click" && Equals(r.Properties["pop_type"], "NewShopDialog")
+            && Equals(r.Properties.GetValueOrDefault("pop_button_content"), "CloseButton"));
+    }
+
+    [Fact]
     public void A_login_answer_with_no_scene_to_pay_in_leaves_the_bonus_owed()
     {
         var before = Data.Diamond;

@@ -16,7 +16,7 @@ namespace MosaicQuiz.Game.Home.Shop;
 /// screen's tab-1 page and the in-game shop opened over play. While it is open over a level the countdown stands
 /// still (the puzzle scene counts it among the screens that hold the countdown).
 /// </summary>
-public sealed partial class NewShopDialog : PageBase
+public sealed partial class NewShopDialog : PageBase, IBackButtonHandler
 {
     public const string PopType = nameof(NewShopDialog);
     public const string HomeTabReason = "HomeBottomTab";
@@ -222,4 +222,14 @@ public sealed partial class NewShopDialog : PageBase
     };
 
     private static string ButtonOf(int productId) => string.Format(CultureInfo.InvariantCulture, "Buy{0}Button", productId);
+
+    /// <summary>The back button closes the special offer when it shows, else does what the in-game shop's close button
+    /// does; the home tab page has no close and leaves the press to the home screen.</summary>
+    public bool OnBackButton()
+    {
+        if (SpecialGoodsPanel.Node.ActiveSelf) OnClickBtnSpecialClose();
+        else if (BtClose.Node.ActiveSelf) OnClickBtClose();
+        else return false;
+        return true;
+    }
 }

@@ -123,4 +123,11 @@ public sealed partial class NoAdsDialog : DialogBase, INoAdsDialog
 
     private void WriteVideoCount() =>
         VideoCountText2.Value = Data.GetAdsWatchCount().ToString(CultureInfo.InvariantCulture) + "/" + Data.WatchVideoCount.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The back button does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        OnClickCloseButton();
+        return true;
+    }
 }

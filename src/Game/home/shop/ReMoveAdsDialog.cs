@@ -70,4 +70,11 @@ public sealed partial class ReMoveAdsDialog : DialogBase, IHomeDialog
         ClosePanel();
         GameHead.instance?.Init();
     }
+
+    /// <summary>The back button does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        OnClickBtClose();
+        return true;
+    }
 }

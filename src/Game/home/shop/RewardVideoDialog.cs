@@ -108,4 +108,11 @@ public sealed partial class RewardVideoDialog : DialogBase
         m_actionClose = null;
         close?.Invoke();
     }
+
+    /// <summary>The back button does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        OnClickBtClose();
+        return true;
+    }
 }

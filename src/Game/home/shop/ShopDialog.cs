@@ -93,4 +93,12 @@ public sealed partial class ShopDialog : DialogBase
         // The view is built, and enabled once, before the scene's player data may exist.
         if (DataManager.instance is { } data) CounterMotion.Show(TextCurDiamond, data.Diamond);
     }
+
+    /// <summary>The back button closes the special offer when it shows, else does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        if (SpecialGoodsPanel.Node.ActiveSelf) OnClickBtnSpecialClose();
+        else OnClickBtClose();
+        return true;
+    }
 }
