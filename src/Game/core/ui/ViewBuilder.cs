@@ -26,15 +26,15 @@ public sealed class ViewBuilder(SkinSprites sprites)
     /// </summary>
     public T Create<T>(Node parent, Action<T>? configure = null) where T : Component, IView, new()
     {
-        var spec = T.Root;
-        var root = Node(parent, typeof(T).Name, spec.Place);
-        if (spec.Layer is { } order) Layer(root, order);
+        var where = T.Root;
+        var root = Node(parent, typeof(T).Name, where.Place);
+        if (where.Layer is { } order) Layer(root, order);
         var view = root.Add<T>(v =>
         {
             configure?.Invoke(v);
             v.BuildView(this, root);
         });
-        if (spec.Closed) root.SetActive(false);
+        if (where.Closed) root.SetActive(false);
         return view;
     }
 
