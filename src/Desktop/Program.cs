@@ -78,23 +78,8 @@ var console = new TeeLog(new ConsoleLog(), fileLog);
 console.Info($"Data folder {paths.DataPath} (log: {fileLog.FilePath})");
 fileLog.Info($"Content {paths.ContentPath}");
 
-SqliteKeyValueStore store;
-try
-{
-    store = SqliteKeyValueStore.Open(paths.PrefsFile, log);
-}
-catch (StoreLockedException e)
-{
-    Console.Error.WriteLine($"MosaicQuiz: {e.Message}");
-    return ExitDataInUse;
-}
-catch (StoreOpenException e)
-{
-    log.Error(e.ToString());
-    Console.Error.WriteLine($"MosaicQuiz: {e.Message}");
-    return ExitFailed;
-}
-using var prefs = store;
+// The store opens while the window and its GL context are made; the host joins it before its first use.
+using var store = new StoreOpening(paths.PrefsFile, log);
 using var http = new HttpFetcher(log);
 
 var window = new WindowOptions
@@ -132,7 +117,7 @@ try
         {
             Clock = new SystemClock(),
             Log = log,
-            Prefs = prefs,
+            Prefs = store.Join(),
             Paths = paths,
             Resources = new ResourceLibrary(ContentSource(), log),
             Http = http,
@@ -175,9 +160,20 @@ try
 {
     game.Run();
 }
+catch (StoreLockedException e)
+{
+    Console.Error.WriteLine($"MosaicQuiz: {e.Message}");
+    return ExitDataInUse;
+}
+catch (StoreOpenException e)
+{
+    log.Error(e.ToString());
+    Console.Error.WriteLine($"MosaicQuiz: {e.Message}");
+    return ExitFailed;
+}
 finally
 {
-    prefs.Save();
+    store.Opened?.Save();
 }
 if (game.ScreenshotFailure is { } failed)
 {
