@@ -5,6 +5,7 @@ using MosaicEngine.MonoGame;
 using MosaicQuiz.Desktop;
 using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Content;
+using MosaicQuiz.Platform;
 
 var started = Stopwatch.GetTimestamp();
 const int ExitFailed = 1, ExitUsage = 2, ExitDataInUse = 3;
@@ -78,6 +79,16 @@ var console = new TeeLog(new ConsoleLog(), fileLog);
 console.Info($"Data folder {paths.DataPath} (log: {fileLog.FilePath})");
 fileLog.Info($"Content {paths.ContentPath}");
 
+// The JSON metadata of the records and platform files is built on a worker while the window opens.
+var preparingJson = Task.Run(() =>
+{
+    try
+    {
+        ContentJson.PrepareMetadata();
+        PlatformJson.PrepareMetadata();
+    }
+    catch (Exception e) when (e is not OutOfMemoryException) { log.Warn($"Preparing the JSON metadata failed (it is built at first use): {e.Message}"); }
+});
 // The store opens while the window and its GL context are made; the host joins it before its first use.
 using var store = new StoreOpening(paths.PrefsFile, log);
 using var http = new HttpFetcher(log);

@@ -15,6 +15,9 @@ public static class PlatformJson
     {
         TypeInfoResolver = JsonTypeInfoResolver.Combine(PlatformJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
+
+    /// <summary>Builds the compiled metadata of every listed type now, so a first read or write finds it made.</summary>
+    public static void PrepareMetadata() => MosaicEngine.JsonMetadata.PrepareListed(typeof(PlatformJsonContext), Options);
 }
 
 [JsonSerializable(typeof(Dictionary<string, string>))]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MosaicEngine;
 using System.Text.Json.Serialization.Metadata;
 
 namespace MosaicQuiz.Game.Core.Content;
@@ -32,6 +33,10 @@ public static class ContentJson
         Options.TryGetTypeInfo(type, out var compiled) ? compiled : Reflected.GetTypeInfo(type);
 
     private static readonly JsonSerializerOptions Reflected = new(ContentJsonContext.Default.Options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+
+    /// <summary>Builds the compiled metadata of every listed record type now, so a first read finds it made. The
+    /// desktop program runs this on a worker while its window opens; reads on other threads may run beside it.</summary>
+    public static void PrepareMetadata() => JsonMetadata.PrepareListed(typeof(ContentJsonContext), Options);
 
     /// <summary>A copy of the shared options, for callers that need a stricter reading (such as a content check).</summary>
     public static JsonSerializerOptions CreateOptions() => new(Options);
