@@ -1,3 +1,5 @@
+using MosaicEngine;
+
 namespace MosaicQuiz.Window.Tests;
 
 /// <summary>The desktop program's arguments, exit codes and messages, as a user meets them.</summary>
@@ -51,6 +53,18 @@ public sealed class CommandLineWindowTests : IDisposable
         Assert.True(run.ExitCode == 1, run.Describe());
         Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("cannot write the screenshot"));
         Assert.Empty(Directory.EnumerateFiles(_folder, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_data_folder_another_copy_holds_exits_with_its_own_code_and_draws_no_frame()
+    {
+        var data = Path.Combine(_folder, "data");
+        using var held = SqliteKeyValueStore.Open(Path.Combine(data, "prefs.db"), new MemoryLog());
+        var shot = Path.Combine(_folder, "shot.png");
+        var run = DesktopProgram.Run(["--data-dir", data, "--frames", "2", "--screenshot", shot]);
+        Assert.True(run.ExitCode == 3, run.Describe());
+        Assert.Contains("is in use by another process", run.Errors);
+        Assert.False(File.Exists(shot));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
