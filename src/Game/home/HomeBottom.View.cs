@@ -68,8 +68,9 @@ public sealed partial class HomeBottom
             r.Down = OnClickDown;
             r.Up = OnClickUp;
         });
-        ui.Image(ImagePlay, "Icon", Skin.Icons.Play, Place.Center(44, 44, 4, 24), preserveAspect: true);
-        var digits = ui.Node(ImagePlay, "LevelNumber", Place.Bottom(200, 64, 0, 2));
+        ui.Image(ImagePlay, "Icon", Skin.Icons.Play, Place.Center(44, 44, 4, 22), preserveAspect: true);
+        // Inside the disc, where it is still wide enough for four digits at half size.
+        var digits = ui.Node(ImagePlay, "LevelNumber", Place.Bottom(200, 64, 0, 16));
         digits.Rect.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1);
         digits.Add<HorizontalLayoutGroup>(g =>
         {
