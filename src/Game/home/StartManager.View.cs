@@ -140,15 +140,16 @@ public sealed partial class StartManager
     private PageBase BuildHomePage(ViewBuilder ui, Node pages)
     {
         var page = ui.Node(pages, "HomePage", Place.Fill());
-        // The card sits low enough that its ribbon clears the profile pill under the top bar.
-        var card = ui.Panel(page, "ChapterCard", Skin.Panel, Place.Center(560, 640, 0, ChapterCardY)).Node;
-        var ribbon = ui.Image(card, "Ribbon", Skin.Ribbon, Place.Top(480, 100, 0, 48)).Node;
-        var frame = ui.Image(card, "PictureFrame", Skin.PanelInset, Place.Top(480, 480, 0, -62)).Node;
+        // The card sits low enough that its ribbon clears the profile pill under the top bar, and narrow enough
+        // that the side columns clear its picture and progress.
+        var card = ui.Panel(page, "ChapterCard", Skin.Panel, Place.Center(500, 580, 0, ChapterCardY)).Node;
+        var ribbon = ui.Image(card, "Ribbon", Skin.Ribbon, Place.Top(460, 100, 0, 48)).Node;
+        var frame = ui.Image(card, "PictureFrame", Skin.PanelInset, Place.Top(430, 430, 0, -62)).Node;
         var picture = ui.Image(frame, "ChapterImage", Skin.PicturePlaceholder, Place.Fill(10, 10, 10, 10));
-        var track = ui.Image(card, "ProgressTrack", HomeArt.ProgressTrack, Place.Bottom(420, 40, -30, 40)).Node;
+        var track = ui.Image(card, "ProgressTrack", HomeArt.ProgressTrack, Place.Bottom(360, 40, -30, 36)).Node;
         var fill = ui.Image(track, "ProgressFill", HomeArt.ProgressFill, Place.Left(0, 30, 5, 0));
-        var count = ui.Text(card, "ProgressText", new Place(new(1, 0), new(1, 0), new(1, 0), new(80, 48), new(-30, 36)), Skin.Heading);
-        ui.Image(card, "ProgressStar", Skin.Icons.Star, Place.Bottom(56, 56, -244, 32), preserveAspect: true);
+        var count = ui.Text(card, "ProgressText", new Place(new(1, 0), new(1, 0), new(1, 0), new(80, 48), new(-24, 32)), Skin.Heading);
+        ui.Image(card, "ProgressStar", Skin.Icons.Star, Place.Bottom(56, 56, -214, 28), preserveAspect: true);
         m_chapterProgress = card.Add<ChapterProgress>(c =>
         {
             c.ChapterImage = picture;
