@@ -8,7 +8,8 @@ namespace MosaicEngine;
 /// </summary>
 public sealed class HttpFetcher : IHttp, IDisposable
 {
-    private readonly HttpClient _client;
+    // Made at the first request (on its worker): building the client and its handler costs more than a frame.
+    private readonly Lazy<HttpClient> _client;
     private readonly Func<MainThreadQueue> _mainThread;
     private readonly TimeProvider _time;
     private readonly ILog _log;
@@ -18,7 +19,12 @@ public sealed class HttpFetcher : IHttp, IDisposable
         _log = log;
         _mainThread = mainThread ?? (() => Engine.MainThread);
         _time = time ?? TimeProvider.System;
-        _client = new HttpClient(handler ?? new SocketsHttpHandler
+        _client = new Lazy<HttpClient>(() => CreateClient(handler), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    private static HttpClient CreateClient(HttpMessageHandler? handler)
+    {
+        var client = new HttpClient(handler ?? new SocketsHttpHandler
         {
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
@@ -28,7 +34,8 @@ public sealed class HttpFetcher : IHttp, IDisposable
         {
             Timeout = Timeout.InfiniteTimeSpan,
         };
-        _client.DefaultRequestHeaders.UserAgent.ParseAdd("MosaicQuiz/1.0");
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("MosaicQuiz/1.0");
+        return client;
     }
 
     public HttpRequest Get(string url, HttpOptions? options = null)
@@ -63,7 +70,7 @@ public sealed class HttpFetcher : IHttp, IDisposable
     {
         try
         {
-            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await _client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             var declared = response.Content.Headers.ContentLength;
             if (declared > maxBytes) return TooLarge(status, maxBytes);
@@ -121,5 +128,8 @@ public sealed class HttpFetcher : IHttp, IDisposable
             ? $"{u.Scheme}://{u.Authority}{u.AbsolutePath}"
             : "(invalid address)";
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose()
+    {
+        if (_client.IsValueCreated) _client.Value.Dispose();
+    }
 }
