@@ -41,7 +41,10 @@ public sealed class ResourceLibrary
     /// <summary>When true, a missing screen sprite throws instead of showing a placeholder.</summary>
     public bool Strict { get; set; }
 
-    public int CachedCount => _cache.Count;
+    public int CachedCount
+    {
+        get { lock (_cache) return _cache.Count; }
+    }
 
     /// <summary>
     /// A picture of the size its header gives (only the header is read here), decoded (and premultiplied) when first
@@ -122,7 +125,10 @@ public sealed class ResourceLibrary
     public T LoadJson<T>(string name, JsonTypeInfo<T> type) where T : class => Require(TryLoadJson(name, type), name, typeof(T).Name);
 
     /// <summary>Forgets every cached resource (the next load reads again).</summary>
-    public void Clear() => _cache.Clear();
+    public void Clear()
+    {
+        lock (_cache) _cache.Clear();
+    }
 
     private T? TryLoad<T>(string name, string[] extensions, Func<byte[], string, string, T> decode) where T : class =>
         Cached(name, () =>
@@ -179,11 +185,20 @@ public sealed class ResourceLibrary
         foreach (var e in extensions) yield return name + e;
     }
 
+    // Loads may run on workers (records read ahead at start-up): the cache is locked, the load itself is not, and
+    // when two threads load one resource at once both get the one cached first.
     private T? Cached<T>(string name, Func<T?> load) where T : class
     {
-        if (_cache.TryGetValue((typeof(T), name), out var hit)) return (T)hit;
+        var key = (typeof(T), name);
+        lock (_cache)
+            if (_cache.TryGetValue(key, out var hit)) return (T)hit;
         var value = load();
-        if (value != null) _cache[(typeof(T), name)] = value;
+        if (value == null) return null;
+        lock (_cache)
+        {
+            if (_cache.TryGetValue(key, out var first)) return (T)first;
+            _cache[key] = value;
+        }
         return value;
     }
 

@@ -135,6 +135,29 @@ public partial class PngAndResourceTests
     }
 
     [Fact]
+    public void Loads_from_many_threads_at_once_share_one_cached_resource_of_each_name()
+    {
+        var (lib, _, log) = Library();
+        var names = Enumerable.Range(0, 200).Select(i => $"Notes{i % 20}").ToArray();
+        var source = (MemoryContentSource)lib.Source;
+        foreach (var name in names.Distinct()) source.Add(name + ".txt", name);
+        var texts = new string?[names.Length];
+        var textures = new Texture?[names.Length];
+        Parallel.For(0, names.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+        {
+            texts[i] = lib.TryLoadText(names[i]);
+            textures[i] = lib.TryLoadTexture("Assets/LevelImages/movie1");
+        });
+        for (var i = 0; i < names.Length; i++)
+        {
+            Assert.Equal(names[i], texts[i]);
+            Assert.Same(lib.LoadText(names[i]), texts[i]);
+            Assert.Same(lib.LoadTexture("Assets/LevelImages/movie1"), textures[i]);
+        }
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void Missing_resources_answer_none_to_try_and_throw_from_load()
     {
         var (lib, _, log) = Library();
