@@ -5,6 +5,8 @@ using MosaicEngine.MonoGame;
 using MosaicQuiz.Desktop;
 using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Content;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Platform;
 
 var started = Stopwatch.GetTimestamp();
@@ -79,16 +81,22 @@ var console = new TeeLog(new ConsoleLog(), fileLog);
 console.Info($"Data folder {paths.DataPath} (log: {fileLog.FilePath})");
 fileLog.Info($"Content {paths.ContentPath}");
 
-// The JSON metadata of the records and platform files is built on a worker while the window opens.
-var preparingJson = Task.Run(() =>
+// What the first frame's code would otherwise compile and load (JSON metadata, dates) is prepared on a worker while
+// the window opens.
+var preparing = Task.Run(() =>
 {
-    try
-    {
-        ContentJson.PrepareMetadata();
-        PlatformJson.PrepareMetadata();
-    }
-    catch (Exception e) when (e is not OutOfMemoryException) { log.Warn($"Preparing the JSON metadata failed (it is built at first use): {e.Message}"); }
+    try { GameBoot.PrepareAhead(); }
+    catch (Exception e) when (e is not OutOfMemoryException) { log.Warn($"Preparing ahead failed (it is done at first use): {e.Message}"); }
 });
+// The packaged content; a content server named on the command line replaces the one of the "DataManager" record.
+IContentSource ContentSource()
+{
+    IContentSource folder = new FolderContentSource(paths.ContentPath);
+    return options.ContentServer is { } server ? new ContentServerOverride(folder, server) : folder;
+}
+var resources = new ResourceLibrary(ContentSource(), log);
+// The language records and their tables are parsed on a worker too.
+var languageAhead = LanguageRecordsAhead.Start(new ResourceRecordTexts(resources));
 // The store opens while the window and its GL context are made; the host joins it before its first use.
 using var store = new StoreOpening(paths.PrefsFile, log);
 using var http = new HttpFetcher(log);
@@ -111,13 +119,6 @@ void QuitOnSignal(PosixSignalContext ctx)
 using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
 
-// The packaged content; a content server named on the command line replaces the one of the "DataManager" record.
-IContentSource ContentSource()
-{
-    IContentSource folder = new FolderContentSource(paths.ContentPath);
-    return options.ContentServer is { } server ? new ContentServerOverride(folder, server) : folder;
-}
-
 MonoGameWindow game;
 try
 {
@@ -130,7 +131,7 @@ try
             Log = log,
             Prefs = store.Join(),
             Paths = paths,
-            Resources = new ResourceLibrary(ContentSource(), log),
+            Resources = resources,
             Http = http,
             Audio = MonoGameAudioDevice.Create(log),
             Device = new DesktopDevice(AppInfo.Default, paths, log, options.Offline),
@@ -142,7 +143,7 @@ try
     },
     host =>
     {
-        GameBoot.Begin(new BootOptions { DataFolder = paths.DataPath, Online = !options.Offline });
+        GameBoot.Begin(new BootOptions { DataFolder = paths.DataPath, Online = !options.Offline, LanguageAhead = languageAhead });
         // The home scene's hub starts the game itself; another game scene opened directly needs it started first.
         if (firstScene != GameScenes.First && GameScenes.IsGameScene(firstScene)) GameBoot.Start(host.World);
         host.LoadScene(firstScene);

@@ -1,4 +1,5 @@
 using MosaicEngine;
+using MosaicQuiz.Game.Core.Content;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
@@ -42,6 +43,10 @@ public sealed record BootOptions
 
     /// <summary>Where the desktop services save pictures; null: the user's pictures folder.</summary>
     public string? AlbumFolder { get; init; }
+
+    /// <summary>The language records already being read (from <see cref="Records"/>, or the host's resources when
+    /// that is null); null: the host's packaged records are read ahead from here on, records handed in are not.</summary>
+    public LanguageRecordsAhead? LanguageAhead { get; init; }
 }
 
 /// <summary>
@@ -68,15 +73,29 @@ public static class GameBoot
             _ => PlatformServices.CreateDesktop(dataFolder, Engine.Clock, Engine.Log, Engine.MainThread, options.Online,
                 albumFolder: options.AlbumFolder),
         };
+        var records = options.Records ?? new ResourceRecordTexts(Engine.Resources);
         var services = new SdkServices
         {
             Platform = platform,
-            Records = options.Records ?? new ResourceRecordTexts(Engine.Resources),
+            Records = records,
+            // The packaged records are files, safe to read on a worker; records a caller hands in are read when used.
+            LanguageAhead = options.LanguageAhead ?? (options.Records == null ? LanguageRecordsAhead.Start(records) : null),
             DataFolder = dataFolder,
             CloudMirror = options.CloudMirror,
         };
         SdkManager.instance.Use(services);
         return services;
+    }
+
+    /// <summary>Prepares, on any thread and before the host exists, what the first frame would otherwise compile or
+    /// load on the main thread: the JSON metadata and serializer code of the records and platform files, the local
+    /// time zone and the date parsing of day markers.</summary>
+    public static void PrepareAhead()
+    {
+        TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
+        DayMarker.Read("2000-01-02");
+        DayMarker.Read("02/01/2000 03:04:05");
+        Parallel.Invoke(ContentJson.PrepareMetadata, PlatformJson.PrepareMetadata);
     }
 
     /// <summary>Everything a game scene needs that does not exist yet: <see cref="StartPlayer"/> then
@@ -95,7 +114,7 @@ public static class GameBoot
         if (DataManager.instance != null) return;
         var records = SdkManager.instance.Services.Records;
         DataManager.Create(world, records);
-        if (LanguageManager.instance == null) LanguageManager.Create(world, records);
+        if (LanguageManager.instance == null) LanguageManager.Create(world, records, SdkManager.instance.Services.LanguageAhead);
     }
 
     /// <summary>Makes the tasks, store and challenge services that do not exist yet.</summary>

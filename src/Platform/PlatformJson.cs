@@ -16,8 +16,20 @@ public static class PlatformJson
         TypeInfoResolver = JsonTypeInfoResolver.Combine(PlatformJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
-    /// <summary>Builds the compiled metadata of every listed type now, so a first read or write finds it made.</summary>
-    public static void PrepareMetadata() => MosaicEngine.JsonMetadata.PrepareListed(typeof(PlatformJsonContext), Options);
+    /// <summary>Builds the compiled metadata of every listed type now, and writes one analytics line of each kind of
+    /// value, so a first read or write finds its code compiled.</summary>
+    public static void PrepareMetadata()
+    {
+        MosaicEngine.JsonMetadata.PrepareListed(typeof(PlatformJsonContext), Options);
+        AnalyticsFile.ToLine(new AnalyticsRecord(AnalyticsServices.Primary, "#prepare", new Dictionary<string, object>
+        {
+            ["text"] = "",
+            ["flag"] = true,
+            ["count"] = 1,
+            ["amount"] = 1.5,
+            ["nested"] = new Dictionary<string, object> { ["list"] = new List<object> { 1, "" } },
+        }, DateTime.Now));
+    }
 }
 
 [JsonSerializable(typeof(Dictionary<string, string>))]

@@ -199,4 +199,34 @@ public sealed class LanguageManagerTests : GameTest
         Assert.Equal(7, english.AllImage.Count);
         Assert.DoesNotContain(Host.Log.Lines, l => l.Level >= LogLevel.Warn);
     }
+
+    [Fact]
+    public void Records_read_ahead_on_a_worker_give_the_language_that_reading_them_on_the_spot_gives()
+    {
+        CreateDataManager().ResIsNative = true;
+        var records = new ResourceRecordTexts(Host.Resources);
+        var ahead = LanguageRecordsAhead.Start(records);
+        var english = LanguageManager.Create(Host.World, records, ahead).CountryData!;
+        var direct = LanguageRecords.ReadCountries(records).Single(c => c.CountryType == CountryType.English);
+
+        Assert.Equal(direct.LevelWordData!.LevelList.Select(l => (l.ID, l.Tips)), english.LevelWordData!.LevelList.Select(l => (l.ID, l.Tips)));
+        Assert.Equal(direct.NamesData!.BoyNameList, english.NamesData!.BoyNameList);
+        Assert.Equal("EN", LanguageManager.instance!.CountryTextData!.AbKey);
+        Assert.DoesNotContain(Host.Log.Lines, l => l.Level >= LogLevel.Warn);
+    }
+
+    [Fact]
+    public void A_read_ahead_that_failed_is_logged_and_the_records_are_read_on_the_spot()
+    {
+        CreateDataManager().ResIsNative = true;
+        var language = LanguageManager.Create(Host.World, Records, LanguageRecordsAhead.Start(new FailingRecords()));
+
+        Assert.Equal("Sky is blue.", language.CountryData!.InfiniteConfigData!.LevelDifficultList[0].LevelList[0].Tips);
+        Assert.Contains(Host.Log.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains("disk gone"));
+    }
+
+    private sealed class FailingRecords : IRecordTexts
+    {
+        public bool TryRead(string name, out string text) => throw new IOException("disk gone");
+    }
 }

@@ -55,7 +55,7 @@ public sealed class LanguageManager : Component, ILanguageFeatures
     /// <paramref name="records"/>; it then outlives the scene. The player data must exist already: it is set up from
     /// here once the language is chosen.
     /// </summary>
-    public static LanguageManager Create(World world, IRecordTexts records)
+    public static LanguageManager Create(World world, IRecordTexts records, LanguageRecordsAhead? ahead = null)
     {
         if (DataManager.instance == null)
             throw new InvalidOperationException("The localisation manager is made after the player data (DataManager.Create).");
@@ -63,6 +63,12 @@ public sealed class LanguageManager : Component, ILanguageFeatures
         node.SetParent(world.SceneRoot);
         return node.Add<LanguageManager>(m =>
         {
+            if (ahead?.Take() is ({ } countries, { } texts))
+            {
+                m.CountryList = countries;
+                m.TextConfig = texts;
+                return;
+            }
             m.CountryList = LanguageRecords.ReadCountries(records);
             m.TextConfig = LanguageRecords.ReadTextConfig(records);
         });

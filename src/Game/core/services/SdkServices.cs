@@ -1,5 +1,6 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Game.Core.Services;
@@ -16,6 +17,9 @@ public sealed class SdkServices
 
     /// <summary>Where mirrored keys go; null: the player's cloud record (<see cref="CloudPlayerDataMirror"/>).</summary>
     public IPlayerDataMirror? CloudMirror { get; init; }
+
+    /// <summary>The language records being read ahead on a worker; null: the localisation manager reads them.</summary>
+    public LanguageRecordsAhead? LanguageAhead { get; init; }
 
     /// <summary>The desktop services on the engine's data folder, with the records of the packaged content.</summary>
     public static SdkServices CreateDefault() => new()
