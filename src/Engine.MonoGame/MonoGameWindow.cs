@@ -107,6 +107,8 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
         StartHost();
     }
 
+    private bool _firstUpdateSeen;
+
     private void StartHost()
     {
         _host = _createHost(_renderer!);
@@ -130,6 +132,17 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // Game.Run updates once with an empty game time before its loop, so the first drawn frame would carry two
+        // updates; a frame here is one update and one draw, and that first call is passed over.
+        if (!_firstUpdateSeen)
+        {
+            _firstUpdateSeen = true;
+            if (gameTime.TotalGameTime == TimeSpan.Zero && gameTime.ElapsedGameTime == TimeSpan.Zero)
+            {
+                base.Update(gameTime);
+                return;
+            }
+        }
         var start = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var host = Host;

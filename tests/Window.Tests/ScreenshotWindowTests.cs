@@ -15,7 +15,8 @@ public sealed class ScreenshotWindowTests : IDisposable
         // The software driver reads its thread count when it loads; one worker shows an unfinished read most often.
         var run = DesktopProgram.Run(["20", "50", png], new Dictionary<string, string?> { ["LP_NUM_THREADS"] = "1" }, "MosaicQuiz.CanvasReads.dll");
         Assert.True(run.ExitCode == 0, run.Describe());
-        Assert.Contains("reads 50, differing 0", run.Output);
+        // One update a drawn frame: frame 20 shows 20 updates (the run loop's own first update is not one of them).
+        Assert.Contains("reads 50, differing 0, updates 20", run.Output);
         // The reads agree on the finished frame, not on an empty one.
         var shot = File.ReadAllBytes(png);
         AssertClose(SampleScene.Background, WindowRun.PixelAt(shot, 20, 20));

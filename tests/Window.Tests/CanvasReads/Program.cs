@@ -13,12 +13,14 @@ if (args.Length != 3 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out
 }
 
 var differing = -1;
+var updates = -1;
 using var window = new MonoGameWindow(new WindowOptions { Width = 540, Height = 960, Frames = frames, FixedStep = true },
     backend => new GameHost(backend, new HostServices { Log = new ConsoleLog(LogLevel.Warn) }),
     host => host.LoadScene(new SampleScene()));
 window.FrameDrawn += frame =>
 {
     if (frame < frames) return;
+    updates = Time.frameCount;
     var renderer = window.Renderer;
     var first = renderer.ReadCanvas();
     File.WriteAllBytes(args[2], PngCodec.Encode(renderer.Canvas.Width, renderer.Canvas.Height, first));
@@ -30,5 +32,5 @@ window.FrameDrawn += frame =>
     }
 };
 window.Run();
-Console.Out.WriteLine($"reads {reads}, differing {differing}");
+Console.Out.WriteLine($"reads {reads}, differing {differing}, updates {updates}");
 return window.Failure == null && differing == 0 ? 0 : 1;
