@@ -16,7 +16,8 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
 {
     private readonly GraphicsDevice _device;
     private readonly FontLibrary _fonts;
-    private readonly BasicEffect _effect;
+    // The sprite batch's own effect: the canvas's draws and the present then share one compiled shader program.
+    private readonly SpriteEffect _effect;
     private readonly SpriteBatch _present;
     private readonly RasterizerState _scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState _scissorOff = new() { CullMode = CullMode.None };
@@ -31,12 +32,10 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
         _device = device;
         _fonts = fonts;
         Canvas = new RenderTarget2D(device, (int)CanvasSize.Width, (int)CanvasSize.Height, false, SurfaceFormat.Color, DepthFormat.None);
-        _effect = new BasicEffect(device)
-        {
-            TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false,
-            World = Matrix.Identity, View = Matrix.Identity,
-            Projection = Matrix.CreateOrthographicOffCenter(0, CanvasSize.Width, 0, CanvasSize.Height, 0, 1),
-        };
+        // The effect projects the canvas's own viewport y-down; the draw list's coordinates are y-up.
+        var canvasProjection = Matrix.CreateOrthographicOffCenter(0, CanvasSize.Width, 0, CanvasSize.Height, 0, 1);
+        var spriteProjection = Matrix.CreateOrthographicOffCenter(0, CanvasSize.Width, CanvasSize.Height, 0, 0, -1);
+        _effect = new SpriteEffect(device) { TransformMatrix = canvasProjection * Matrix.Invert(spriteProjection) };
         _present = new SpriteBatch(device);
     }
 
@@ -181,10 +180,11 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
         // An upload (ours ahead of a draw, or the font's glyph cache) binds its texture behind the device's back; forget
         // the device's idea of what is bound, so the batch's texture is bound again for certain.
         _device.Textures[0] = null;
-        _effect.Texture = _batchTexture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
+            // Applying the pass binds the effect's own (empty) texture parameter; the batch's texture goes on after.
             pass.Apply();
+            _device.Textures[0] = _batchTexture;
             _device.DrawUserPrimitives(PrimitiveType.TriangleList, _batch, 0, _batchCount / 3);
         }
         DriverTicks += Stopwatch.GetTimestamp() - start;
