@@ -1,5 +1,6 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Modes.Endless;
 using MosaicQuiz.Game.Puzzle;
 
 namespace MosaicQuiz.Game;
@@ -14,6 +15,7 @@ public static class GameScenes
     [
         (StartManager.SceneName, () => new StartScene()),
         (MainManager.SceneName, () => new MainScene()),
+        (InfiniteModeScene.SceneName, () => new InfiniteScene()),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -5,6 +5,7 @@ using static MosaicQuiz.Game.Core.Data.PlayerData;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Modes.Endless;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.Guide;
 
@@ -49,9 +50,13 @@ public sealed partial class SettingDialog : DialogBase
     /// <summary>The quit prompt at home (<see cref="OnClickBtQuitGame"/>).</summary>
     public Button BtQuitGame = null!;
 
-    private enum Where { Home, Game, Other }
+    private enum Where { Home, Game, Endless, Other }
 
-    private static Where Scene => StartManager.instance != null ? Where.Home : MainManager.instance != null ? Where.Game : Where.Other;
+    private static Where Scene =>
+        StartManager.instance != null ? Where.Home
+        : MainManager.instance != null ? Where.Game
+        : InfiniteModeScene.instance != null ? Where.Endless
+        : Where.Other;
 
     public void Show()
     {
@@ -61,19 +66,20 @@ public sealed partial class SettingDialog : DialogBase
         var (titleId, reason) = scene switch
         {
             Where.Home => (HomeTitleId, "HomeSetClick"),
-            Where.Game => (GameTitleId, "GameSetClick"),
+            Where.Game or Where.Endless => (GameTitleId, "GameSetClick"),
             _ => (-1, ""),
         };
         TextTitle.Value = titleId < 0 ? "" : LanguageManager.instance?.GetTextById(titleId) ?? TextTitle.Value;
         var home = scene == Where.Home;
-        BtRate.Node.SetActive(scene != Where.Game);
-        BtFeedback.Node.SetActive(scene != Where.Game);
+        var play = scene is Where.Game or Where.Endless;
+        BtRate.Node.SetActive(!play);
+        BtFeedback.Node.SetActive(!play);
         BtQuit.Node.SetActive(false);
         BtResume.Node.SetActive(false);
         BtFacebook.Node.SetActive(home);
         BtQuitGame.Node.SetActive(home);
         BtTheme.Node.SetActive(MainManager.instance?.m_dialogTheme != null);
-        BtHome.Node.SetActive(scene == Where.Game);
+        BtHome.Node.SetActive(play);
         LayOutRows();
         InitMusicButton();
         InitSoundButton();

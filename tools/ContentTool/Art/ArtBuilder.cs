@@ -14,6 +14,7 @@ public sealed class ArtBuilder
             new IconArt(),
             new ThemeArt(),
             new DigitArt(),
+            new LabelArt(),
             new ChapterArt(),
             new CollectionArt(),
             _questions,

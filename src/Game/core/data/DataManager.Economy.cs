@@ -80,7 +80,15 @@ public sealed partial class DataManager
             AddDiamond(-amount, reason);
             return true;
         }
-        if (StockKeyOf(goodsId) is not { } key) return false;
+        return StockKeyOf(goodsId) is { } key && TakeStock(key, goodsId, amount, reason);
+    }
+
+    /// <summary>Takes from the time-prop stock itself, whatever goods 1001 counts on in the current language; answers
+    /// whether anything was taken.</summary>
+    public bool MinusTimeProp(int amount, string reason) => TakeStock(TimeKey, GoodsIds.Prop1001, amount, reason);
+
+    private bool TakeStock(string key, int goodsId, int amount, string reason)
+    {
         var before = Stock(key);
         if (before < amount) return false;
         var after = before - amount;

@@ -79,6 +79,14 @@ public sealed partial class GameHead : Component
         EnumEventSystem.SendEvent((int)EnumEvent.Prop);
     }
 
+    /// <summary>As <see cref="Init"/>, but the count counts up to a balance that grew (as diamonds land in it).</summary>
+    public void CountUpDiamonds()
+    {
+        if (DataManager.instance is { } data) CounterMotion.CountUp(TextDiamond, data.Diamond, Skin.Motion.CountUp);
+        EnumEventSystem.SendEvent((int)EnumEvent.Diamond);
+        EnumEventSystem.SendEvent((int)EnumEvent.Prop);
+    }
+
     /// <summary>Writes "Level N" for the current level of the puzzle scene: N is the level's first question's
     /// <see cref="LevelItem.ID"/> / 3 + 1. Nothing changes during a challenge game, without that question or
     /// without the localisation manager.</summary>

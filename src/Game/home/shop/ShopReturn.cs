@@ -1,5 +1,6 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Modes.Endless;
 using MosaicQuiz.Game.Puzzle;
 
 namespace MosaicQuiz.Game.Home.Shop;
@@ -14,6 +15,7 @@ public static class ShopReturn
     {
         [StartManager.SceneName] = () => StartManager.instance?.m_dialogRewardVideo,
         [MainManager.SceneName] = () => MainManager.instance?.m_dialogRewardVideo,
+        [InfiniteModeScene.SceneName] = () => InfiniteModeScene.instance?.m_RewardVideoDialog,
     };
 
     public static void OfferVideo()
