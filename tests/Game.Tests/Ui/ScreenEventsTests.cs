@@ -36,6 +36,8 @@ public sealed class ScreenEventsTests : UiTest
         { "RewardVideoDialog", $"{WhereOrder} pop_scene pop_reason", $"{WhereOrder} pop_scene pop_reason pop_button_content" },
         { "NoAdsDialog", $"{WhereOrder} pop_scene", $"{WhereOrder} pop_scene pop_button_content" },
         { "ReMoveAdsDialog", $"{WhereOrder} pop_scene", $"{WhereOrder} pop_scene product_idx pop_button_content" },
+        { "InfiniteAddLifePanel", "pop_scene", "pop_scene pop_button_content" },
+        { "InfiniteAccountPanel", "pop_scene pop_score pop_newbest", "pop_scene pop_button_content" },
         { "SettingDialog", $"{WhereOrder} pop_scene pop_reason music_state sound_state", $"{WhereOrder} music_state sound_state pop_button_content" },
         { "ThemeDialog", WhereOrder, $"{WhereOrder} theme_backIdx theme_fontIdx theme_btnIdx pop_button_content" },
         { "QuitDialog", Where, $"{Where} pop_button_content" },

@@ -15,7 +15,7 @@ public sealed partial class InfiniteAccountPanel : IView
     void IView.BuildView(ViewBuilder ui, Node root)
     {
         PanelImage = ui.Backdrop(root, nameof(PanelImage));
-        var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(600, 820, 0, 10)).Node;
+        var back = ui.Panel(root, nameof(BackImage), Skin.Dialog, Place.Center(600, 860, 0, 0)).Node;
         BackImage = back.Rect;
         NumberSprites = [.. EndlessArt.Digits.Select(d => ui.Sprites[d])];
 
@@ -23,23 +23,24 @@ public sealed partial class InfiniteAccountPanel : IView
         CurrentScoreText = ui.Image(back, nameof(CurrentScoreText), EndlessArt.ScoreLabel, Place.Top(220, 70, 0, -70));
         CurrentScoreImages = DigitRow(ui, back, "CurrentScore", Place.Top(520, 110, 0, -150), 1.5f);
 
-        // Best: its label and row on an inset plate, with the new-best badge over the plate's corner.
-        var best = ui.Panel(back, "BestPart", Skin.PanelInset, Place.Top(500, 150, 0, -300)).Node;
-        HighScoreText = ui.Image(best, nameof(HighScoreText), EndlessArt.BestLabel, Place.Top(180, 56, 0, -12));
-        HighScoreImages = DigitRow(ui, best, "HighScore", Place.Bottom(460, 72, 0, 14), 1f);
-        HighScoreObject = ui.Node(back, nameof(HighScoreObject), Place.Top(260, 96, 170, -262));
-        HighScoreObject.Rect.LocalRotation = -8f;
+        // Best: its label and row on an inset plate.
+        var best = ui.Panel(back, "BestPart", Skin.PanelInset, Place.Top(500, 176, 0, -296)).Node;
+        HighScoreText = ui.Image(best, nameof(HighScoreText), EndlessArt.BestLabel, Place.Top(180, 56, 0, -14));
+        HighScoreImages = DigitRow(ui, best, "HighScore", Place.Bottom(460, 80, 0, 16), 1f);
+        // The new-best badge sits on the panel's top edge, above the score.
+        HighScoreObject = ui.Node(back, nameof(HighScoreObject), Place.Top(260, 96, 0, 44));
+        HighScoreObject.Rect.LocalRotation = -4f;
         ui.Image(HighScoreObject, "Glow", Skin.Glow, Place.Center(300, 160), tint: Skin.Gold.WithAlpha(0.7f));
         HighScoreTipsImage = ui.Image(HighScoreObject, nameof(HighScoreTipsImage), EndlessArt.NewBestLabel, Place.Center(240, 80));
         HighScoreObject.Add<BreathObject>();
 
         // Diamonds won.
-        var won = ui.Image(back, "DiamondPart", Skin.CounterPill, Place.Top(300, 84, 0, -476)).Node;
+        var won = ui.Image(back, "DiamondPart", Skin.CounterPill, Place.Top(300, 84, 0, -500)).Node;
         ui.Image(won, "Icon", Skin.Icons.Diamond, Place.Left(70, 70, 10, 2), preserveAspect: true);
         DiamondImages = DigitRow(ui, won, "Diamond", Place.Fill(86, 6, 20, 6), 0.8f);
 
-        var newGame = ui.Button(back, "BtNewGame", Skin.GreenButton, Place.Bottom(460, 104, 0, 150), "New Game", "newgame", Skin.Icons.Play,
-            OnNewGameButtonClick, nameof(NewGameText));
+        var newGame = ui.Button(back, "BtNewGame", Skin.GreenButton, Place.Bottom(460, 104, 0, 150), "New Game", "newgame",
+            onClick: OnNewGameButtonClick, labelName: nameof(NewGameText));
         NewGameText = ViewBuilder.LabelOf(newGame, nameof(NewGameText));
         var home = ui.Button(back, "BtHome", Skin.BlueButton, Place.Bottom(460, 104, 0, 34), "Home", "home", Skin.Icons.Home, OnHomeButtonClick,
             nameof(HomeText));

@@ -13,6 +13,10 @@ namespace MosaicQuiz.Game.Modes.Endless;
 /// </summary>
 public sealed partial class InfiniteAccountPanel : DialogBase
 {
+    public const string PopType = nameof(InfiniteAccountPanel);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.Scene, PopFields.Scene, showOwn: ["pop_score", "pop_newbest"]);
+
     /// <summary>The language's pictures of the new-best tip, the best-score label and the score label.</summary>
     public const int HighScoreTipsPicture = 4, HighScorePicture = 5, CurrentScorePicture = 6;
 
@@ -51,17 +55,20 @@ public sealed partial class InfiniteAccountPanel : DialogBase
         if (newBest) AudioManager.instance?.PlayAudioEffect(AudioEffect.InfiniteHigh);
         ShowScore(DiamondImages, NumberSprites, diamonds);
         ShowPanelEvent();
+        Events.Show(("pop_score", score), ("pop_newbest", newBest));
     }
 
     public void OnHomeButtonClick()
     {
         AudioManager.PlayClick();
+        Events.Click("HomeButton");
         StartManager.LoadScene(StartManager.SceneName);
     }
 
     public void OnNewGameButtonClick()
     {
         AudioManager.PlayClick();
+        Events.Click("NewGameButton");
         StartManager.LoadScene(InfiniteModeScene.SceneName);
     }
 

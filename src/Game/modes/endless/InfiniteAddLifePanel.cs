@@ -13,6 +13,10 @@ namespace MosaicQuiz.Game.Modes.Endless;
 /// </summary>
 public sealed partial class InfiniteAddLifePanel : DialogBase
 {
+    public const string PopType = nameof(InfiniteAddLifePanel);
+
+    private static readonly ScreenEvents Events = new(PopType, PopFields.Scene, PopFields.Scene);
+
     public const float OfferSeconds = 5f;
     public const string SkipPlacement = "lifeinter";
 
@@ -38,6 +42,7 @@ public sealed partial class InfiniteAddLifePanel : DialogBase
         LanguageManager.FillText(SkipText, "skip");
         LanguageManager.FillText(GetText, "get");
         ShowPanelEvent();
+        Events.Show();
         OfferRing.FillAmount = 1;
         _offer?.Kill();
         _offer = Tweens.Sequence().SetTarget(OfferRing)
@@ -55,6 +60,7 @@ public sealed partial class InfiniteAddLifePanel : DialogBase
     {
         if (_videoRunning || isShowAccount) return;
         AudioManager.PlayClick();
+        Events.Click("GetButton");
         _videoRunning = Data.ShowRewardVideo(VideoType.GetLife, VideoPaid, VideoFailed);
         if (_videoRunning) isShowAccount = true;
         else Data.Is_ShowTipsPart();
@@ -66,6 +72,7 @@ public sealed partial class InfiniteAddLifePanel : DialogBase
         if (isShowAccount) return;
         isShowAccount = true;
         AudioManager.PlayClick();
+        Events.Click("SkipButton");
         var data = Data;
         var last = DayMarker.ReadDay(data.LastHomeInterstitialTime);
         if ((last == null || last < DayMarker.Today) && data.CanPlayInterstitialNext && !data.levelCD
