@@ -12,9 +12,9 @@ using MosaicQuiz.Game.Puzzle.Guide;
 namespace MosaicQuiz.Game.Home;
 
 /// <summary>
-/// The settings of the home and puzzle scenes, behind the top bar's settings button: music and sound switches, rating
-/// and feedback (home), the social login (home), the quit prompt (home), the theme picker and the way back home (puzzle
-/// scene), and close. It holds the answer countdown while open (the hub counts it among its covers).
+/// The settings of the home, puzzle and endless scenes, behind the top bar's settings button: music and sound switches,
+/// rating and feedback (home), the social login (home), the quit prompt (home), the theme picker (puzzle scene), the way
+/// back home (puzzle and endless scenes), and close. It holds the answer countdown while open (the hub counts it among its covers).
 /// </summary>
 public sealed partial class SettingDialog : DialogBase
 {
@@ -177,7 +177,8 @@ public sealed partial class SettingDialog : DialogBase
             data.levelCD = true;
             data.LastHomeInterstitialTime = DayMarker.TodayText;
         }
-        data.Is_leave = 0;
+        // Leaving a level breaks its win streak; leaving the endless mode does not.
+        if (Scene != Where.Endless) data.Is_leave = 0;
         if (Scene != Where.Home) Events.Click("BackHomeButton");
         if (MainManager.instance is { } level && level.m_nOrder > data.RandomLevelOrder) data.RandomLevelOrder = level.m_nOrder;
         StartManager.LoadScene(StartManager.SceneName);

@@ -227,7 +227,8 @@ public class InfiniteSceneTests : EndlessTest
         Assert.Equal([5, 0, 0], Digits(result.CurrentScoreImages, result.NumberSprites));
 
         Hub.ShowResult();
-        Assert.False(result.HighScoreObject.ActiveSelf);
+        Assert.Equal(500, Store.GetInt(InfiniteManager.HighScoreKey, 0));
+        Assert.True(result.HighScoreObject.ActiveSelf);
 
         Host.Step(DialogBase.OpenSeconds);
         Tap(result.Node.Find("BackImage/BtNewGame")!);

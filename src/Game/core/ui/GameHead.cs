@@ -74,7 +74,8 @@ public sealed partial class GameHead : Component
     /// <summary>Redraws the diamond count, then tells the screens that diamonds and props may have changed.</summary>
     public void Init()
     {
-        if (DataManager.instance is { } data) TextDiamond.Value = data.Diamond.ToString(CultureInfo.InvariantCulture);
+        // A count still under way would otherwise run on to the balance it started for.
+        if (DataManager.instance is { } data) CounterMotion.Show(TextDiamond, data.Diamond);
         EnumEventSystem.SendEvent((int)EnumEvent.Diamond);
         EnumEventSystem.SendEvent((int)EnumEvent.Prop);
     }

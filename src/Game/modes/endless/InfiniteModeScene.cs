@@ -96,6 +96,7 @@ public sealed partial class InfiniteModeScene : Component, IBackButtonHandler, I
 
     private Sequence? _refresh;
     private Sequence? _flight;
+    private bool _resultShown;
 
     protected override void Awake()
     {
@@ -292,7 +293,13 @@ public sealed partial class InfiniteModeScene : Component, IBackButtonHandler, I
         InfiniteTimeCtrl.GameAddLifeEvent();
     }
 
-    public void ShowResult() => m_InfiniteAccountPanel.ShowAccountPanel(CurrentScoreCount, CurrentDiamondCount);
+    /// <summary>The result, once a game: it is where the best score is stored.</summary>
+    public void ShowResult()
+    {
+        if (_resultShown) return;
+        _resultShown = true;
+        m_InfiniteAccountPanel.ShowAccountPanel(CurrentScoreCount, CurrentDiamondCount);
+    }
 
     /// <summary>A table without statements: the run ends with a message over the result.</summary>
     private void EndWithoutStatements()
