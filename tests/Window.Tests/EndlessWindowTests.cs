@@ -44,7 +44,8 @@ public sealed class EndlessWindowTests : IDisposable
             return true;
         }, configure: Boot);
 
-        Assert.Contains(statement!, shots["endless-statement"]);
+        // A long statement wraps into lines, each drawn on its own.
+        Assert.Contains(statement!, string.Join(" ", shots["endless-statement"]), StringComparison.Ordinal);
         Assert.Contains("TRUE", shots["endless-statement"]);
         Assert.Contains("30", shots["endless-right-answer"]);
         Assert.Contains("Extra Life", shots["endless-extra-life"]);

@@ -9,10 +9,11 @@ public sealed partial class InfiniteModeScene
 {
     public const int TimeDrop = 0, HintDrop = 1, PassDrop = 2;
 
-    /// <summary>More time works also while the next statement comes; a prop that is not paid opens the shop.</summary>
+    /// <summary>More time works also while the next statement comes (not before the clock has started); a prop that
+    /// is not paid opens the shop.</summary>
     public void OnDropAddTimeButtonCilck()
     {
-        if (GameIsOver) return;
+        if (GameIsOver || !InfiniteTimeCtrl.IsStarted) return;
         AudioManager.PlayClick();
         if (Manager.MinusDrop(PropType.Time)) InfiniteTimeCtrl.DropAddTime();
         else m_ShopDialog.Show();

@@ -40,6 +40,9 @@ public sealed partial class InfiniteTime : Component
 
     private bool _started;
 
+    /// <summary>The clock has been started (the game's opening is over).</summary>
+    public bool IsStarted => _started;
+
     /// <summary>The clock stands still: not started, over, or held by the pause event or an open screen.</summary>
     public bool TimeIsPause => !_started || TimeIsOver || PauseHeld || PausedUnder.Exists(IsOpen);
 
