@@ -192,6 +192,23 @@ public class InfiniteSceneTests : EndlessTest
         Assert.True(Hub.m_InfiniteAccountPanel.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void A_video_closed_before_its_reward_gives_no_life_and_shows_the_result()
+    {
+        Network.Settings = Network.Settings with { Mode = LocalAdMode.Ready };
+        StartGame();
+        RunOutOfTime();
+        Host.Step(DialogBase.OpenSeconds);
+        Tap(Hub.m_InfiniteAddLifePanel.Node.Find("BackImage/BtGet")!);
+        Player.Current!.Close();
+        Host.Step(InfiniteAddLifePanel.OfferSeconds + 1);
+
+        Assert.True(Hub.GameIsOver);
+        Assert.Equal(0, Timer.HeartCount);
+        Assert.True(Hub.m_InfiniteAccountPanel.Node.ActiveSelf);
+        Assert.False(Hub.m_InfiniteAddLifePanel.Node.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData(-1, true)]
