@@ -157,7 +157,7 @@ public sealed class TextLayout
 
     private void Reserve(int length)
     {
-        if (_chars.Length >= length) return;
+        if (_chars.Length >= length && _prefix.Length > length) return;
         var capacity = Math.Max(length, _chars.Length * 2);
         _chars = new char[capacity];
         _styles = new TextStyle[capacity];

@@ -132,4 +132,17 @@ public class LayoutGroupTests
         Assert.Equal(measurer.MeasureWidth("Hello", 20, false), label!.Rect.Size.X, 3);
         Assert.Equal(measurer.LineHeight(20), label.Rect.Size.Y, 3);
     }
+
+    [Fact]
+    public void An_empty_text_is_measured_as_one_empty_line()
+    {
+        Node? label = null;
+        using var host = Host(root =>
+        {
+            label = Box(root, "Label", new Rect(300, 300, 10, 10));
+            label.Add<Text>(t => { t.Value = ""; t.FontSize = 20; });
+            label.Add<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        });
+        Assert.Equal(new HeadlessTextMeasurer().LineHeight(20), label!.Rect.Size.Y, 3);
+    }
 }
