@@ -5,6 +5,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Puzzle;
 using MosaicQuiz.Game.Puzzle.End;
 using MosaicQuiz.Game.Puzzle.Share;
@@ -236,6 +237,14 @@ public sealed class MainRoadWindowTests : IDisposable
         road.Shot("15-task-claimed");
         outcome.TaskClaim = (Data().Diamond - beforeClaim, TaskManager.Instance!.currentTaskList[0].Status);
         foreach (var wait in player.TapUntil("close the task dialog", () => taskDialog.Node.Find("BackImage/BtClose")!, () => !taskDialog.Node.ActiveSelf))
+            yield return wait;
+
+        // The challenge button opens the challenge page over the home screen; its back button closes it.
+        var challenge = (ChallengeDialog)home.m_dialogChallenge!;
+        foreach (var wait in player.TapUntil("the challenge button", () => home.BtChallenge, () => challenge.Node.ActiveInHierarchy)) yield return wait;
+        yield return road.Until("the challenge page slides in", () => !home.m_blockPanel.ActiveSelf, 5f);
+        road.Shot("15-challenge");
+        foreach (var wait in player.TapUntil("close the challenge page", () => challenge.Node.Find("Content/BtClose"), () => !challenge.Node.ActiveSelf))
             yield return wait;
         foreach (var tab in new[] { 1, 2, 4, 5, 3 })
         {

@@ -1,6 +1,7 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Rewards;
 
 namespace MosaicQuiz.Game.Home;
@@ -20,6 +21,7 @@ public sealed class StartScene : Scene
         wheel.Add<LuckyWheelManager>();
         var hub = StartManager.Create(root, ui);
         var head = ui.Create<GameHead>(root);
+        hub.m_dialogChallenge = ui.Create<ChallengeDialog>(root);
         hub.m_dialogNoLevel = ui.Create<NoLevelDialog>(root);
         hub.m_dialogTips = ui.Create<TipsDialog>(root);
         hub.m_dialogLoading = ui.Create<LoadingDialog>(root);

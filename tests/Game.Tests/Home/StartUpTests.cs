@@ -151,11 +151,11 @@ public sealed class StartUpTests : HomeTest
     {
         Returning();
         OpenHome();
-        Assert.All(new[] { Hub.BtAvatar, Hub.BtChallenge, Hub.BtSpread, Hub.BtAchievement, Hub.BtCollect, Hub.BtLuckyWheel.Node,
+        Assert.All(new[] { Hub.BtAvatar, Hub.BtSpread, Hub.BtAchievement, Hub.BtCollect, Hub.BtLuckyWheel.Node,
             Hub.FreeDiamondButton, Hub.BtInfiniteMode.Node, Hub.TestButton }, b => Assert.False(b.ActiveSelf));
         Assert.True(GameHead.instance!.BtSetting.Node.ActiveSelf);
         Assert.True(Hub.BtNoAds.Node.ActiveSelf && GameHead.instance.BtShop.Node.ActiveSelf);
-        Assert.True(Hub.BtPlay.Node.ActiveInHierarchy);
+        Assert.True(Hub.BtPlay.Node.ActiveInHierarchy && Hub.BtChallenge.ActiveInHierarchy);
 
         Host.Host.Scenes.LoadScene(PlayScene);
         Host.StepFrames(1);

@@ -41,6 +41,7 @@ public sealed class ScreenEventsTests : UiTest
         { "SettingDialog", $"{WhereOrder} pop_scene pop_reason music_state sound_state", $"{WhereOrder} music_state sound_state pop_button_content" },
         { "ThemeDialog", WhereOrder, $"{WhereOrder} theme_backIdx theme_fontIdx theme_btnIdx pop_button_content" },
         { "QuitDialog", Where, $"{Where} pop_button_content" },
+        { "ChallengeDialog", Where, $"{Where} pop_button_content" },
         { "UpdateDialog", Where, $"{Where} pop_button_content" },
         { "FacebookDialog", $"{Where} pop_reason", $"{Where} pop_button_content" },
     };
