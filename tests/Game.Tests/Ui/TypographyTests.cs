@@ -113,8 +113,12 @@ public sealed class HomeTypographyTests : Home.HomeTest
     [InlineData("update-forced")]
     [InlineData("update-optional")]
     [InlineData("test")]
+    [InlineData("challenge")]
+    [InlineData("challenge rules")]
     public void Every_shown_text_is_on_the_type_scale_readable_and_fits_its_box(string state)
     {
+        // A Monday a quarter before the first window: its time to go shows.
+        if (state.StartsWith("challenge", StringComparison.Ordinal)) Clock.Set(new DateTime(2026, 12, 28, 7, 15, 0));
         if (state == "loading")
         {
             OpenHome(hub => hub.m_dialogNoviceGift = null);
@@ -140,6 +144,8 @@ public sealed class HomeTypographyTests : Home.HomeTest
             "update-forced" => () => Hub.m_dialogUpdate!.Show(true),
             "update-optional" => () => Hub.m_dialogUpdate!.Show(false),
             "test" => () => Hub.TestDialog!.Show(),
+            "challenge" => () => Hub.m_dialogChallenge!.Show(false),
+            "challenge rules" => () => ((Modes.Challenge.ChallengeDialog)Hub.m_dialogChallenge!).InfoDialog.Show(),
             _ => null,
         };
         open?.Invoke();
