@@ -57,7 +57,8 @@ public sealed class ChallengeWindowTests : IDisposable
         Assert.Equal("[It's going on.] play | [] soon", outcome.Windows["challenge-first-open"]);
         Assert.Equal("[] soon | [30:00] soon", outcome.Windows["challenge-next-will"]);
         Assert.Equal("[] soon | [It's going on.] played", outcome.Windows["challenge-next-played"]);
-        Assert.Equal("[] soon | [] soon", outcome.Windows["challenge-sunday"]);
+        foreach (var quiet in (string[])["challenge-first-done", "challenge-next-done", "challenge-start", "challenge-sunday"])
+            Assert.Equal("[] soon | [] soon", outcome.Windows[quiet]);
         Assert.Equal(("X4", 4), (outcome.HeartsAfterVideo, outcome.StoredHearts));
         Assert.True(outcome.RulesShown);
 
@@ -80,8 +81,10 @@ public sealed class ChallengeWindowTests : IDisposable
         yield return 45;
         Shot(window, page, outcome, "challenge-first-will");
 
-        foreach (var (name, at) in new[] { ("challenge-first-open", Monday.AddHours(8.5)), ("challenge-next-will", Monday.AddHours(19.5)),
-                     ("challenge-next-played", Monday.AddHours(21)), ("challenge-sunday", Monday.AddDays(6).AddHours(10)) })
+        foreach (var (name, at) in new[] { ("challenge-first-open", Monday.AddHours(8.5)), ("challenge-first-done", Monday.AddHours(12)),
+                     ("challenge-next-will", Monday.AddHours(19.5)), ("challenge-next-played", Monday.AddHours(21)),
+                     ("challenge-next-done", Monday.AddHours(23.75)), ("challenge-start", Monday.AddDays(1).AddHours(5)),
+                     ("challenge-sunday", Monday.AddDays(6).AddHours(10)) })
         {
             clock.Set(at);
             if (name == "challenge-next-played") ChallengeManager.instance!.CurrentNext = 35;
