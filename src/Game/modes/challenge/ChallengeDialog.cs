@@ -106,9 +106,11 @@ public sealed partial class ChallengeDialog : PageBase, IChallengeDialog, IBackB
     {
         Back.Sprite = ViewBuilder.Current.Sprites[Skin.SceneBackdrop(DataManager.instance?.GetGameThemeType().Back ?? 0)];
         var challenge = ChallengeManager.instance is { IsInited: true } live ? live : null;
+        // One reading of the clock for the status and the time to a window.
+        var now = DayMarker.Now;
         if (challenge != null)
         {
-            challenge.CheckStatus();
+            challenge.CheckStatus(now);
             challenge.CheckReset();
         }
         _heartRise?.Kill();
@@ -127,7 +129,6 @@ public sealed partial class ChallengeDialog : PageBase, IChallengeDialog, IBackB
             RemainText1.Value = ComingSoonText;
             return;
         }
-        var now = DayMarker.Now;
         foreach (var window in Windows)
         {
             if (challenge.status == window.Will) window.Remain.Value = ChallengeManager.RemainText(ChallengeManager.SecondsTo(now, window.Start));

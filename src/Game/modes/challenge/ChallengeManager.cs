@@ -91,9 +91,12 @@ public sealed partial class ChallengeManager : Component
     }
 
     /// <summary>Recomputes <see cref="status"/> and the two window badges from the local clock.</summary>
-    public void CheckStatus()
+    public void CheckStatus() => CheckStatus(DayMarker.Now);
+
+    /// <summary>Recomputes <see cref="status"/> and the two window badges for <paramref name="now"/> (local time).</summary>
+    public void CheckStatus(DateTime now)
     {
-        status = StatusAt(DayMarker.Now);
+        status = StatusAt(now);
         switch (status)
         {
             case ChallengeStatus.WEEK_DAY:
