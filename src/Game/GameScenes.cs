@@ -1,5 +1,6 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Modes.Endless;
 using MosaicQuiz.Game.Puzzle;
 
@@ -16,6 +17,7 @@ public static class GameScenes
         (StartManager.SceneName, () => new StartScene()),
         (MainManager.SceneName, () => new MainScene()),
         (InfiniteModeScene.SceneName, () => new InfiniteScene()),
+        (ChallengeMainManager.SceneName, () => new ChallengeScene()),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -16,7 +16,7 @@ public sealed class CommandLineWindowTests : IDisposable
         { ["--data-dir", "--frames", "3"], null, 2, "'--frames'" },
         { ["--window", "32767x32767"], null, 2, "8192" },
         { ["--window", "100x960"], null, 2, "180" },
-        { ["--scene", "nowhere"], null, 2, "known: Start, Main, Infinite, Sample" },
+        { ["--scene", "nowhere"], null, 2, "known: Start, Main, Infinite, Challenge, Sample" },
         { ["--frames", "2"], null, 1, "no display" },
         { ["--frames", "2"], ":77", 1, "no display could be opened (DISPLAY=:77" },
     };

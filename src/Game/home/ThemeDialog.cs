@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Data;
 using static MosaicQuiz.Game.Core.Data.PlayerData;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Puzzle;
 
 namespace MosaicQuiz.Game.Home;
@@ -120,6 +121,7 @@ public sealed partial class ThemeDialog : DialogBase
     {
         Mark(marks, id);
         MainManager.instance?.RefteshSceneThemeShowWhenLoaded();
+        ChallengeMainManager.instance?.RefteshSceneThemeShow();
         Events.Click(button, (field, id));
     }
 

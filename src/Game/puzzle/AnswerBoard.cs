@@ -2,6 +2,7 @@ using System.Numerics;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Content;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Modes.Challenge;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -50,12 +51,14 @@ public sealed partial class AnswerBoard : Component
         Singletons.Leave(this);
     }
 
-    /// <summary>Fills and shows the buttons for the question of order <paramref name="nOrder"/>, each answer at a place
-    /// drawn uniformly.</summary>
+    /// <summary>Fills and shows the buttons for the question of order <paramref name="nOrder"/> (the challenge's question
+    /// during challenge play), each answer at a place drawn uniformly.</summary>
     public void Show(float fDelayTime, int nOrder)
     {
         var data = DataManager.instance;
-        m_itemLevel = data?.GetLevelData(data.CurrentChapter, data.CurrentLevel, nOrder);
+        m_itemLevel = ChallengeManager.InPlay
+            ? ChallengeManager.instance!.CurrentLevelItem
+            : data?.GetLevelData(data.CurrentChapter, data.CurrentLevel, nOrder);
         var answers = m_itemLevel?.Answer;
         if (answers == null || answers.Count == 0 || answers.Count > AnswerList.Length) return;
         IsAnswered = false;

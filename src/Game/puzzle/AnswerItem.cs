@@ -4,6 +4,7 @@ using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Modes.Challenge;
 
 namespace MosaicQuiz.Game.Puzzle;
 
@@ -100,18 +101,36 @@ public sealed partial class AnswerItem : Component
 
     /// <summary>
     /// A tap (or a prop's tap): judges the question once. Ignored on a used button and once the question has been
-    /// answered, so a reward is never paid twice.
+    /// answered, so a reward is never paid twice. In the challenge scene the challenge judges it.
     /// </summary>
     public void OnClickBtAnswer()
     {
-        if (m_bHint || !Board.TryTakeAnswer()) return;
+        if (m_bHint) return;
+        if (ChallengeMainManager.instance is { } challenge)
+        {
+            AnswerInChallenge(challenge);
+            return;
+        }
+        if (!Board.TryTakeAnswer()) return;
 
         TimeCount.instance?.StopForAnswer();
         if (m_bRight) MainManager.GuideRightAnswer();
         LogSubmit();
         var position = Rect.Position;
-        if (m_bRight) RightDiamond.instance?.ShowFaith(position + FaithBubbleOffset * Rect.LossyScale.X);
+        var right = m_bRight;
+        if (right)
+        {
+            RightDiamond.instance?.ShowFaith(position + FaithBubbleOffset * Rect.LossyScale.X);
+            RightDiamond.instance?.Show(position.X, position.Y);
+        }
+        Flip(right, atMiddle: null, report: () => Report(right));
+    }
 
+    /// <summary>The tapped button lights and pulses, flips to its result (<paramref name="atMiddle"/> runs as the face
+    /// turns) and reports <paramref name="report"/> when the result has shown; the answer's sound and the board's banner
+    /// come at once.</summary>
+    private void Flip(bool right, Action? atMiddle, Action report)
+    {
         Board.SetAllAnswerClock();
         // The tapped answer shows at once that it was tapped: it lights and pulses while the others stay as they are.
         ImgSelf.Sprite = Board.GetAnswerButtonSprite(ButtonType.Between);
@@ -120,23 +139,21 @@ public sealed partial class AnswerItem : Component
         Tweens.Sequence().SetTarget(Rect)
             .Append(Rect.ScaleTo(rest * Skin.Motion.TapPulseScale, Skin.Motion.TapPulse / 2).SetEase(Ease.OutQuad))
             .Append(Rect.ScaleTo(rest, Skin.Motion.TapPulse / 2).SetEase(Ease.InQuad));
-        var right = m_bRight;
         _flip?.Kill();
         _flip = Tweens.Sequence().SetTarget(Node)
             .AppendInterval(FlipWait)
             .Append(Tweens.To(() => FlipAngle, a => FlipAngle = a, 90f, FlipHalf).SetEase(Ease.Linear))
-            .AppendCallback(() => ShowResult(right))
+            .AppendCallback(() =>
+            {
+                ShowResult(right);
+                atMiddle?.Invoke();
+            })
             .Append(Tweens.To(() => FlipAngle, a => FlipAngle = a, 0f, FlipHalf).SetEase(Ease.Linear))
             .AppendInterval(ResultWait)
-            .AppendCallback(() => Report(right));
+            .AppendCallback(report);
 
         var audio = AudioManager.instance;
-        if (right)
-        {
-            audio?.PlaySoundEffect(audio.EffectClip(AudioEffect.Right));
-            RightDiamond.instance?.Show(position.X, position.Y);
-        }
-        else audio?.PlaySoundEffect(audio.EffectClip(AudioEffect.Wrong));
+        audio?.PlaySoundEffect(audio.EffectClip(right ? AudioEffect.Right : AudioEffect.Wrong));
         QuestionBoard.instance?.ShowStates(right);
     }
 
@@ -156,10 +173,10 @@ public sealed partial class AnswerItem : Component
 
     /// <summary>The face turns to its result at the flip's middle: right or wrong by colour, icon and word colour
     /// (dark ink on the light green or red face); after a right answer the others dim.</summary>
-    private void ShowResult(bool right)
+    private void ShowResult(bool right, bool keepHighlight = false)
     {
         ImgSelf.Sprite = Board.GetAnswerButtonSprite(right ? ButtonType.Right : ButtonType.Wrong);
-        ImgHtipCanvasGroup.Alpha = 0f;
+        if (!keepHighlight) ImgHtipCanvasGroup.Alpha = 0f;
         ImgResult.Sprite = right ? _tick : _cross;
         ImgResult.Node.SetActive(true);
         Tweens.Kill(TextAnswer);

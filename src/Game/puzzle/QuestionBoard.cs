@@ -5,6 +5,7 @@ using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Modes.Challenge;
 using static MosaicQuiz.Game.Core.Data.PlayerData;
 
 namespace MosaicQuiz.Game.Puzzle;
@@ -135,12 +136,13 @@ public sealed partial class QuestionBoard : Component
         }
     }
 
-    /// <summary>Fills in the question from the level table.</summary>
+    /// <summary>Fills in the question: the challenge's during challenge play, else the level table's.</summary>
     public void InitTips()
     {
         var data = Data;
-        var row = data.GetLevelData(data.CurrentChapter, data.CurrentLevel, m_nOrder);
-        if (row != null) MainManager.instance?.GuideAtQuestion(row);
+        var challenge = ChallengeManager.InPlay;
+        var row = challenge ? ChallengeManager.instance!.CurrentLevelItem : data.GetLevelData(data.CurrentChapter, data.CurrentLevel, m_nOrder);
+        if (row != null && !challenge) MainManager.instance?.GuideAtQuestion(row);
         TextNet.Node.SetActive(false);
         if (row == null) return;
 
@@ -237,7 +239,7 @@ public sealed partial class QuestionBoard : Component
     {
         BigImageObject?.SetActive(false);
         BoardButton.Interactable = false;
-        Rect.LocalPosition = TextBoardPosition;
+        Rect.LocalPosition = ChallengeManager.InPlay ? ChallengeTextBoardPosition : TextBoardPosition;
         TextTips2.Value = "";
         ImageTips.Node.SetActive(false);
         var label = IsShowTips

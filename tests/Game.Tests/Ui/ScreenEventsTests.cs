@@ -44,6 +44,8 @@ public sealed class ScreenEventsTests : UiTest
         { "ChallengeDialog", Where, $"{Where} pop_button_content" },
         { "UpdateDialog", Where, $"{Where} pop_button_content" },
         { "FacebookDialog", $"{Where} pop_reason", $"{Where} pop_button_content" },
+        { "ChallengeAddDialog", Where, $"{Where} product_id pop_button_content" },
+        { "ChallengeResultDialog", $"{Where} score", $"{Where} pop_button_content" },
     };
 
     private static Dictionary<string, ScreenEvents> Declared() =>
