@@ -44,6 +44,8 @@ public sealed class MainRoadWindowTests : IDisposable
         public string FaithDaily = "", TaskContent = "";
         public int TaskId, TaskData, LevelFaith, LevelSlots;
         public bool GuideDone;
+        public string ChallengeResult = "";
+        public int ChallengeHearts;
         public int BackTheme;
         /// <summary>The win streak at each level-won dialog.</summary>
         public readonly List<int> Streaks = new();
@@ -115,6 +117,11 @@ public sealed class MainRoadWindowTests : IDisposable
             Assert.True(outcome.GuideDone && player.GuideSteps.Contains("Step4") && player.GuideSteps.Contains("Step8"),
                 $"the tutorial ran to its end (steps {string.Join(", ", player.GuideSteps)})");
         }
+
+        // The morning challenge was played from its page: its score is the window's, stored.
+        Assert.Equal(("SCORE: 5", 2), (outcome.ChallengeResult, outcome.ChallengeHearts));
+        using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
+            Assert.Equal(5, stored.GetInt(ChallengeManager.CurrentFirstKey, -1));
 
         var resumed = DesktopRestart.Run(_boot.DataFolder, Path.Combine(WindowRun.ScreensFolder, RoadDriver.Folder, "restart-home.png"));
         Assert.True(resumed.ExitCode == 0, resumed.Describe());
@@ -297,6 +304,59 @@ public sealed class MainRoadWindowTests : IDisposable
         outcome.LevelSlots = FaithManager.Instance.m_faithDataConfig!.PopNumFaith;
         var tasks = TaskManager.Instance!;
         (outcome.TaskId, outcome.TaskData, outcome.TaskContent) = (tasks.CurrentTaskID, tasks.CurrentTaskData, tasks.CurrentTaskDataContent);
+
+        foreach (var wait in PlayChallenge(road, player, outcome)) yield return wait;
+    }
+
+    /// <summary>
+    /// From the level home, and on the next weekday's morning (the clock moves there for the play and back before
+    /// home shows again): the challenge page's first play button, the wait, a right and a wrong answer, the top bar's
+    /// settings button ends the play, the result shows its score and its button goes home.
+    /// </summary>
+    private static IEnumerable<RoadWait> PlayChallenge(RoadDriver road, RoadPlayer player, Outcome outcome)
+    {
+        var level = MainManager.instance!;
+        foreach (var wait in player.TapUntil("open the settings for home", () => GameHead.instance?.BtSetting.Node, () => level.m_dialogSetting.Node.ActiveInHierarchy))
+            yield return wait;
+        yield return road.Pause("the settings pop in", DialogBase.OpenSeconds);
+        foreach (var wait in player.TapUntil("home from the level", () => level.m_dialogSetting.BtHome.Node, () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f))
+            yield return wait;
+        var home = StartManager.instance!;
+        foreach (var wait in player.CloseHomePopups()) yield return wait;
+
+        var clock = (ManualClock)Engine.Clock;
+        var wall = clock.Now;
+        var morning = wall.Date.AddDays(1);
+        if (morning.DayOfWeek == DayOfWeek.Sunday) morning = morning.AddDays(1);
+        clock.Set(morning.AddHours(9));
+        var page = (ChallengeDialog)home.m_dialogChallenge!;
+        foreach (var wait in player.TapUntil("the challenge button for a play", () => home.BtChallenge, () => page.Node.ActiveInHierarchy)) yield return wait;
+        yield return road.Until("the challenge page slides in for a play", () => !home.m_blockPanel.ActiveSelf, 5f);
+        road.Shot("20-challenge-page-open");
+        foreach (var wait in player.TapUntil("play the morning challenge", () => page.PlayButton1.Node, () => ChallengeMainManager.instance != null, 10f))
+            yield return wait;
+        var hub = ChallengeMainManager.instance!;
+        yield return road.Pause("the challenge's answers pop in", 3f);
+        road.Shot("21-challenge-wait");
+        yield return road.Until("the challenge clock runs", () => !hub.IsWaiting(), 5f);
+
+        var challenge = ChallengeManager.instance!;
+        AnswerItem Shown(bool right) => AnswerBoard.instance!.AnswerList.First(a => a.Node.ActiveSelf && a.m_bRight == right);
+        foreach (var wait in player.TapUntil("the challenge's right answer", () => Shown(true).Node, () => challenge.CurrentRight == 1)) yield return wait;
+        yield return road.Until("the next challenge question is up", () => hub.PromptEnabled, 5f);
+        road.Shot("22-challenge-scored");
+        foreach (var wait in player.TapUntil("a wrong challenge answer", () => Shown(false).Node, () => challenge.CurrentWrong == 1)) yield return wait;
+        yield return road.Until("the challenge goes on after the wrong answer", () => hub.PromptEnabled, 5f);
+
+        var result = hub.m_dialogResult;
+        foreach (var wait in player.TapUntil("end the challenge", () => GameHead.instance?.BtSetting.Node, () => result.Node.ActiveInHierarchy)) yield return wait;
+        yield return road.Pause("the challenge result pops in", DialogBase.OpenSeconds);
+        road.Shot("23-challenge-result");
+        (outcome.ChallengeResult, outcome.ChallengeHearts) = (result.TextScore.Value, challenge.CurrentHeart);
+        clock.Set(wall);
+        foreach (var wait in player.TapUntil("home from the challenge", () => result.Node.Find("BackImage/BtConfirm"), () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 20f))
+            yield return wait;
+        road.Shot("24-challenge-home");
     }
 
     /// <summary>On the shop page: the top bar's diamond button puts the diamond packs first, the first is bought through

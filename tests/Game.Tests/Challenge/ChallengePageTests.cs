@@ -99,18 +99,48 @@ public sealed class ChallengePageTests : HomeTest
         Assert.True(Page.PlayButton1.Node.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_play_tap_uses_the_window_and_starts_its_game_and_once_played_the_window_takes_no_second_play()
+    {
+        Host.Host.Scenes.Register(ChallengeMainManager.SceneName, () => new ChallengeScene());
+        OpenPage(Monday.AddHours(9));
+
+        Host.Ui.Click(Page.PlayButton1.Node.Path);
+        Host.StepFrames(2);
+        Assert.Equal((0, ChallengeMode.First), (Challenge.CurrentFirst, Challenge.Mode));
+        Assert.Equal(ChallengeMainManager.SceneName, ActiveScene);
+
+        Host.Step(ChallengeMainManager.WaitSeconds + 0.5f);
+        ChallengeMainManager.instance!.FinishLevel();
+        Host.Step(1f);
+        Host.Ui.Click("Canvas/ChallengeResultDialog/BackImage/BtConfirm");
+        Host.StepFrames(2);
+        Assert.Equal(StartManager.SceneName, ActiveScene);
+        Host.StepUntil(() => Hub.HomePart.ActiveInHierarchy);
+        Hub.m_dialogChallenge!.Show(false);
+        Host.Step(PageBase.SlideSeconds + 0.1f);
+
+        Assert.True(Page.PlayButton1.Node.ActiveInHierarchy);
+        Assert.False(Page.PlayButton1.Interactable);
+        Page.OnClickPlay1();
+        Host.StepFrames(2);
+        Assert.Equal((0, ChallengeMode.None), (Challenge.CurrentFirst, Challenge.Mode));
+        Assert.Equal(StartManager.SceneName, ActiveScene);
+    }
+
     [Theory]
-    [InlineData(3)]
-    [InlineData(0)]
-    public void While_the_game_is_not_part_of_the_build_a_play_tap_says_it_comes_soon_and_changes_nothing(int hearts)
+    [InlineData(0, true, ChallengeDialog.NoHeartTips)]
+    [InlineData(3, false, ChallengeDialog.SoonTips)]
+    public void Without_a_heart_or_without_questions_a_play_tap_floats_its_tip_and_changes_nothing(int hearts, bool questions, string tip)
     {
         OpenPage(Monday.AddHours(9));
         Challenge.CurrentHeart = hearts;
+        if (!questions) Challenge.ChallengeAsset = new Core.Content.LevelConfig();
 
         Host.Ui.Click(Page.PlayButton1.Node.Path);
         Host.StepFrames(1);
 
-        Assert.Equal(ChallengeDialog.SoonTips, Toast.TipText.Value);
+        Assert.Equal(tip, Toast.TipText.Value);
         Assert.Equal((-1, hearts, ChallengeMode.None), (Challenge.CurrentFirst, Challenge.CurrentHeart, Challenge.Mode));
         Assert.Equal(StartManager.SceneName, ActiveScene);
     }

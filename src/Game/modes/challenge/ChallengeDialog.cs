@@ -193,15 +193,14 @@ public sealed partial class ChallengeDialog : PageBase, IChallengeDialog, IBackB
 
     /// <summary>
     /// A play tap: with no heart left the heart tip; otherwise, when the window was not played today, its score
-    /// becomes 0 and its game starts. While the challenge game is not part of this build the tap tells the player it
-    /// comes soon and changes nothing.
+    /// becomes 0 and its game starts. A question table that gives no question tells the player the game comes soon
+    /// and changes nothing.
     /// </summary>
     private void Play(ChallengeMode mode)
     {
         AudioManager.PlayClick();
         if (ChallengeManager.instance is not { IsInited: true } challenge) return;
-        // The challenge object is a game once the challenge scene and its questions are part of the build.
-        if ((object)challenge is not IChallengeGame { HasQuestions: true } game)
+        if (!challenge.HasQuestions)
         {
             Data.FloatOnScreen(SoonTips);
             return;
@@ -214,7 +213,7 @@ public sealed partial class ChallengeDialog : PageBase, IChallengeDialog, IBackB
         if (ScoreOf(challenge, mode) != -1) return;
         if (mode == ChallengeMode.First) challenge.CurrentFirst = 0;
         else challenge.CurrentNext = 0;
-        game.PlayGame(mode);
+        challenge.PlayGame(mode);
     }
 
     private static int ScoreOf(ChallengeManager challenge, ChallengeMode mode) =>
