@@ -14,13 +14,18 @@ public sealed class SoundOutputTests(GeneratedContent content)
         "CardLevelUp", "CardInsertion", "Chaka_home",
     ];
 
+    /// <summary>The faith page's effects, in <c>FaithAudioType</c> order from Tap.</summary>
+    private static readonly string[] FaithEffects =
+        ["Tap", "PopFly", "BoxOpen", "CardGot", "PopClick", "TreeClick", "TreeLevelUp", "CardCollect", "CardEquiped"];
+
     private WavFile.Pcm Read(string file) => WavFile.Decode(File.ReadAllBytes(Path.Combine(content.SoundDir, file)));
 
     [Fact]
     public void EveryEffectIsAShortAudibleMonoWavThatStartsAndEndsInSilence()
     {
         Assert.Equal(AudioEffects, SoundEffects.All.Select(e => e.Name));
-        foreach (var name in AudioEffects)
+        Assert.Equal(FaithEffects.Select(e => "faith_" + e), SoundEffects.Faith.Select(e => e.Name));
+        foreach (var name in AudioEffects.Concat(SoundEffects.Faith.Select(e => e.Name)))
         {
             var pcm = Read($"{name}.wav");
             Assert.Equal((1, 16), (pcm.Channels, pcm.BitsPerSample));

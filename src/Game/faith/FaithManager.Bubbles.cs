@@ -1,5 +1,8 @@
 using MosaicEngine;
+using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Events;
+using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Services;
 
 namespace MosaicQuiz.Game.Faith;
@@ -58,10 +61,13 @@ public sealed partial class FaithManager
     /// <summary>Adds collected faith to the total, which never goes below 0.</summary>
     public void AddFaithTotal(int v) => FaithTotal = (int)Math.Clamp((long)FaithTotal + v, 0, int.MaxValue);
 
+    /// <summary>The highest level whose reaching brings a tree gift (levels 2 to 5 do).</summary>
+    public const int LastGiftLevel = 5;
+
     /// <summary>
     /// Raises the faith level by one when the total pays the current level's cost and no card waits on the tree.
-    /// From the new level 5 on a card is ready at once and the draw clock restarts at its first cooldown.
-    /// True when the level rose.
+    /// From the new level 5 on a card is ready at once and the draw clock restarts at its first cooldown; reaching
+    /// levels 2 to 5 leaves a tree gift to pay, in the same save. True when the level rose.
     /// </summary>
     public bool FaithLevelUp()
     {
@@ -77,9 +83,40 @@ public sealed partial class FaithManager
                 TreeStatus = 1;
             }
             CurrentFaithLevel = level + 1;
+            if (level + 1 <= LastGiftLevel) TreeGiftPending = 1;
         }
         return true;
     }
+
+    /// <summary>
+    /// Pays the pending tree gift once through the live scene's reward dialog (<see cref="ShowGotGiftView"/>), clearing
+    /// it in the same step; <paramref name="closeAction"/> runs when that dialog closes. False, with nothing paid,
+    /// when no gift is pending or it cannot be shown (it then stays pending).
+    /// </summary>
+    public bool OpenTreeGift(Action? closeAction)
+    {
+        if (TreeGiftPending != 1) return false;
+        if (!ShowGotGiftView(closeAction)) return false;
+        TreeGiftPending = 0;
+        return true;
+    }
+
+    /// <summary>The faith page is left: the previous music plays again and play may go on.</summary>
+    public void StopMusic()
+    {
+        AudioManager.instance?.PlayPreMusic();
+        InFaithPanel = false;
+        EnumEventSystem.SendEvent((int)EnumEvent.PlayPause, [0]);
+    }
+
+    /// <summary>A companion line: "common_dialog_1" to "common_dialog_30" at random ("????" for a missing one); empty
+    /// without a language service.</summary>
+    public string RandomNpcDialog() =>
+        LanguageManager.instance is { } language
+            ? language.GetTextByKey(NpcLineKeys[_random.Next(NpcLineKeys.Length)], "????")
+            : "";
+
+    private static readonly string[] NpcLineKeys = Enumerable.Range(1, 30).Select(i => "common_dialog_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     public void ResetTreeStatus() => TreeStatus = 0;
 

@@ -20,6 +20,9 @@ public sealed partial class FaithManager
     /// <summary>1 while a lucky card waits on the tree, else 0.</summary>
     public int TreeStatus { get => Prefs.GetInt("faith_tree_status", 0); set => Write("faith_tree_status", value); }
 
+    /// <summary>1 while the tree gift of the last level-up (to levels 2 to 5) is not paid yet.</summary>
+    public int TreeGiftPending { get => Prefs.GetInt("faith_tree_gift", 0); set => Write("faith_tree_gift", value); }
+
     /// <summary>Faith-tree tip: 0 not due, 1 due, 2 shown, 3 done.</summary>
     public int Is_TreeNoviceGuidance { get => Prefs.GetInt("Is_TreeNoviceGuidance", 0); set => Write("Is_TreeNoviceGuidance", value); }
 

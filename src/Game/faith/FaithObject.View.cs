@@ -8,18 +8,31 @@ public sealed partial class FaithObject
     public const float BubbleSize = 84f;
 
     /// <summary>Makes a hidden bubble under <paramref name="parent"/>, centred on it.</summary>
-    public static FaithObject Create(Node parent, string name, ViewBuilder? ui = null)
+    public static FaithObject Create(Node parent, string name, ViewBuilder? ui = null) => Create(parent, name, Place.Center(BubbleSize, BubbleSize), ui);
+
+    /// <summary>Makes a hidden bubble at <paramref name="place"/> under <paramref name="parent"/>.</summary>
+    public static FaithObject Create(Node parent, string name, Place place, ViewBuilder? ui = null)
     {
         ui ??= ViewBuilder.Current;
-        var root = ui.Node(parent, name, Place.Center(BubbleSize, BubbleSize));
+        var root = ui.Node(parent, name, place);
         var bubble = root.Add<FaithObject>(b => b.BuildView(ui, root));
         root.SetActive(false);
         return bubble;
     }
 
+    /// <summary>Makes a hidden bubble of a bubble set: it floats and a tap flies it.</summary>
+    public static FaithObject CreateTappable(Node parent, string name, Place place, ViewBuilder ui)
+    {
+        var bubble = Create(parent, name, place, ui);
+        bubble.m_bFloat = true;
+        bubble.FaithImage.RaycastTarget = true;
+        bubble.Node.Add<Button>().OnClick += bubble.OnClick;
+        return bubble;
+    }
+
     private void BuildView(ViewBuilder ui, Node root)
     {
-        ui.Image(root, "Glow", Skin.Glow, Place.Center(BubbleSize * 1.5f, BubbleSize * 1.5f), tint: Skin.Gold.WithAlpha(0.7f));
+        GlowImage = ui.Image(root, "Glow", Skin.Glow, Place.Center(BubbleSize * 1.5f, BubbleSize * 1.5f), tint: Skin.Gold.WithAlpha(0.7f));
         FaithImage = ui.Node(root, nameof(FaithImage), Place.Fill()).Add<Image>(i =>
         {
             i.PreserveAspect = true;

@@ -14,14 +14,16 @@ public sealed partial class StartManager
     public const int SignInDays = 7;
 
     private Routine? _chain;
+    private bool _atChainEnd;
 
     /// <summary>True while a pass of the chain waits to go on.</summary>
     public bool IsChainRunning => _chain is { IsDone: false };
 
-    /// <summary>Starts the popup chain unless a tab was tapped since the home screen was built; one pass at a time.</summary>
+    /// <summary>Starts the popup chain unless a tab was tapped since the home screen was built; one pass at a time. The
+    /// chain's own faith step does not start it again: with nothing to offer it waits for the home tab or a dialog's close.</summary>
     public void LazyShowDailyReward()
     {
-        if (IsNavClicked || IsChainRunning) return;
+        if (IsNavClicked || IsChainRunning || _atChainEnd) return;
         _chain = StartCoroutine(ShowDialyReward());
     }
 
@@ -89,8 +91,16 @@ public sealed partial class StartManager
             data.IsShowDiamondActivity = true;
             return;
         }
-        if (m_faithPanel is { } faith && m_dialogNoviceGift?.IsOpen != true && m_dialogDiamondActivity?.IsOpen != true)
+        if (m_faithPanel is not { } faith || m_dialogNoviceGift?.IsOpen == true || m_dialogDiamondActivity?.IsOpen == true) return;
+        _atChainEnd = true;
+        try
+        {
             faith.CheckIfAutoFly();
+        }
+        finally
+        {
+            _atChainEnd = false;
+        }
     }
 
     private void CountIdle(float seconds)

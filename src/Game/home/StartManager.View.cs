@@ -2,6 +2,7 @@ using System.Numerics;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Rewards;
 
 namespace MosaicQuiz.Game.Home;
@@ -10,14 +11,9 @@ public sealed partial class StartManager
 {
     private const float TopBarHeight = GameHead.BarHeight;
     private const float BarTop = HomeBottom.BarHeight;
-    /// <summary>The chapter card's middle above the canvas middle.</summary>
-    private const float ChapterCardY = 56;
 
     /// <summary>The home screen's background, in the player's background theme.</summary>
     public Image SceneBack = null!;
-
-    /// <summary>The home page's chapter progress; the faith page takes its place once it exists.</summary>
-    public ChapterProgress? m_chapterProgress;
 
     /// <summary>The task button of the home screen's left column.</summary>
     public TaskIcon m_taskIcon = null!;
@@ -140,23 +136,8 @@ public sealed partial class StartManager
     private PageBase BuildHomePage(ViewBuilder ui, Node pages)
     {
         var page = ui.Node(pages, "HomePage", Place.Fill());
-        // The card sits low enough that its ribbon clears the profile pill under the top bar, and narrow enough
-        // that the side columns clear its picture and progress.
-        var card = ui.Panel(page, "ChapterCard", Skin.Panel, Place.Center(500, 580, 0, ChapterCardY)).Node;
-        var ribbon = ui.Image(card, "Ribbon", Skin.Ribbon, Place.Top(460, 100, 0, 48)).Node;
-        var frame = ui.Image(card, "PictureFrame", Skin.PanelInset, Place.Top(430, 430, 0, -62)).Node;
-        var picture = ui.Image(frame, "ChapterImage", Skin.PicturePlaceholder, Place.Fill(10, 10, 10, 10));
-        var track = ui.Image(card, "ProgressTrack", HomeArt.ProgressTrack, Place.Bottom(360, 40, -30, 36)).Node;
-        var fill = ui.Image(track, "ProgressFill", HomeArt.ProgressFill, Place.Left(0, 30, 5, 0));
-        var count = ui.Text(card, "ProgressText", new Place(new(1, 0), new(1, 0), new(1, 0), new(80, 48), new(-24, 32)), Skin.Heading);
-        ui.Image(card, "ProgressStar", Skin.Icons.Star, Place.Bottom(56, 56, -214, 28), preserveAspect: true);
-        m_chapterProgress = card.Add<ChapterProgress>(c =>
-        {
-            c.ChapterImage = picture;
-            c.ChapterText = ui.Text(ribbon, "ChapterText", Place.Fill(84, 22, 84, 10), Skin.Title);
-            c.ProgressFill = fill;
-            c.ProgressText = count;
-        });
+        var faith = ui.Create<FaithPanel>(page);
+        m_faithPanel = faith;
 
         BtPlay = ui.Button(page, nameof(BtPlay), Skin.GreenButton, Place.Bottom(440, 132, 0, BarTop + 46), "Play", "main_3",
             icon: Skin.Icons.Play, onClick: () => OnClickBtPlay());

@@ -121,6 +121,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     protected override void Awake()
     {
         Singletons.Join(this);
+        InstallFaithScreens();
         SdkManager.instance.InitSdk(Node.World!);
     }
 
@@ -137,6 +138,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     protected override void OnDestroy()
     {
         Singletons.Leave(this);
+        UninstallFaithScreens();
         if (TaskManager.Instance?.Home == this) TaskManager.Instance.Home = null;
         if (PurchaseManager.instance?.Screens == this) PurchaseManager.instance.UseScreens(null);
     }

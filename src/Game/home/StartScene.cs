@@ -1,7 +1,9 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Modes.Challenge;
+using MosaicQuiz.Game.Puzzle.Guide;
 using MosaicQuiz.Game.Rewards;
 
 namespace MosaicQuiz.Game.Home;
@@ -27,6 +29,7 @@ public sealed class StartScene : Scene
         hub.m_dialogLoading = ui.Create<LoadingDialog>(root);
         hub.BuildShops(ui, root);
         hub.m_dialogReward = ui.Create<Puzzle.Reward.RewardDialog>(root);
+        BuildFaith(ui, root, hub);
         hub.BuildAdOffers(ui, root);
         hub.m_networkPanel = ui.Create<NetworkPanel>(root);
         hub.FloatDialog = ui.Create<TipsFloatDialog>(root);
@@ -41,5 +44,19 @@ public sealed class StartScene : Scene
         var settings = hub.m_dialogSetting;
         head.SettingsTarget = settings.Show;
         hub.m_sceneFade = ui.Create<SceneFade>(root);
+    }
+
+    /// <summary>The faith page's reveal and test panel, the tree tip's overlay and the reward dialog's faith hooks.</summary>
+    private static void BuildFaith(ViewBuilder ui, Node root, StartManager hub)
+    {
+        if (hub.m_faithPanel is not FaithPanel faith) return;
+        faith.m_faithCardGotPanel = ui.Create<FaithCardGotPanel>(root);
+        faith.m_faithTestDialog = ui.Create<FaithTestDialog>(root);
+        var guide = ui.Create<GuideManager>(root);
+        guide.Node.SetActive(false);
+        hub.m_GuideManager = guide;
+        var reward = hub.m_dialogReward!;
+        reward.ShowTreeTip = () => guide.ShowTreeGuideNormal(faith.PanImage);
+        reward.LazyAutoDoFly = faith.LazyAutoDoFly;
     }
 }

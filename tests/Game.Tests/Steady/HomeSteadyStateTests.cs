@@ -1,3 +1,4 @@
+using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Tests.Home;
 
@@ -15,6 +16,20 @@ public class HomeSteadyStateTests : HomeTest
         Assert.True(Hub.HomePart.ActiveSelf);
         Assert.Equal(0, FrameAllocations.PerFrame(Host));
         Assert.Equal(tab == StartManager.ShopTab, Hub.m_dialognewShop.IsOpen);
+    }
+
+    [Fact]
+    public void The_faith_page_with_floating_bubbles_and_the_card_countdown_allocates_nothing_per_frame()
+    {
+        Returning(chapter: 3);
+        var faith = FaithManager.Instance;
+        faith.CurrentFaithLevel = 6;
+        faith.GotLuckyCardFragmentByAuto(true);
+        Hub.IsNavClicked = true;
+        faith.AddFaithDaily(5, FaithType.Level, FaithTaskType.None, "Test");
+        Assert.Equal(0, FrameAllocations.PerFrame(Host));
+        Assert.True(FaithPanel.instance!.TimerCard.Node.ActiveInHierarchy);
+        Assert.True(FaithPanel.instance.FaithObjectPanelList[2].FaithObjectList[0].IsVisible);
     }
 
     [Fact]

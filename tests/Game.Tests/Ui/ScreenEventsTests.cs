@@ -46,6 +46,7 @@ public sealed class ScreenEventsTests : UiTest
         { "FacebookDialog", $"{Where} pop_reason", $"{Where} pop_button_content" },
         { "ChallengeAddDialog", Where, $"{Where} product_id pop_button_content" },
         { "ChallengeResultDialog", $"{Where} score", $"{Where} pop_button_content" },
+        { "FaithCardGotPanel", $"{Where} card_id card_level piece_num faith_level", $"{Where} pop_button_content" },
     };
 
     private static Dictionary<string, ScreenEvents> Declared() =>

@@ -17,6 +17,7 @@ public sealed class ArtBuilder
             new LabelArt(),
             new ChapterArt(),
             new CollectionArt(),
+            new FaithArt(),
             _questions,
         ];
     }

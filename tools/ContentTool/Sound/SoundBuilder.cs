@@ -3,7 +3,7 @@ using MosaicQuiz.ContentTool.Cli;
 
 namespace MosaicQuiz.ContentTool.Sound;
 
-/// <summary>Writes every effect and music loop as a WAV, and sound_sets.json naming the music sets.</summary>
+/// <summary>Writes every effect and music loop as a WAV, and sound_sets.json naming the music sets and the faith page's clips.</summary>
 public sealed class SoundBuilder(int sampleRate = SoundBuilder.DefaultSampleRate)
 {
     public const int DefaultSampleRate = 22050;
@@ -12,7 +12,7 @@ public sealed class SoundBuilder(int sampleRate = SoundBuilder.DefaultSampleRate
     {
         var voices = new Voices(sampleRate);
         var written = new List<string>();
-        foreach (var (name, seconds, compose) in SoundEffects.All.Where(e => include?.Invoke(e.Name) ?? true))
+        foreach (var (name, seconds, compose) in SoundEffects.All.Concat(SoundEffects.Faith).Where(e => include?.Invoke(e.Name) ?? true))
         {
             var mixer = new Mixer(sampleRate, seconds, loop: false);
             compose(mixer, voices);
@@ -32,6 +32,7 @@ public sealed class SoundBuilder(int sampleRate = SoundBuilder.DefaultSampleRate
             BgClip = Files(MusicLoops.Set.Normal),
             CeBgClip = Files(MusicLoops.Set.Challenge),
             FaithMusic = Files(MusicLoops.Set.Faith),
+            FaithClips = SoundEffects.Faith.Select(e => $"{e.Name}.wav").ToList(),
         };
         AtomicFile.Write(Path.Combine(outDir, "sound_sets.json"),
             [.. JsonSerializer.SerializeToUtf8Bytes(sets, new JsonSerializerOptions { WriteIndented = true }), (byte)'\n']);

@@ -32,6 +32,20 @@ public static class SoundEffects
         ("Chaka_home", 0.4, (m, v) => { m.Add(0, v.Noise("cha", 0.08, 0.02, 0.7), 0.55f); m.Add(0, v.Blip(Note(71), 0.08, 0.02), 0.35f); m.Add(0.13, v.Noise("ka", 0.12, 0.025, 0.8), 0.6f); m.Add(0.13, v.Blip(Note(79), 0.15, 0.04), 0.45f); }),
     ];
 
+    /// <summary>The faith page's effects in <c>FaithAudioType</c> order from Tap (1) on; Bgm (0) is the faith music.</summary>
+    public static readonly IReadOnlyList<(string Name, double Seconds, Action<Mixer, Voices> Compose)> Faith =
+    [
+        ("faith_Tap", 0.15, (m, v) => { m.Add(0, v.Blip(Note(84), 0.1, 0.03), 0.6f); m.Add(0, v.Noise("faith-tap", 0.03, 0.008, 0.6), 0.2f); }),
+        ("faith_PopFly", 0.45, (m, v) => { m.Add(0, v.Sweep(500, 1300, 0.28, 0.2, 0.01), 0.4f); m.Add(0.22, v.Bell(Note(93), 0.2, 0.07), 0.35f); }),
+        ("faith_BoxOpen", 1.0, (m, v) => { m.Add(0, v.Noise("faith-lid", 0.18, 0.06, 0.4, 0.02), 0.5f); Arpeggio(m, v, [79, 84, 88, 91], 0.07, 0.4); Sparkle(m, v, "faith-box", 0.3, 5); }),
+        ("faith_CardGot", 0.9, (m, v) => { m.Add(0, v.Sweep(300, 900, 0.3, 0.3, 0.02), 0.35f); m.Add(0.2, v.Bell(Note(86), 0.5, 0.16), 0.45f); m.Add(0.3, v.Bell(Note(93), 0.45, 0.16), 0.35f); }),
+        ("faith_PopClick", 0.25, (m, v) => { m.Add(0, v.Noise("faith-pop", 0.05, 0.01, 0.8), 0.45f); m.Add(0, v.Blip(Note(89), 0.15, 0.04), 0.5f); }),
+        ("faith_TreeClick", 0.35, (m, v) => { m.Add(0, v.Noise("faith-rustle", 0.25, 0.08, 0.3, 0.02), 0.5f); m.Add(0.02, v.Marimba(Note(67), 0.25), 0.4f); }),
+        ("faith_TreeLevelUp", 1.5, (m, v) => { m.Add(0, v.Sweep(220, 880, 0.6, 0.6, 0.02), 0.3f); Arpeggio(m, v, [72, 76, 79, 84, 88], 0.09, 0.5); Chord(m, v, 0.5, [72, 79, 84, 88], 0.9); }),
+        ("faith_CardCollect", 0.6, (m, v) => { m.Add(0, v.Sweep(900, 400, 0.3, 0.2, 0.01), 0.35f); m.Add(0.3, v.Bell(Note(91), 0.3, 0.1), 0.45f); }),
+        ("faith_CardEquiped", 0.5, (m, v) => { m.Add(0, v.Noise("faith-latch", 0.06, 0.012, 0.8), 0.5f); m.Add(0.04, v.Bell(Note(88), 0.35, 0.12), 0.45f); }),
+    ];
+
     private static void Arpeggio(Mixer m, Voices v, int[] notes, double step, double length)
     {
         for (var i = 0; i < notes.Length; i++)

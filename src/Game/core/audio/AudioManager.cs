@@ -29,6 +29,9 @@ public sealed class AudioManager : Component
     /// <summary>The faith page's track, for <see cref="PlayMusic"/>.</summary>
     public AudioClip? FaithMusicClip => _sounds.FaithMusic;
 
+    /// <summary>The faith page's effect clips from its Tap sound on.</summary>
+    public IReadOnlyList<AudioClip?> FaithClips => _sounds.FaithClips;
+
     /// <summary>The click, which some screens play directly through <see cref="PlaySoundEffect"/>.</summary>
     public AudioClip? ClickClip => EffectClip(AudioEffect.Click);
 

@@ -6,7 +6,7 @@ namespace MosaicQuiz.Game.Core.Audio;
 
 /// <summary>
 /// The clips an audio manager plays: one per <see cref="AudioEffect"/>, the normal and the challenge background sets
-/// and the faith page's track. Loaded from the sound resources ("Sound/&lt;file&gt;") that "Sound/sound_sets" names;
+/// and the faith page's track and effects. Loaded from the sound resources ("Sound/&lt;file&gt;") that "Sound/sound_sets" names;
 /// each clip is decoded on its first use, not at load.
 /// </summary>
 public sealed class SoundLibrary
@@ -21,6 +21,9 @@ public sealed class SoundLibrary
     public IReadOnlyList<AudioClip> BgClip { get; init; } = [];
     public IReadOnlyList<AudioClip> CeBgClip { get; init; } = [];
     public AudioClip? FaithMusic { get => _faithMusic is { } lazy ? lazy[0] : _faithMusicClip; init => _faithMusicClip = value; }
+
+    /// <summary>The faith page's effect clips from its Tap sound on, in the page's clip order; a missing one is null.</summary>
+    public IReadOnlyList<AudioClip?> FaithClips { get; init; } = [];
 
     private readonly AudioClip? _faithMusicClip;
     private readonly LazyClips? _faithMusic;
@@ -51,7 +54,10 @@ public sealed class SoundLibrary
             Engine.Log.Warn($"\"{SetsResource}\" names {sets.Effects.Count} effects for the {EffectCount} sound effects.");
         var effects = Enumerable.Range(0, EffectCount).Select(i => i < sets.Effects.Count ? Present(resources, sets.Effects[i]) : null).ToArray();
         return new SoundLibrary(new LazyClips(resources, effects), Clips(resources, sets.BgClip), Clips(resources, sets.CeBgClip),
-            sets.FaithMusic.Count > 0 && Present(resources, sets.FaithMusic[0]) is { } faith ? new LazyClips(resources, [faith]) : null);
+            sets.FaithMusic.Count > 0 && Present(resources, sets.FaithMusic[0]) is { } faith ? new LazyClips(resources, [faith]) : null)
+        {
+            FaithClips = new LazyClips(resources, sets.FaithClips.Select(f => Present(resources, f)).ToArray()),
+        };
     }
 
     public SoundLibrary() { }
@@ -124,4 +130,5 @@ internal sealed class SoundSets
     public List<string> BgClip { get; set; } = [];
     public List<string> CeBgClip { get; set; } = [];
     public List<string> FaithMusic { get; set; } = [];
+    public List<string> FaithClips { get; set; } = [];
 }

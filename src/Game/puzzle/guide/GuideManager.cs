@@ -153,7 +153,8 @@ public sealed partial class GuideManager : Component, IBackButtonHandler
                 c.OverrideSorting = true;
                 c.SortingOrder = TreeOrder;
             });
-        ShowHand(tree.Rect.Position, false);
+        var middle = tree.Rect.WorldRect.Center;
+        ShowHand(new Vector3(middle.X, middle.Y, 0), false);
         HandSpine.SetAsLastSibling();
     }
 
