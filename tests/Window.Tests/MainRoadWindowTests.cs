@@ -43,6 +43,9 @@ public sealed class MainRoadWindowTests : IDisposable
         public int Chapter, Level, Diamonds, PicPieces;
         public string FaithDaily = "", TaskContent = "";
         public int TaskId, TaskData, LevelFaith, LevelSlots;
+        /// <summary>Right answers before the home screen, and the faith level, total and stored bubbles once they flew home.</summary>
+        public int RightBeforeHome, FaithLevelAtHome, FaithTotalAtHome, FaithCostsAtHome, TreeGiftPaid;
+        public string FaithDailyAtHome = "";
         public bool GuideDone;
         public string ChallengeResult = "";
         public int ChallengeHearts;
@@ -94,17 +97,23 @@ public sealed class MainRoadWindowTests : IDisposable
             Assert.Equal((4, 4), (outcome.PicPieces, stored.GetInt("PicPieces", -1)));
             Assert.Equal(outcome.Diamonds, stored.GetInt("Diamond", -1));
             Assert.Equal(outcome.FaithDaily, stored.GetString("faith_daily", ""));
-            // Faith bubbles: the level slots hold the right answers' faith, the task slots the streak rewards' faith.
-            var bubbles = outcome.FaithDaily.Split(',').Select(int.Parse).ToArray();
-            var levelSlots = outcome.LevelSlots;
-            Assert.Equal(player!.AnsweredRight.Count * outcome.LevelFaith, bubbles.Take(levelSlots).Sum());
+            // Faith: every bubble earned before the home screen (the right answers' and the streak rewards') flew into the
+            // tree there, so the levels it paid for and the total left hold all of it; the level played after it parks
+            // its answers' faith in the level slots again.
             var streakRewards = outcome.Streaks.Select(n => WinningStreakReward.For(outcome.Table.winningStreaks, n)).OfType<WinningStreakReward>().ToList();
-            Assert.Equal(streakRewards.Select(r => r.Faith).Where(f => f > 0).Take(bubbles.Length - levelSlots).Order(),
-                bubbles.Skip(levelSlots).Where(f => f > 0).Order());
+            var earned = outcome.RightBeforeHome * outcome.LevelFaith + streakRewards.Sum(r => Math.Max(0, r.Faith));
+            Assert.Equal(earned, outcome.FaithCostsAtHome + outcome.FaithTotalAtHome);
+            // Each level the faith reached below 5 paid its tree gift once: 50 diamonds for level 2.
+            Assert.Equal(outcome.FaithLevelAtHome >= 2 ? 50 : 0, outcome.TreeGiftPaid);
+            Assert.DoesNotContain(outcome.FaithDailyAtHome.Split(','), slot => slot != "0");
+            Assert.Equal(outcome.FaithTotalAtHome, stored.GetInt("faith_total", -1));
+            var bubbles = outcome.FaithDaily.Split(',').Select(int.Parse).ToArray();
+            Assert.Equal((player!.AnsweredRight.Count - outcome.RightBeforeHome) * outcome.LevelFaith, bubbles.Take(outcome.LevelSlots).Sum());
+            Assert.Equal(0, bubbles.Skip(outcome.LevelSlots).Sum());
             // Diamonds: the start, every right answer, the streaks, the chapter reward, the first task and the shop's pack, less the revive.
             Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
                 + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost)
-                + outcome.ShopPaid, outcome.Diamonds);
+                + outcome.ShopPaid + outcome.TreeGiftPaid, outcome.Diamonds);
             // The first task counts each question answered right once.
             Assert.Equal((101, 101), (outcome.TaskId, stored.GetInt("Task_CurrentTaskID", 0)));
             Assert.Equal((player.AnsweredRight.Distinct().Count(), outcome.TaskData), (stored.GetInt("Task_CurrentTaskData", -1), stored.GetInt("Task_CurrentTaskData", -1)));
@@ -233,6 +242,26 @@ public sealed class MainRoadWindowTests : IDisposable
         foreach (var wait in player.CloseHomePopups()) yield return wait;
         road.Shot("15-home");
 
+        // The faith bubbles that chapter 1 earned fly home into the tree; their faith grows it to level 2, whose gift is collected.
+        outcome.RightBeforeHome = player.AnsweredRight.Count;
+        var faithPage = FaithPanel.instance!;
+        var treeGift = home.m_dialogReward!;
+        var beforeGift = Data().Diamond;
+        bool Settled() => !FaithPanel.HasStoredBubbles() && faithPage.FaithTree is { IsLevelUpgrading: false } && !home.m_blockPanel.ActiveSelf;
+        yield return road.Until("the faith bubbles fly into the tree", () => Settled() || treeGift.Node.ActiveInHierarchy, 10f);
+        if (treeGift.Node.ActiveInHierarchy)
+        {
+            yield return road.Pause("the tree gift pops in", DialogBase.OpenSeconds);
+            road.Shot("15-faith-tree-gift");
+            foreach (var wait in player.TapUntil("collect the tree gift", () => treeGift.BtOK.Node, () => !treeGift.Node.ActiveSelf, 5f)) yield return wait;
+            yield return road.Until("the tree has settled", Settled, 5f);
+        }
+        outcome.TreeGiftPaid = Data().Diamond - beforeGift;
+        road.Shot("15-faith-home");
+        (outcome.FaithLevelAtHome, outcome.FaithTotalAtHome, outcome.FaithDailyAtHome) =
+            (FaithManager.Instance.CurrentFaithLevel, FaithManager.Instance.FaithTotal, FaithManager.Instance.FaithDaily);
+        outcome.FaithCostsAtHome = Enumerable.Range(1, outcome.FaithLevelAtHome - 1).Sum(FaithCost);
+
         // The day's first task was reached in chapter 1: the task button opens the dialog and its first tier is claimed.
         var taskDialog = home.m_dialogTask!;
         foreach (var wait in player.TapUntil("the task button", () => home.m_taskIcon.BtIconGO, () => taskDialog.IsOpen && !taskDialog.IsOpening))
@@ -358,6 +387,8 @@ public sealed class MainRoadWindowTests : IDisposable
             yield return wait;
         road.Shot("24-challenge-home");
     }
+
+    private static int FaithCost(int level) => FaithManager.Instance.m_faithDataConfig?.LevelCost(level) ?? 0;
 
     /// <summary>On the shop page: the top bar's diamond button puts the diamond packs first, the first is bought through
     /// the sandbox store's confirmation and its goods are collected from the reward dialog; the page stays open.</summary>

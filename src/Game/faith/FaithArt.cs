@@ -14,6 +14,7 @@ internal static class FaithArt
     public static readonly SkinSprite CompanionTalk = new("faith/companion_talk");
     public static readonly SkinSprite Burst = new("faith/burst");
     public static readonly SkinSprite Spot = new("faith/spot");
+    public static readonly SkinSprite Speech = new("faith/speech");
     public static readonly SkinSprite Clock = new("icons/clock");
     public static readonly SkinSprite Calendar = new("icons/calendar");
     public static readonly SkinSprite Card = new("icons/card");

@@ -43,6 +43,7 @@ public sealed class FaithArt : IArtGenerator
         o.Draw("faith/companion_talk.png", 180, 200, c => Companion(c, talking: true));
         o.Draw("faith/burst.png", 400, 400, Burst);
         o.Draw("faith/spot.png", 96, 96, Spot);
+        o.Draw("faith/speech.png", 120, 96, Speech, new SliceBorder(56, 24, 28, 44));
     }
 
     private static void Tree(SKCanvas c, int level, (float Trunk, float TrunkWidth, float Crown, int Blossoms, int Fruits, bool Golden) size)
@@ -272,6 +273,16 @@ public sealed class FaithArt : IArtGenerator
             using var star = Star(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d, rng.Range(8f, 14f), 4f, 4);
             c.Fill(star, SKColors.White);
         }
+    }
+
+    /// <summary>The companion's speech bubble, its tail at the lower left towards the speaker.</summary>
+    private static void Speech(SKCanvas c)
+    {
+        using var body = RoundRectPath(new SKRect(4, 4, 116, 68), 20);
+        using var tail = Polygon(26, 64, 50, 64, 8, 92);
+        using var shape = body.Op(tail, SKPathOp.Union);
+        c.Shadow(shape, 3, 2, SKColors.Black.Alpha(0.2f));
+        c.Blob(shape, Hex("#FFFFFF"), Hex("#E0C49A"), 1.5f);
     }
 
     /// <summary>Where a faith bubble lands on the tree: a soft golden flash.</summary>
