@@ -13,8 +13,6 @@ public sealed partial class FaithPanel : IView
     public const float BubbleSize = FaithObject.BubbleSize;
     public const float SpotSize = 96f;
     private const float TreeFoot = global::MosaicQuiz.Game.Faith.FaithTree.FootY;
-    /// <summary>The companion's speech is drawn above the home screen's side columns, below the tutorial and dialogs.</summary>
-    public const int SpeechLayer = 5;
 
     /// <summary>Each tree size's bubbles and arrival spots, from the canvas middle; one bubble per stored slot.</summary>
     private static readonly (Vector2[] Bubbles, Vector2[] Spots)[] Sets =
@@ -99,10 +97,8 @@ public sealed partial class FaithPanel : IView
         NpcAnim = npc.Add<ClipAnimation>(a => a.AddClips(FaithClips.CompanionTalk(ui.Sprites[FaithArt.Companion], ui.Sprites[FaithArt.CompanionTalk]),
             FaithClips.CompanionRest()));
 
-        // Above the companion, its tail down at the companion's head; drawn over the side column while it speaks (taps
-        // pass through to the column's buttons).
-        NpcDialogImage = ui.Image(root, nameof(NpcDialogImage), FaithArt.Speech, Place.BottomLeft(370, 136, 10, TreeFoot + 150));
-        ViewBuilder.Layer(NpcDialogImage.Node, SpeechLayer);
+        // Beside the side column, its tail down at the companion's head; it never covers the column's buttons.
+        NpcDialogImage = ui.Image(root, nameof(NpcDialogImage), FaithArt.Speech, Place.BottomLeft(370, 136, 150, TreeFoot + 136));
         NpcDialogText = ui.Text(NpcDialogImage.Node, nameof(NpcDialogText), Place.Fill(22, 32, 20, 10), Skin.Body.WithSize(Skin.CaptionSize));
         NpcDialogText.Wrap = true;
         NpcDialogImage.Node.SetActive(false);

@@ -10,7 +10,9 @@ namespace MosaicQuiz.ContentTool.Art;
 public sealed class FaithArt : IArtGenerator
 {
     public const int TreeCount = 7;
-    public const int TreeWidth = 480, TreeHeight = 560;
+    /// <summary>The tree's design box (its size on the canvas), drawn into pictures no higher than the art's budget.</summary>
+    public const int TreeWidth = 480, TreeHeight = 560, TreePictureHeight = 512;
+    private const float TreeScale = TreePictureHeight / (float)TreeHeight;
 
     public string Group => "faith";
 
@@ -28,16 +30,17 @@ public sealed class FaithArt : IArtGenerator
 
     public void Generate(ArtOutput o)
     {
-        var trees = new List<string>();
         for (var i = 0; i < TreeCount; i++)
         {
             var size = Sizes[i];
             var level = i + 1;
-            trees.Add($"faith/tree_{level}.png");
-            o.Draw(trees[^1], TreeWidth, TreeHeight, c => Tree(c, level, size));
+            o.Draw($"faith/tree_{level}.png", (int)MathF.Round(TreeWidth * TreeScale), TreePictureHeight, c =>
+            {
+                c.Scale(TreeScale);
+                Tree(c, level, size);
+            });
         }
 
-        o.Array("FaithTreeSprites", trees);
         o.Draw("faith/gift_open.png", 160, 160, OpenGift);
         o.Draw("faith/companion.png", 180, 200, c => Companion(c, talking: false));
         o.Draw("faith/companion_talk.png", 180, 200, c => Companion(c, talking: true));
