@@ -16,7 +16,6 @@ public sealed partial class FaithCardGotPanel : IView
         Bg = ui.Node(root, nameof(Bg), Place.Center(FaithCard.Width * CardScale, FaithCard.Height * CardScale + 240, 0, 40));
         ui.Image(Bg, "Rays", Skin.LightRays, Place.Center(760, 760, 0, 40), Skin.White.WithAlpha(0.45f), preserveAspect: true);
         Card = ui.Node(Bg, nameof(Card), Place.Center(FaithCard.Width, FaithCard.Height, 0, 40));
-        Card.Rect.LocalScale = new System.Numerics.Vector3(1, 1, 1);
         var face = ui.Node(Card, "Face", Place.Fill());
         face.Rect.LocalScale = new System.Numerics.Vector3(CardScale, CardScale, 1);
         CardImgMask = Layer(ui, face, nameof(CardImgMask), Skin.Glow);
@@ -43,9 +42,6 @@ public sealed partial class FaithCardGotPanel : IView
         ui.Text(NewCard, "Text", Place.Fill(6, 6, 6, 2), Skin.Counter.WithSize(Skin.SmallSize), "NEW");
     }
 
-    private static Image Layer(ViewBuilder ui, Node parent, string name, SkinSprite picture)
-    {
-        var layer = ui.Image(parent, name, picture, Place.Fill(), preserveAspect: true);
-        return layer;
-    }
+    private static Image Layer(ViewBuilder ui, Node parent, string name, SkinSprite picture) =>
+        ui.Image(parent, name, picture, Place.Fill(), preserveAspect: true);
 }
