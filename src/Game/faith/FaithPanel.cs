@@ -488,11 +488,14 @@ public sealed partial class FaithPanel : FaithBasePanel, IFaithPanel
         Node.SetActive(false);
     }
 
-    /// <summary>Opens the tree gift only while one is pending and none is opening, so a gift is paid once.</summary>
+    /// <summary>Opens the tree gift only while one is pending and none is opening, so a gift is paid once; otherwise
+    /// the level bar shows how far the next level (and its gift) is.</summary>
     public void OnClickGiftButton()
     {
-        if (_giftOpening || Faith.TreeGiftPending != 1) return;
-        OpenGift();
+        if (_giftOpening) return;
+        Faith.PlaySound(FaithAudioType.Tap);
+        if (Faith.TreeGiftPending == 1) OpenGift();
+        else ShowProgressPart();
     }
 
     public void OnClickTestButton() { }
