@@ -25,6 +25,7 @@ internal static class Records
         ["OnlineConfig.json"] = typeof(OnlineConfig),
         ["TaskConfig.json"] = typeof(TaskConfig),
         ["TaskGiftConfig.json"] = typeof(TaskGiftConfig),
+        ["DialyRewardConfig.json"] = typeof(DialyRewardConfig),
         ["ScramblerKey.json"] = typeof(ScramblerKey),
     };
 

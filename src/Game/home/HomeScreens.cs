@@ -31,7 +31,14 @@ public interface IFaithCard
 }
 
 /// <summary>The 7-day sign-in; when it is hidden it calls the task step of the chain.</summary>
-public interface IDialyRewardDialog { void Show(); }
+public interface IDialyRewardDialog
+{
+    /// <summary>Opens today's claim when one is due.</summary>
+    void Show();
+
+    /// <summary>Closed without a claim since the home screen was built: the chain does not open it again.</summary>
+    bool KeptClosed { get; }
+}
 
 /// <summary>The returning-player gift; runs <paramref name="closeEvent"/> when it closes.</summary>
 public interface IReturnRewardDialog { void Show(Action closeEvent); }

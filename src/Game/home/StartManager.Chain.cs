@@ -11,7 +11,6 @@ public sealed partial class StartManager
 {
     public const float SignInDelay = 0.25f;
     public const float IdleBubbleSeconds = 15f;
-    public const int SignInDays = 7;
 
     private Routine? _chain;
     private bool _atChainEnd;
@@ -29,7 +28,8 @@ public sealed partial class StartManager
 
     private IEnumerator<Wait?> ShowDialyReward()
     {
-        if (IsSignInDue() && m_dialogDialyReward is { } signIn)
+        // A sign-in closed without a claim stays away until the home screen is built again.
+        if (SignInDay.IsDue(Data) && m_dialogDialyReward is { KeptClosed: false } signIn)
         {
             yield return Wait.Seconds(SignInDelay);
             _chain = null;
@@ -42,29 +42,6 @@ public sealed partial class StartManager
         _chain = null;
         if (TaskManager.Instance is { } tasks) tasks.CheckIfOpenAfterLogin();
         else IsShowNoviceGift();
-    }
-
-    /// <summary>The 7-day sign-in is due: never taken, or taken before today with days left; after the seventh day
-    /// a new day starts the row again. A sign-in day that does not read counts as never taken.</summary>
-    private static bool IsSignInDue()
-    {
-        var data = Data;
-        var text = data.DialyRewardedTime;
-        if (text == "") return true;
-        if (DayMarker.ReadDay(text) is not { } last)
-        {
-            Engine.Log.Warn($"Sign-in day \"{text}\" does not read as a date; the sign-in is due.");
-            return true;
-        }
-        var newDay = DayMarker.Today > last;
-        var day = data.DialyRewarded;
-        if (day == SignInDays && newDay)
-        {
-            data.GetIsFirstWeek = false;
-            data.DialyRewarded = 0;
-            day = 0;
-        }
-        return day < SignInDays && newDay;
     }
 
     /// <summary>Opens the home scene's task dialog; false while the scene has none.</summary>

@@ -36,6 +36,8 @@ public sealed class StartScene : Scene
         hub.m_dialogNoviceGift = ui.Create<NoviceGiftDialog>(root);
         hub.m_dialogTask = ui.Create<TaskDialog>(root);
         hub.m_dialogReward.BalanceCounters.Add(hub.m_dialogTask.TextCurDiamond);
+        hub.m_dialogDialyReward = ui.Create<DialyRewardDialog>(root);
+        hub.m_dialogreturnReward = ui.Create<ReturnRewardDialog>(root);
         hub.m_dialogSetting = ui.Create<SettingDialog>(root);
         hub.m_dialogQuit = ui.Create<QuitDialog>(root);
         hub.m_dialogFacebook = ui.Create<FacebookDialog>(root);

@@ -59,6 +59,7 @@ public sealed class ScreenProbe : IDialyRewardDialog, IChainDialog, IReturnRewar
     public List<float> Shown { get; } = new();
     public Action? CloseEvent { get; private set; }
     public bool IsOpen { get; set; }
+    public bool KeptClosed { get; set; }
     public int AutoFlies { get; private set; }
 
     public void Show()

@@ -30,6 +30,7 @@ public static class ContentTables
         new("records/OnlineConfig.json", typeof(OnlineConfig), "OnlineConfig"),
         new("records/TaskConfig.json", typeof(TaskConfig), "TaskConfig"),
         new("records/TaskGiftConfig.json", typeof(TaskGiftConfig), "TaskGiftConfig"),
+        new("records/DialyRewardConfig.json", typeof(DialyRewardConfig), "DialyRewardConfig"),
         new("records/ScramblerKey.json", typeof(ScramblerKey), ScramblerKey.RecordName),
         new("levels/EnglishLevel.json", typeof(LevelConfig), "EnglishLevel", PackagedTable.Level(CountryType.English)),
         new("modes/EnglishChallenge.json", typeof(LevelConfig), "EnglishChallenge"),

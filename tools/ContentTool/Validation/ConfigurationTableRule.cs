@@ -4,8 +4,9 @@ namespace MosaicQuiz.ContentTool.Validation;
 
 /// <summary>
 /// The row counts and sums the rules index the configuration table by without further checks: three wheel tables
-/// of six rows with chances summing to 100, twelve cards of three qualities, 31 draw-weight rows, four sign-in boxes,
-/// nine reward-pool entries, three win-streak steps, eight faith levels and the seven-day faith sign-in row.
+/// of six rows with chances summing to 100, twelve cards of three qualities, 31 draw-weight rows, four sign-in boxes
+/// paying 1, 2, 2 and 3 positive entries, nine reward-pool entries, three win-streak steps, eight faith levels and the
+/// seven-day faith sign-in row; and the daily sign-in's seven positive amounts.
 /// The faith settings' own faith levels stand in when the table has none, so they need eight rows too.
 /// </summary>
 public sealed class ConfigurationTableRule : IContentRule
@@ -16,6 +17,9 @@ public sealed class ConfigurationTableRule : IContentRule
     public const int Qualities = 3;
     public const int DrawWeightRows = 31;
     public const int SignInBoxes = 4;
+
+    /// <summary>The entries each sign-in box pays by position: diamonds, then delete props, then hint props.</summary>
+    private static readonly int[] SignInBoxEntries = [1, 2, 2, 3];
     public const int RewardPoolEntries = 9;
     public const int WinStreakSteps = 3;
     public const int FaithLevels = 8;
@@ -30,6 +34,23 @@ public sealed class ConfigurationTableRule : IContentRule
             faith.Fault("FaithLevelList", $"has {faith.Record.FaithLevelList.Count} rows; the faith levels need {FaithLevels}");
         }
 
+        if (context.Read<DialyRewardConfig>("DialyRewardConfig") is { } signIn)
+        {
+            var amounts = signIn.Record.DiamondArray;
+            if (amounts.Count != DialyRewardConfig.Days)
+            {
+                signIn.Fault("DiamondArray", $"has {amounts.Count} amounts; the sign-in row has {DialyRewardConfig.Days} days");
+            }
+
+            for (var i = 0; i < amounts.Count; i++)
+            {
+                if (amounts[i] <= 0)
+                {
+                    signIn.Fault($"DiamondArray[{i}]", $"day {i + 1} pays {amounts[i]}");
+                }
+            }
+        }
+
         if (context.Read<DiamondActivityInfo>("ConfigurationTable") is not { } table)
         {
             return;
@@ -42,9 +63,14 @@ public sealed class ConfigurationTableRule : IContentRule
         AtLeast(table, "thirtySignIns", t.thirtySignIns.Count, SignInBoxes, "sign-in boxes");
         for (var i = 0; i < Math.Min(SignInBoxes, t.thirtySignIns.Count); i++)
         {
-            if (t.thirtySignIns[i].thirtySignInsRewardPool.Count == 0)
+            var pool = t.thirtySignIns[i].thirtySignInsRewardPool;
+            AtLeast(table, $"thirtySignIns[{i}].thirtySignInsRewardPool", pool.Count, SignInBoxEntries[i], "entries");
+            for (var e = 0; e < Math.Min(SignInBoxEntries[i], pool.Count); e++)
             {
-                table.Fault($"thirtySignIns[{i}]", "sign-in box pays nothing");
+                if (pool[e].RewardPoolNum <= 0)
+                {
+                    table.Fault($"thirtySignIns[{i}].thirtySignInsRewardPool[{e}]", $"pays {pool[e].RewardPoolNum}");
+                }
             }
         }
 

@@ -31,6 +31,7 @@ namespace MosaicQuiz.Game.Core.Content;
 [JsonSerializable(typeof(OnlineConfig))]
 [JsonSerializable(typeof(TaskConfig))]
 [JsonSerializable(typeof(TaskGiftConfig))]
+[JsonSerializable(typeof(DialyRewardConfig))]
 [JsonSerializable(typeof(ScramblerKey))]
 [JsonSerializable(typeof(LevelConfig))]
 [JsonSerializable(typeof(InfiniteLevelConfig))]
