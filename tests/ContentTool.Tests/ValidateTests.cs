@@ -43,6 +43,9 @@ public sealed class ValidateTests
         { "modes/EnglishInfinite.json", "four groups", "LevelDifficultList", "has 4 groups" },
         { "records/ConfigurationTable.json", "wheel sum 101", "LuckyWheelInfos[1]", "sum to 101, not 100" },
         { "records/ConfigurationTable.json", "seven wheel rows", "LuckyWheelInfos[2]", "has 7 rows" },
+        { "records/ConfigurationTable.json", "box without hints", "thirtySignIns[3].thirtySignInsRewardPool", "has 2 entries" },
+        { "records/DialyRewardConfig.json", "six days", "DiamondArray", "has 6 amounts" },
+        { "records/DialyRewardConfig.json", "free day", "DiamondArray[2]", "day 3 pays 0" },
         { "records/DataManager.json", "old avatar name", "AvatorSpriteArray[0]", "picture \"avatar_01\" is not among the packed pictures" },
         { "records/EnglishCountry.json", "short picture list", "AllImage", "has 6 pictures" },
     };
@@ -70,6 +73,9 @@ public sealed class ValidateTests
                 var rows = root["LuckyWheelInfos"]![2]!["LuckyWheelRewards"]!.AsArray();
                 rows.Add(rows[0]!.DeepClone());
                 break;
+            case "box without hints": root["thirtySignIns"]![3]!["thirtySignInsRewardPool"]!.AsArray().RemoveAt(2); break;
+            case "six days": root["DiamondArray"]!.AsArray().RemoveAt(6); break;
+            case "free day": root["DiamondArray"]![2] = 0; break;
             case "old avatar name": root["AvatorSpriteArray"]![0] = "avatar_01"; break;
             case "short picture list": root["AllImage"]!.AsArray().RemoveAt(6); break;
             default: throw new ArgumentException(change);

@@ -69,6 +69,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
     private Sequence? _reveal;
     private bool _hiding;
     private bool _loaded;
+    private bool _buttonsOn;
 
     public bool IsOpen => Node.ActiveSelf;
 
@@ -135,6 +136,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
 
     public void OnClickBtClose()
     {
+        if (!_buttonsOn) return;
         AudioManager.PlayClick();
         Events.Click("CloseButton", DayNums());
         if (!SignInDay.ClaimedToday(Data)) KeptClosed = true;
@@ -153,7 +155,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
     public void OnClickBtNoThanks()
     {
         var d = Data.DialyRewarded;
-        if (GiftOf(d) != null || !CanClaim()) return;
+        if (!_buttonsOn || GiftOf(d) != null || !CanClaim()) return;
         AudioManager.PlayClick();
         SetButtonEnable(false);
         var amount = Amount(d);
@@ -165,7 +167,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
     /// video pays or fails; with no video ready the "ad_1" tip floats and they take taps again.</summary>
     public void OnClickBtVideo()
     {
-        if (GiftOf(Data.DialyRewarded) != null || !CanClaim()) return;
+        if (!_buttonsOn || GiftOf(Data.DialyRewarded) != null || !CanClaim()) return;
         AudioManager.PlayClick();
         RequestVideo(() =>
         {
@@ -180,7 +182,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
     /// <summary>Opens today's gift: the box, then its goods one by one, then the video button and the plain one.</summary>
     public void OnClickBtCollect()
     {
-        if (GiftOf(Data.DialyRewarded) is not { } gift || !CanClaim()) return;
+        if (!_buttonsOn || GiftOf(Data.DialyRewarded) is not { } gift || !CanClaim()) return;
         AudioManager.instance?.PlayAudioEffect(AudioEffect.TreasureBox);
         Day4Effects.SetActive(false);
         Day7Effects.SetActive(false);
@@ -201,14 +203,14 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
 
     public void OnClickBtGiftNoThanks()
     {
-        if (!CanClaim()) return;
+        if (!_buttonsOn || !CanClaim()) return;
         AudioManager.PlayClick();
         ClaimGift(video: false);
     }
 
     public void OnClickBtGiftVideo()
     {
-        if (!CanClaim()) return;
+        if (!_buttonsOn || !CanClaim()) return;
         AudioManager.PlayClick();
         RequestVideo(() =>
         {
@@ -216,9 +218,10 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
         });
     }
 
-    /// <summary>Switches the claim and close buttons on or off.</summary>
+    /// <summary>Switches the claim and close buttons on or off; while they are off their handlers do nothing either.</summary>
     public void SetButtonEnable(bool on)
     {
+        _buttonsOn = on;
         foreach (var button in (Button[])[BtVideo, BtNo, BtClose, BtGiftVideo, BtGiftNo, BtCollectGift]) button.Interactable = on;
     }
 

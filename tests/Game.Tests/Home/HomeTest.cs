@@ -28,11 +28,14 @@ public abstract class HomeTest : GameTest
         Host.StepFrames(1);
     }
 
-    /// <summary>A player past the first start: the data exists, the tutorial level is behind, the loading bar was shown.</summary>
+    /// <summary>A player past the first start: the data exists, the tutorial level is behind, the loading bar was shown,
+    /// today's sign-in is claimed.</summary>
     protected void Returning(int chapter = 2, int level = 1)
     {
         // The way in offers no starter pack, so the day's offer is still due on the next entry.
         OpenHome(hub => hub.m_dialogNoviceGift = null);
+        // Today's sign-in is taken, so the home screen opens without it; its own tests set the day they need.
+        Data.DialyRewardedTime = DayMarker.TodayText;
         Data.NoviceStatus = 0;
         Data.MainToStart = true;
         Data.CurrentChapter = chapter;

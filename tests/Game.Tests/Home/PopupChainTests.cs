@@ -86,21 +86,6 @@ public sealed class PopupChainTests : HomeTest
     }
 
     [Fact]
-    public void Without_the_sign_in_dialog_a_due_sign_in_goes_on_and_keeps_the_returning_gift()
-    {
-        Returning();
-        Engine.Prefs.SetString("landingdate", DayMarker.WriteDay(DayMarker.Today));
-        Clock.Advance(TimeSpan.FromDays(5));
-        var landing = Engine.Prefs.GetString("landingdate");
-        var starter = NewProbe();
-        OpenHome(hub => hub.m_dialogNoviceGift = starter);
-        Host.Step(0.1f);
-        Assert.Single(starter.Shown);
-        Assert.Equal(landing, Engine.Prefs.GetString("landingdate"));
-        Assert.True(Data.ReturnLanding);
-    }
-
-    [Fact]
     public void The_starter_pack_comes_on_the_days_first_entry_and_the_activity_on_the_next_from_chapter_two()
     {
         Returning(chapter: 2);

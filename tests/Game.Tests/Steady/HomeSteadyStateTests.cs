@@ -33,6 +33,16 @@ public class HomeSteadyStateTests : HomeTest
     }
 
     [Fact]
+    public void The_home_screen_allocates_nothing_per_frame_with_the_sign_in_open()
+    {
+        Returning(chapter: 3);
+        Data.DialyRewardedTime = "";
+        OpenHome();
+        Assert.Equal(0, FrameAllocations.PerFrame(Host));
+        Assert.True(((Game.Rewards.DialyRewardDialog)Hub.m_dialogDialyReward!).IsOpen);
+    }
+
+    [Fact]
     public void The_home_screen_allocates_nothing_per_frame_with_the_settings_open()
     {
         Returning(chapter: 3);

@@ -47,6 +47,9 @@ public sealed class ScreenEventsTests : UiTest
         { "ChallengeAddDialog", Where, $"{Where} product_id pop_button_content" },
         { "ChallengeResultDialog", $"{Where} score", $"{Where} pop_button_content" },
         { "FaithCardGotPanel", $"{Where} card_id card_level piece_num faith_level", $"{Where} pop_button_content" },
+        { "DialyRewardDialog", $"{Where} monthly_daynum login_daynum", $"{Where} monthly_daynum login_daynum login_reward click_daynum pop_button_content" },
+        { "DialyRewardDialogThirtyPanel", $"{Where} monthly_daynum login_daynum", $"{Where} monthly_daynum login_daynum pop_button_content" },
+        { "ReturnRewardDialog", Where, $"{Where} pop_button_content" },
     };
 
     private static Dictionary<string, ScreenEvents> Declared() =>
