@@ -19,8 +19,9 @@ namespace MosaicQuiz.Window.Tests;
 /// <summary>
 /// A player's first minutes in the real renderer, played through the window's pointer path only, on a fresh data
 /// folder with the store on disk: the first level with its tutorial, the rest of chapter 1 with its picture, the
-/// chapter reward and the share puzzle, a level lost after a revive, the home screen and each bottom tab, and back
-/// to play. Then the desktop program starts on the same folder and resumes where the store says.
+/// chapter reward and the share puzzle, a level lost after a revive, the home screen with the day's sign-in and each
+/// bottom tab, and back to play. Then the desktop program starts on the same folder and resumes where the store says,
+/// and a second host on that folder with its clock a day later claims the next day's sign-in.
 /// </summary>
 public sealed class MainRoadWindowTests : IDisposable
 {
@@ -55,6 +56,17 @@ public sealed class MainRoadWindowTests : IDisposable
         public DiamondActivityInfo Table = null!;
         /// <summary>What the claim of the first task paid, and the tier's status after it.</summary>
         public (int Diamonds, TaskStatus Status) TaskClaim;
+        /// <summary>The sign-in of the road's day and of the next day.</summary>
+        public readonly SignInClaim SignIn = new(), NextDaySignIn = new();
+    }
+
+    /// <summary>A sign-in claimed on the road: the day offered, what it paid, the counter after it and whether it closed.</summary>
+    private sealed class SignInClaim
+    {
+        public int Offered = -1, Diamonds, Faith, Counter;
+        public bool Closed;
+        /// <summary>Every task slot of the faith bubbles held a bubble before the claim (new task faith then has no room).</summary>
+        public bool TaskSlotsFull;
     }
 
     [Fact]
@@ -67,7 +79,7 @@ public sealed class MainRoadWindowTests : IDisposable
         var road = new RoadDriver(d => Road(d, player = new RoadPlayer(d), outcome));
         try
         {
-            WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 9000, configure: Boot, services: Services);
+            WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 9000, configure: Boot, services: () => Services());
         }
         finally
         {
@@ -110,10 +122,11 @@ public sealed class MainRoadWindowTests : IDisposable
             var bubbles = outcome.FaithDaily.Split(',').Select(int.Parse).ToArray();
             Assert.Equal((player!.AnsweredRight.Count - outcome.RightBeforeHome) * outcome.LevelFaith, bubbles.Take(outcome.LevelSlots).Sum());
             Assert.Equal(0, bubbles.Skip(outcome.LevelSlots).Sum());
-            // Diamonds: the start, every right answer, the streaks, the chapter reward, the first task and the shop's pack, less the revive.
+            // Diamonds: the start, every right answer, the streaks, the chapter reward, the first task, the shop's pack, the
+            // tree gift and the day's sign-in, less the revive.
             Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
                 + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost)
-                + outcome.ShopPaid + outcome.TreeGiftPaid, outcome.Diamonds);
+                + outcome.ShopPaid + outcome.TreeGiftPaid + outcome.SignIn.Diamonds, outcome.Diamonds);
             // The first task counts each question answered right once.
             Assert.Equal((101, 101), (outcome.TaskId, stored.GetInt("Task_CurrentTaskID", 0)));
             Assert.Equal((player.AnsweredRight.Distinct().Count(), outcome.TaskData), (stored.GetInt("Task_CurrentTaskData", -1), stored.GetInt("Task_CurrentTaskData", -1)));
@@ -145,6 +158,54 @@ public sealed class MainRoadWindowTests : IDisposable
             Assert.Equal(4, stored.GetInt("PicPieces", -1));
             Assert.Equal(player.AnsweredRight.Distinct().Count(), stored.GetInt("Task_CurrentTaskData", -1));
         }
+
+        // The road's day: day 1 paid its diamonds once.
+        Assert.Equal((0, 20, 0, 1, true), (outcome.SignIn.Offered, outcome.SignIn.Diamonds, outcome.SignIn.Faith, outcome.SignIn.Counter, outcome.SignIn.Closed));
+
+        // A second host on the same folder a day later: the home screen opens the sign-in on day 2, which pays faith.
+        var nextDay = new RoadDriver(d => NextDay(d, new RoadPlayer(d), outcome));
+        try
+        {
+            WindowRun.Run(() => new StartScene(), (window, _) => nextDay.OnFrame(window), maxFrames: 3000, configure: Boot,
+                services: () => Services(TimeSpan.FromDays(1)));
+        }
+        finally
+        {
+            EndRun(nextDay);
+        }
+        Assert.True(nextDay.Done, nextDay.Report());
+        var next = outcome.NextDaySignIn;
+        Assert.Equal((1, 0, next.TaskSlotsFull ? 0 : 20, 2, true), (next.Offered, next.Diamonds, next.Faith, next.Counter, next.Closed));
+        using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
+        {
+            Assert.Equal(2, stored.GetInt("DialyRewarded", -1));
+            Assert.Equal(outcome.Diamonds, stored.GetInt("Diamond", -1));
+        }
+    }
+
+    /// <summary>The next day's first home visit: the sign-in opens by itself and is claimed.</summary>
+    private static IEnumerable<RoadWait> NextDay(RoadDriver road, RoadPlayer player, Outcome outcome)
+    {
+        yield return road.Until("the home screen shows", () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f);
+        foreach (var wait in ClaimSignIn(road, player, StartManager.instance!, "20-next-day-sign-in", outcome.NextDaySignIn)) yield return wait;
+    }
+
+    /// <summary>Waits for the sign-in to open with its plain claim showing, claims it and waits for it to close.</summary>
+    private static IEnumerable<RoadWait> ClaimSignIn(RoadDriver road, RoadPlayer player, StartManager home, string shot, SignInClaim claim)
+    {
+        var signIn = (DialyRewardDialog)home.m_dialogDialyReward!;
+        yield return road.Until("the sign-in opens", () => signIn.IsOpen && signIn.BtNo.Node.ActiveInHierarchy && signIn.ItemContainer.LocalScale.X > 0.999f, 8f);
+        road.Shot(shot);
+        var data = DataManager.instance!;
+        claim.Offered = data.DialyRewarded;
+        var (diamonds, faith) = (data.Diamond, FaithManager.Instance.GetFaithDaily().Sum());
+        var slots = FaithManager.Instance.m_faithDataConfig!;
+        claim.TaskSlotsFull = BubbleRow.Padded(FaithManager.Instance.GetFaithDaily(), slots.PopNumMax).Skip(slots.PopNumFaith).All(f => f > 0);
+        foreach (var wait in player.TapUntil("claim the sign-in", () => signIn.BtNo.Node, () => data.DialyRewarded != claim.Offered)) yield return wait;
+        // The claim is paid at the tap (faith as a bubble, which the faith page flies home once the sign-in has closed).
+        (claim.Diamonds, claim.Faith, claim.Counter) = (data.Diamond - diamonds, FaithManager.Instance.GetFaithDaily().Sum() - faith, data.DialyRewarded);
+        yield return road.Until("the sign-in closes", () => !signIn.IsOpen, 5f);
+        claim.Closed = true;
     }
 
     private IEnumerable<RoadWait> Road(RoadDriver road, RoadPlayer player, Outcome outcome)
@@ -239,6 +300,8 @@ public sealed class MainRoadWindowTests : IDisposable
         foreach (var wait in player.TapUntil("quit to the home screen", () => fail.BtQuit.Node, () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f))
             yield return wait;
         var home = StartManager.instance!;
+        // The first home visit of the day opens the sign-in on day 1; its plain claim pays once and closes it.
+        foreach (var wait in ClaimSignIn(road, player, home, "15-sign-in", outcome.SignIn)) yield return wait;
         foreach (var wait in player.CloseHomePopups()) yield return wait;
         road.Shot("15-home");
 
@@ -428,7 +491,8 @@ public sealed class MainRoadWindowTests : IDisposable
         _store = null;
     }
 
-    private HostServices Services()
+    /// <summary>The desktop services on the road's data folder, the clock <paramref name="later"/> past the wall clock's minute.</summary>
+    private HostServices Services(TimeSpan later = default)
     {
         var paths = new AppPaths(_boot.DataFolder, Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName));
         paths.EnsureDataFolder();
@@ -436,7 +500,7 @@ public sealed class MainRoadWindowTests : IDisposable
         _store = SqliteKeyValueStore.Open(paths.PrefsFile, log);
         // The clock stands at the wall clock's minute, so the restarted program sees the same day or a later one.
         var now = DateTime.Now;
-        return new HostServices { Clock = new ManualClock(now.AddTicks(-(now.Ticks % TimeSpan.TicksPerMinute))), Prefs = _store, Paths = paths, Log = log };
+        return new HostServices { Clock = new ManualClock(now.AddTicks(-(now.Ticks % TimeSpan.TicksPerMinute)) + later), Prefs = _store, Paths = paths, Log = log };
     }
 
     private void Boot(GameHost host)
