@@ -159,8 +159,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
         AudioManager.PlayClick();
         SetButtonEnable(false);
         var amount = Amount(d);
-        FlyDiamond(DayItemArray[d].ImgDiamond.Position, amount, gift: false);
-        LogClaim("RewardNoDoubleButton", new GiftPay(amount, 0, 0));
+        if (FlyDiamond(DayItemArray[d].ImgDiamond.Position, amount, gift: false)) LogClaim("RewardNoDoubleButton", new GiftPay(amount, 0, 0));
     }
 
     /// <summary>The doubled claim of a regular day, after a rewarded video. The buttons wait from the tap until the
@@ -172,10 +171,9 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
         RequestVideo(() =>
         {
             var d = Data.DialyRewarded;
-            if (!IsOpen || GiftOf(d) != null || !CanClaim()) return;
+            if (!IsOpen || GiftOf(d) != null) return;
             var amount = 2 * Amount(d);
-            FlyDiamond(DiamondImage.Rect.Position, amount, gift: false);
-            LogClaim("VideoRewardDoubleButton", new GiftPay(amount, 0, 0));
+            if (FlyDiamond(DiamondImage.Rect.Position, amount, gift: false)) LogClaim("VideoRewardDoubleButton", new GiftPay(amount, 0, 0));
         });
     }
 
@@ -214,7 +212,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
         AudioManager.PlayClick();
         RequestVideo(() =>
         {
-            if (IsOpen && CanClaim()) ClaimGift(video: true);
+            if (IsOpen) ClaimGift(video: true);
         });
     }
 
@@ -227,9 +225,10 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
 
     /// <summary>The claim core: stores the claim (counter and day), then pays day 2 as faith and goes straight to the
     /// thirty-day step, or pays diamonds and flies them to the dialog's counter, the thirty-day step following when
-    /// they land. Refused when today was claimed already.</summary>
-    private void FlyDiamond(Vector3 from, int amount, bool gift)
+    /// they land. Refused (false) when today was claimed already.</summary>
+    private bool FlyDiamond(Vector3 from, int amount, bool gift)
     {
+        if (!CanClaim()) return false;
         var data = Data;
         if (!gift) StartCoroutine(ClaimMark(data.DialyRewarded));
         data.DialyRewarded += 1;
@@ -239,7 +238,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
             FaithManager.Instance.AddFaithDaily(amount, FaithType.Task, FaithTaskType.None, Reason);
             ShowBalance();
             ShowGifThirtyPanle();
-            return;
+            return true;
         }
         data.AddDiamond(amount, gift ? GiftReason : Reason);
         m_goldFly.Node.SetActive(true);
@@ -248,6 +247,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
             ShowBalance();
             ShowGifThirtyPanle();
         }, TextCurDiamond, data.Diamond);
+        return true;
     }
 
     /// <summary>A claim may be made: the day is not claimed yet and the row has days left.</summary>
@@ -261,7 +261,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
 
     private void ClaimGift(bool video)
     {
-        if (GiftOf(Data.DialyRewarded) is not { } gift) return;
+        if (GiftOf(Data.DialyRewarded) is not { } gift || !CanClaim()) return;
         var data = Data;
         var pay = video ? gift.Video : gift.Plain;
         var reason = video ? VideoPropReason : gift.PlainReason;
@@ -269,7 +269,7 @@ public sealed partial class DialyRewardDialog : Component, IDialyRewardDialog, I
         if (pay.Hint > 0) data.AddPropType(GoodsIds.Hint, pay.Hint, reason);
         if (video) ShowGiftCounts(pay);
         SetButtonEnable(false);
-        FlyDiamond(DiamondObject.Position, pay.Diamonds, gift: true);
+        if (!FlyDiamond(DiamondObject.Position, pay.Diamonds, gift: true)) return;
         LogClaim(video ? "GiftVideoButton" : "GiftNoThanksButton", pay);
     }
 
