@@ -15,13 +15,14 @@ public sealed class DailyRewardWindowTests : IDisposable
     private readonly WindowBoot _boot = new();
 
     [Fact]
-    public void Day_one_is_claimed_plainly_from_the_home_screen()
+    public void Day_one_shows_a_box_bubble_and_is_claimed_plainly_from_the_home_screen()
     {
         var shots = new Dictionary<string, string>();
         int before = 0, after = 0;
-        var closed = false;
+        bool closed = false, bubble = false;
         Run(prefs => { }, (window, dialog) => Script());
 
+        Assert.True(bubble, "the second box's bubble showed and hid again");
         Assert.Equal(20, after - before);
         Assert.True(closed, "the sign-in closed after its claim");
         Assert.Equal((1, DayMarker.TodayText), (Engine.Prefs.GetInt("DialyRewarded"), Engine.Prefs.GetString("DialyRewardedTime")));
@@ -39,6 +40,14 @@ public sealed class DailyRewardWindowTests : IDisposable
             shots["day1"] = WindowRun.Screenshot(window, "sign-in-day1");
             _points["day1-edge"] = RightEdge(dialog.DayItemArray[0].Node);
             _points["day2-edge"] = RightEdge(dialog.DayItemArray[1].Node);
+            // The second box is ahead: a tap shows its bubble, a second one hides it.
+            Tap(window, dialog.BoxButtons[1].Rect.WorldRect.Center);
+            yield return 10;
+            bubble = dialog.Box_BubbleShow[1].ActiveInHierarchy;
+            WindowRun.Screenshot(window, "sign-in-box-bubble");
+            Tap(window, dialog.BoxButtons[1].Rect.WorldRect.Center);
+            yield return 10;
+            bubble &= !dialog.Box_BubbleShow[1].ActiveInHierarchy;
             before = DataManager.instance!.Diamond;
             Tap(window, dialog.BtNo.Rect.WorldRect.Center);
             yield return 40;
