@@ -187,7 +187,7 @@ public sealed class MainRoadWindowTests : IDisposable
     private static IEnumerable<RoadWait> NextDay(RoadDriver road, RoadPlayer player, Outcome outcome)
     {
         yield return road.Until("the home screen shows", () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f);
-        foreach (var wait in ClaimSignIn(road, player, StartManager.instance!, "20-next-day-sign-in", outcome.NextDaySignIn)) yield return wait;
+        foreach (var wait in ClaimSignIn(road, player, StartManager.instance!, "30-next-day-sign-in", outcome.NextDaySignIn)) yield return wait;
     }
 
     /// <summary>Waits for the sign-in to open with its plain claim showing, claims it and waits for it to close.</summary>
