@@ -82,16 +82,23 @@ public sealed class DailySignInTests : HomeTest
         Assert.False(SignIn.IsOpen);
 
         Clock.Advance(TimeSpan.FromDays(1));
+        // The starter pack bought, the chain goes from the sign-in on to the faith step.
+        Data.IsBuyNoviceGift = true;
         var faith = FaithBubbles;
         OpenHome();
         Host.Step(Opened);
         Assert.True(SignIn.FaithImage.ActiveSelf);
         Assert.False(SignIn.DiamondImage.ActiveSelf);
-        ClaimPlain();
+        Tap(SignIn.BtNo);
+        Host.StepFrames(1);
         Assert.Equal(diamonds + 20, Data.Diamond);
         Assert.Equal(faith + 20, FaithBubbles);
+
+        // Once the sign-in has closed, the chain's faith step flies the bubble home.
+        Host.Step(Claimed + 3f);
         Assert.Equal((2, 2), (Data.DialyRewarded, Data.MonthlyRewardDay));
         Assert.False(SignIn.IsOpen);
+        Assert.False(FaithPanel.HasStoredBubbles());
     }
 
     /// <summary>Days claimed and how long ago; the day offered (index) and the days shown claimed.</summary>
