@@ -65,8 +65,6 @@ public sealed class MainRoadWindowTests : IDisposable
     {
         public int Offered = -1, Diamonds, Faith, Counter;
         public bool Closed;
-        /// <summary>Every task slot of the faith bubbles held a bubble before the claim (new task faith then has no room).</summary>
-        public bool TaskSlotsFull;
     }
 
     [Fact]
@@ -175,7 +173,7 @@ public sealed class MainRoadWindowTests : IDisposable
         }
         Assert.True(nextDay.Done, nextDay.Report());
         var next = outcome.NextDaySignIn;
-        Assert.Equal((1, 0, next.TaskSlotsFull ? 0 : 20, 2, true), (next.Offered, next.Diamonds, next.Faith, next.Counter, next.Closed));
+        Assert.Equal((1, 0, 20, 2, true), (next.Offered, next.Diamonds, next.Faith, next.Counter, next.Closed));
         using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
         {
             Assert.Equal(2, stored.GetInt("DialyRewarded", -1));
@@ -199,8 +197,6 @@ public sealed class MainRoadWindowTests : IDisposable
         var data = DataManager.instance!;
         claim.Offered = data.DialyRewarded;
         var (diamonds, faith) = (data.Diamond, FaithManager.Instance.GetFaithDaily().Sum());
-        var slots = FaithManager.Instance.m_faithDataConfig!;
-        claim.TaskSlotsFull = BubbleRow.Padded(FaithManager.Instance.GetFaithDaily(), slots.PopNumMax).Skip(slots.PopNumFaith).All(f => f > 0);
         foreach (var wait in player.TapUntil("claim the sign-in", () => signIn.BtNo.Node, () => data.DialyRewarded != claim.Offered)) yield return wait;
         // The claim is paid at the tap (faith as a bubble, which the faith page flies home once the sign-in has closed).
         (claim.Diamonds, claim.Faith, claim.Counter) = (data.Diamond - diamonds, FaithManager.Instance.GetFaithDaily().Sum() - faith, data.DialyRewarded);

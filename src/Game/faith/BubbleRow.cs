@@ -38,16 +38,23 @@ public static class BubbleRow
         }
     }
 
-    /// <summary>Puts Task faith into the first empty Task slot; false when every Task slot holds faith.</summary>
+    /// <summary>Puts Task faith into the first empty Task slot; when every Task slot holds faith it joins the
+    /// smallest bubble (the first of equals), so faith a player was given is never lost. False only without Task slots.</summary>
     public static bool AddTask(List<int> row, int value, int levelSlots, int size)
     {
+        var smallest = -1;
         for (var slot = levelSlots; slot < size; slot++)
         {
-            if (row[slot] != 0) continue;
-            row[slot] = value;
-            return true;
+            if (row[slot] == 0)
+            {
+                row[slot] = value;
+                return true;
+            }
+            if (smallest < 0 || row[slot] < row[smallest]) smallest = slot;
         }
-        return false;
+        if (smallest < 0) return false;
+        row[smallest] = (int)Math.Min((long)row[smallest] + value, int.MaxValue);
+        return true;
     }
 
     /// <summary>Empties the first slot in [<paramref name="from"/>, <paramref name="to"/>) that holds exactly

@@ -21,7 +21,7 @@ public sealed partial class FaithManager
 
     /// <summary>
     /// Parks faith as a bubble. Level faith goes to the Level slots in turn (capped, the excess spilling into the
-    /// following Level slots); Task faith goes to the first empty Task slot and is dropped when there is none. A
+    /// following Level slots); Task faith goes to the first empty Task slot, or joins the smallest Task bubble when none is empty. A
     /// faith task claim also plays its flight on the task page. Logs "resource_get" and redraws the faith page in
     /// every case; without settings, or for an amount below 1, the row is left as it is.
     /// </summary>

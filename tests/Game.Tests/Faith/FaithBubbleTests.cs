@@ -46,8 +46,9 @@ public sealed class FaithBubbleTests : FaithTest
     [Theory]
     [InlineData("", 7, "0,0,0,7,0,0")]
     [InlineData("1,1,1,5,0,6", 7, "1,1,1,5,7,6")]
-    [InlineData("1,1,1,5,8,6", 7, "1,1,1,5,8,6")]  // every Task slot holds faith: dropped
-    public void Task_faith_takes_the_first_empty_task_slot_and_is_logged_and_flown_even_when_dropped(string row, int value, string expected)
+    [InlineData("1,1,1,5,8,6", 7, "1,1,1,12,8,6")]  // every Task slot holds faith: it joins the smallest
+    [InlineData("1,1,1,8,5,5", 7, "1,1,1,8,12,5")]  // the first of equals
+    public void Task_faith_takes_the_first_empty_task_slot_else_joins_the_smallest_and_is_logged_and_flown(string row, int value, string expected)
     {
         Faith.FaithDaily = row;
 
