@@ -25,8 +25,8 @@ namespace MosaicQuiz.Window.Tests;
 /// </summary>
 public sealed class MainRoadWindowTests : IDisposable
 {
-    /// <summary>Titles of the tab pages that are placeholders in this build, by tab (the home tab is 3).</summary>
-    public static readonly (int Tab, string Title)[] PlaceholderTabs = [(2, "Faith Tasks"), (4, "Collection"), (5, "Lucky Cards")];
+    /// <summary>Titles of the tab pages other than the shop, by tab (the home tab is 3); tab 4's is a placeholder in this build.</summary>
+    public static readonly (int Tab, string Title)[] TitledTabs = [(2, "Faith Tasks"), (4, "Collection"), (5, "Lucky Cards")];
 
     /// <summary>The diamond pack the road buys on the shop tab, and the diamonds it grants (with its bonus).</summary>
     public const int BoughtPack = 109, BoughtDiamonds = 220;
@@ -90,7 +90,7 @@ public sealed class MainRoadWindowTests : IDisposable
         Assert.Equal((10, TaskStatus.Got), outcome.TaskClaim);
         Assert.True(outcome.ShareSolved, "the share puzzle was solved by dragging its pieces");
         if (outcome.ReviveCost >= 0) Assert.Equal(outcome.DiamondsBeforeRevive - outcome.ReviveCost, outcome.DiamondsAfterRevive);
-        foreach (var (tab, title) in PlaceholderTabs)
+        foreach (var (tab, title) in TitledTabs)
         {
             Assert.Equal(title, outcome.TabTitles.GetValueOrDefault(tab));
             Assert.False(IsGreen(outcome.AtPlayButton[tab]), $"tab {tab}'s page covers the home page's play button ({outcome.AtPlayButton[tab]})");
@@ -350,7 +350,13 @@ public sealed class MainRoadWindowTests : IDisposable
             if (tab != StartManager.HomeTab)
             {
                 var page = home.PageList[tab - 1];
-                if (page is TitledPage { Node.ActiveInHierarchy: true } titled) outcome.TabTitles[tab] = titled.TitleText.Value;
+                var title = page switch
+                {
+                    TitledPage titled => titled.TitleText,
+                    FaithTaskPanel faithTasks => faithTasks.TitleText,
+                    _ => page.Node.Find("Header/Ribbon/TitleText")?.Get<Text>(),
+                };
+                if (page.Node.ActiveInHierarchy && title != null) outcome.TabTitles[tab] = title.Value;
             }
             var shot = road.Shot($"16-tab-{tab}");
             outcome.AtPlayButton[tab] = WindowRun.PixelAt(File.ReadAllBytes(shot), 540, 240);

@@ -2,7 +2,7 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Faith;
 
-/// <summary>Pictures of the faith page that the common skin does not name.</summary>
+/// <summary>Pictures of the faith page, the faith task page and the card page that the common skin does not name.</summary>
 internal static class FaithArt
 {
     /// <summary>The tree at faith levels 1 to 7 (and above).</summary>
@@ -21,4 +21,24 @@ internal static class FaithArt
     public static readonly SkinSprite CardBack = new("cards/back_0");
     public static readonly SkinSprite BarTrack = new("skin/progress_track");
     public static readonly SkinSprite BarFill = new("skin/progress_fill_gold");
+
+    public static readonly SkinSprite Faith = new("icons/faith");
+    public static readonly SkinSprite UpgradeArrow = new("icons/arrow_up");
+    public static readonly SkinSprite ArrowLeft = new("icons/arrow_left");
+    public static readonly SkinSprite ArrowRight = new("icons/arrow_right");
+    public static readonly SkinSprite StarEmpty = new("icons/star_empty");
+    public static readonly SkinSprite Lock = new("icons/lock");
+
+    /// <summary>A sign-in day cell: [0] not signed yet, [1] signed.</summary>
+    public static readonly SkinSprite[] SignInCells = [Skin.PanelWhite, Skin.RowHighlight];
+
+    /// <summary>A claim button's face: [0] claimable, [1] not.</summary>
+    public static readonly SkinSprite[] ClaimButtons = [Skin.GreenButton.Face, Skin.GreyButton.Face];
+
+    /// <summary>The icon of a faith task row by task type 0 to 4.</summary>
+    public static readonly SkinSprite[] TaskIcons =
+        [Skin.Icons.Time, new("icons/trophy"), Skin.Icons.Hint, Skin.Icons.Diamond, new("icons/share")];
+
+    /// <summary>The detail page's background by look: below quality 1, then qualities 1 to 3.</summary>
+    public static readonly SkinSprite[] CardInfoSprites = [new("cards/frame_0"), new("cards/frame_0"), new("cards/frame_1"), new("cards/frame_2")];
 }

@@ -31,17 +31,34 @@ public sealed partial class FaithCard
         for (var i = 0; i < StarCount; i++) StarImages[i] = Picture(stars, $"Star{i}", Place.Center(44, 44, (i - 1) * 48f, 0));
         NameText = ui.Text(root, nameof(NameText), Place.Bottom(220, 40, 0, 12), Skin.Counter.WithSize(Skin.SmallSize));
         LockedImage = Picture(root, nameof(LockedImage), Place.Center(96, 96)).Node;
-        LockedImage.Get<Image>()!.Sprite = ui.Sprites[Skin.Icons.Cross];
+        LockedImage.Get<Image>()!.Sprite = ui.Sprites[FaithArt.Lock];
         EquipmentTextImage = ui.Image(root, nameof(EquipmentTextImage), Skin.Icons.Tick, Place.TopRight(56, 56, -14, -14), preserveAspect: true).Node;
         SelectedImage = ui.Image(root, nameof(SelectedImage), Skin.Glow, Place.Fill(-16, -16, -16, -16), tint: Skin.Gold).Node;
         SelectedImage.SetAsFirstSibling();
-        JiantouAnim = ui.Image(root, nameof(JiantouAnim), Skin.Icons.Play, Place.TopRight(48, 48, -12, -70), preserveAspect: true).Node;
-        JiantouAnim.Rect.LocalRotation = 90;
+        JiantouAnim = ui.Node(root, nameof(JiantouAnim), Place.TopRight(64, 64, -10, -66));
+        ui.Image(JiantouAnim, "Arrow", FaithArt.UpgradeArrow, Place.Fill(), preserveAspect: true);
+        JiantouAnim.Add<ClipAnimation>(a => a.AddClip(new AnimationClip(JiantouClip, n =>
+        {
+            var arrow = n.Find("Arrow")!.Rect;
+            return Tweens.Sequence().SetTarget(n)
+                .Append(arrow.MoveLocalY(12, 0.4f).SetEase(Ease.OutSine))
+                .Append(arrow.MoveLocalY(0, 0.4f).SetEase(Ease.InSine));
+        })));
         RedImage = ui.Image(root, nameof(RedImage), Skin.RedDot, Place.TopRight(30, 30, 6, 6)).Node;
+        RedImage.SetActive(false);
         FragmentImage = ui.Node(root, nameof(FragmentImage), Place.Center(0, 0));
         ToBeUpgraded = ui.Node(root, nameof(ToBeUpgraded), Place.Center(0, 0));
         UpgradeEffects = new Node[StarCount];
         for (var i = 0; i < StarCount; i++) UpgradeEffects[i] = ui.Image(root, $"UpgradeEffect{i}", Skin.Sparkle, Place.Fill(), tint: Skin.Gold).Node;
+    }
+
+    /// <summary>Makes the whole card a button running <paramref name="onClick"/>.</summary>
+    public Button AddCardButton(Action onClick)
+    {
+        MaskImage.RaycastTarget = true;
+        CardButton = Node.Add<Button>();
+        CardButton.OnClick += onClick;
+        return CardButton;
     }
 
     private static Image Picture(Node parent, string name, Place? place = null)

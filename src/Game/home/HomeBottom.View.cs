@@ -8,14 +8,14 @@ public sealed partial class HomeBottom
     public const float BarHeight = 156f;
     private const float TabWidth = 720f / TabCount;
 
-    /// <summary>The tabs' captions: a text key, or a fixed caption where the text table has none.</summary>
-    private static readonly (string? Key, string Text, SkinSprite Icon)[] Tabs =
+    /// <summary>The tabs' captions by text key, with the text shown while no text table is loaded.</summary>
+    private static readonly (string Key, string Text, SkinSprite Icon)[] Tabs =
     [
         ("shop_1", "Shop", Skin.Icons.Shop),
-        (null, "Tasks", HomeArt.Calendar),
+        ("faith_task_tab", "Tasks", HomeArt.Calendar),
         ("home", "Home", Skin.Icons.Play),
         ("collect_1", "Collection", HomeArt.Trophy),
-        (null, "Cards", HomeArt.Card),
+        ("card_tab", "Cards", HomeArt.Card),
     ];
 
     /// <summary>Makes the bar drawn with tab <paramref name="selected"/> (1 to 5) selected, under the home screen's root.</summary>

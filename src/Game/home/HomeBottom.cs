@@ -140,8 +140,8 @@ public sealed partial class HomeBottom : Component
         foreach (var dot in RedImages) dot.SetActive(false);
     }
 
-    /// <summary>Once, after the first card upgrade: unless a card is equipped already, equips each owned card of the
-    /// highest quality value in id order (the last stays equipped), starting the card's display for each.</summary>
+    /// <summary>Once, after the first card upgrade: unless a card is equipped already, equips the owned card of the
+    /// highest quality value (of tied cards the highest id) and starts its insert.</summary>
     public void AutomaticEquipmentCard()
     {
         var faith = FaithManager.Instance;
@@ -149,26 +149,21 @@ public sealed partial class HomeBottom : Component
         faith.ActiveEquipment = 2;
         Sort.Clear();
         if (faith.GetEquipedLuckyCard() != 0) return;
-        var values = new List<(int Id, int Value)>();
         var cards = DataManager.instance?.GetConfigurationTable().LuckyCardConfigList ?? [];
+        var (bestId, bestValue) = (0, int.MinValue);
         for (var i = 0; i < cards.Count; i++)
         {
             var id = StartManager.FirstCardId + i;
             if (id > StartManager.LastCardId) break;
             var status = faith.GetLuckyCardStatus(id);
             if (status <= 1 || status - 2 >= cards[i].qualityList.Count) continue;
-            values.Add((id, cards[i].qualityList[status - 2].Sort));
+            var value = cards[i].qualityList[status - 2].Sort;
+            Sort.Add(value);
+            if (value >= bestValue) (bestId, bestValue) = (id, value);
         }
-        if (values.Count == 0) return;
-        Sort.AddRange(values.Select(v => v.Value));
+        if (bestId == 0 || !faith.EquipLuckyCard(bestId)) return;
         Sort.Sort();
-        var best = Sort[^1];
-        foreach (var (id, value) in values)
-        {
-            if (value != best) continue;
-            faith.EquipLuckyCard(id);
-            Hub.InitFaithCardSync();
-        }
+        Hub.InitFaithCardSync();
     }
 
     private void SetRed(int idx, bool on)

@@ -11,7 +11,9 @@ namespace MosaicQuiz.Game.Home;
 /// <summary>The bottom tabs' page switch and the red dots of the tabs and of the wheel and activity buttons.</summary>
 public sealed partial class StartManager
 {
+    public const int FaithTaskTab = 2;
     public const int HomeTab = 3;
+    public const int CardTab = 5;
     public const int HomePage = HomeTab - 1;
 
     /// <summary>Red dots by index into every bar's dots.</summary>

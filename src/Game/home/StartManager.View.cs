@@ -11,6 +11,9 @@ public sealed partial class StartManager
 {
     private const float TopBarHeight = GameHead.BarHeight;
     private const float BarTop = HomeBottom.BarHeight;
+    /// <summary>The home card rests under the left column, as wide as its buttons.</summary>
+    private const float HomeCardScale = 0.44f;
+    private static readonly Vector3 HomeCardRest = new(-281, -200, 0);
 
     /// <summary>The home screen's background, in the player's background theme.</summary>
     public Image SceneBack = null!;
@@ -70,19 +73,15 @@ public sealed partial class StartManager
     {
         HomePart = ui.Node(root, nameof(HomePart), Place.Fill());
         var pages = ui.Node(HomePart, "Pages", Place.Fill());
-        // Pages whose own screens are not part of this build show their title.
-        var titles = new Dictionary<int, (string Title, string? Key, SkinSprite Icon)>
-        {
-            [1] = ("Faith Tasks", null, HomeArt.Calendar),
-            [3] = ("Collection", "collect_1", HomeArt.Trophy),
-            [4] = ("Lucky Cards", null, HomeArt.Card),
-        };
         for (var i = 0; i < HomeBottom.TabCount; i++)
             PageList.Add(i switch
             {
                 HomePage => BuildHomePage(ui, pages),
                 ShopTab - 1 => BuildShopPage(ui, pages),
-                _ => BuildTitledPage(ui, pages, i, titles[i]),
+                FaithTaskTab - 1 => m_faithTaskPanel = ui.Create<FaithTaskPanel>(pages),
+                CardTab - 1 => m_faithCardPanel = ui.Create<FaithCardPanel>(pages),
+                // The collection's own page is not part of this build: it shows its title.
+                _ => BuildTitledPage(ui, pages, i, ("Collection", "collect_1", HomeArt.Trophy)),
             });
 
         LeftPart = ui.Node(HomePart, nameof(LeftPart), Place.TopLeft(130, 560, 14, -(TopBarHeight + 110)));
@@ -122,6 +121,8 @@ public sealed partial class StartManager
 
         HomeBottoms = Enumerable.Range(1, HomeBottom.TabCount).Select(tab => HomeBottom.Create(HomePart, tab, ui)).ToArray();
         for (var i = 0; i < HomeBottoms.Length; i++) HomeBottoms[i].Node.SetActive(i == HomePage);
+        // Off the home tab the middle tab shows the faith icon, where the faith task flights land.
+        FaithIcon = HomeBottoms[FaithTaskTab - 1].FaithIconObject;
 
         m_blockPanel = ViewBuilder.Layer(ui.Node(root, nameof(m_blockPanel), Place.Fill()), UiLayers.Effects);
         m_blockPanel.Add<Image>(i =>
@@ -150,7 +151,33 @@ public sealed partial class StartManager
             "common_dialog_30");
         BubbleImage.Add<BubbleImage>();
         BubbleImage.SetActive(false);
+        BuildHomeCard(ui, page);
         return page.Add<PageBase>();
+    }
+
+    /// <summary>The equipped card beside the play button, and its show state: the card large over a dark backdrop with
+    /// its bonus under it; a tap on the backdrop sends it back.</summary>
+    private void BuildHomeCard(ViewBuilder ui, Node page)
+    {
+        var layer = ui.Node(page, "HomeCard", Place.Fill());
+        var can = layer.Add<Canvas>();
+        var backdrop = ui.Image(layer, "CanImage", Skin.Backdrop, Place.Fill(), Color.Black.WithAlpha(0));
+        backdrop.Node.Add<FullBleed>();
+        backdrop.RaycastTarget = false;
+        var card = FaithCard.Create(layer, nameof(m_faithCard), HomeCardScale, ui);
+        card.Rect.LocalPosition = HomeCardRest;
+        var marker = ui.Node(layer, "PreCardLocalPosition", Place.Center(0, 0));
+        marker.Rect.LocalPosition = HomeCardRest;
+        card.HomeScale = HomeCardScale;
+        card.Can = can;
+        card.CanImage = backdrop;
+        card.PreCardLocalPosition = marker;
+        card.DescribeText = ui.Text(card.Node, "DescribeText", Place.Bottom(520, 90, 0, -110), Skin.Counter);
+        card.DescribeText.Node.SetActive(false);
+        card.AddCardButton(card.StartShowCard);
+        backdrop.Node.Add<Button>().OnClick += card.BackAnimation;
+        card.Node.SetActive(false);
+        m_faithCard = card;
     }
 
     private static PageBase BuildTitledPage(ViewBuilder ui, Node pages, int index, (string Title, string? Key, SkinSprite Icon) title)

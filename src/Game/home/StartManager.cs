@@ -59,9 +59,9 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     public HomeBottom[] HomeBottoms = [];
     public IFaithPanel? m_faithPanel;
     public Node FreeDiamondButton = null!;
-    public PageBase? m_faithTaskPanel;
+    public FaithTaskPanel? m_faithTaskPanel;
     public IAttainPanel? m_attainPanel;
-    public PageBase? m_faithCardPanel;
+    public FaithCardPanel? m_faithCardPanel;
     public Node? FaithIcon;
     public Node m_noviceBoxButton = null!;
     public List<PageBase> PageList = new();
