@@ -13,7 +13,7 @@ public sealed partial class StartManager
     private const float BarTop = HomeBottom.BarHeight;
     /// <summary>The home card rests under the left column, as wide as its buttons.</summary>
     private const float HomeCardScale = 0.44f;
-    private static readonly Vector3 HomeCardRest = new(-281, -200, 0);
+    private static readonly Vector3 HomeCardRest = new(-295, -236, 0);
 
     /// <summary>The home screen's background, in the player's background theme.</summary>
     public Image SceneBack = null!;

@@ -50,6 +50,8 @@ public sealed class ScreenEventsTests : UiTest
         { "DialyRewardDialog", $"{Where} monthly_daynum login_daynum", $"{Where} monthly_daynum login_daynum login_reward click_daynum pop_button_content" },
         { "DialyRewardDialogThirtyPanel", $"{Where} monthly_daynum login_daynum", $"{Where} monthly_daynum login_daynum pop_button_content" },
         { "ReturnRewardDialog", Where, $"{Where} pop_button_content" },
+        { "FaithTaskPanel", $"{Where} faith_level", $"{Where} faith_level signin_idx task_type pop_button_content" },
+        { "FaithCardPanel", $"{Where} faith_level", $"{Where} card_id card_level pop_button_content" },
     };
 
     private static Dictionary<string, ScreenEvents> Declared() =>
