@@ -210,4 +210,37 @@ public sealed class FaithPagesTests : HomeTest
         Assert.False(Hub.m_blockPanel.ActiveSelf);
         Assert.Equal(Hub.PreCardLocalPosition, Hub.m_faithCard!.Node.Rect.LocalPosition);
     }
+
+    [Fact]
+    public void The_arrows_wrap_around_the_grid_and_slide_the_details_toward_the_move_while_the_grid_keeps_the_cell_in_view()
+    {
+        Returning();
+        OpenTab(StartManager.CardTab);
+        var page = Hub.m_faithCardPanel!;
+        var (first, second) = (page.FaithCardInfoList[0], page.FaithCardInfoList[1]);
+
+        page.OnClickLeftButton();
+        Host.Step(0.25f);
+        Assert.True(second.Rect.LocalPosition.X < second.m_initPosition.X, "the last card's details come in from the left");
+        Assert.True(first.Rect.LocalPosition.X > first.m_initPosition.X, "the first card's details leave to the right");
+        Host.Step(0.35f);
+        Assert.Equal((11, 1), (page.m_cardDataIdx, page.m_cardInfoIdx));
+        Assert.Equal(5012, second._faithCardID);
+        Assert.False(first.Node.ActiveSelf);
+        Assert.Equal(0, page.CardsScrollView.VerticalNormalizedPosition, 0.01f);
+        Assert.False(Hub.m_blockPanel.ActiveSelf);
+
+        page.OnClickRightButton();
+        Host.Step(0.25f);
+        Assert.True(first.Rect.LocalPosition.X > first.m_initPosition.X, "the first card's details come in from the right");
+        Host.Step(0.35f);
+        Assert.Equal((0, 0, 5001), (page.m_cardDataIdx, page.m_cardInfoIdx, first._faithCardID));
+        Assert.Equal(1, page.CardsScrollView.VerticalNormalizedPosition, 0.01f);
+
+        // The selected cell's own tap changes nothing and logs nothing.
+        var clicks = Sink.Records.Count(r => r.Event == "pop_click");
+        page.FaithCardList[0].OnClickButtonCard();
+        Assert.Equal(clicks, Sink.Records.Count(r => r.Event == "pop_click"));
+        Assert.False(Hub.m_blockPanel.ActiveSelf);
+    }
 }

@@ -9,13 +9,22 @@ public class HomeSteadyStateTests : HomeTest
     [Theory]
     [InlineData(StartManager.HomeTab)]
     [InlineData(StartManager.ShopTab)]
+    [InlineData(StartManager.FaithTaskTab)]
+    [InlineData(StartManager.CardTab)]
     public void The_home_screen_allocates_nothing_per_frame_once_warm(int tab)
     {
         Returning(chapter: 3);
+        // An equipped card that can be upgraded: the home card stands, and on the card page its arrow bobs.
+        MosaicEngine.Engine.Prefs.SetInt("lg_card_sts_5001", 2);
+        MosaicEngine.Engine.Prefs.SetInt("lg_card_fgt_5001", 20);
+        Game.Faith.FaithManager.Instance.EquipLuckyCard(5001);
+        Hub.InitFaithCard(false);
         if (tab != StartManager.HomeTab) Hub.OnClickBottomSelect(tab);
         Assert.True(Hub.HomePart.ActiveSelf);
         Assert.Equal(0, FrameAllocations.PerFrame(Host));
-        Assert.Equal(tab == StartManager.ShopTab, Hub.m_dialognewShop.IsOpen);
+        Assert.Equal(tab - 1, Hub.m_pageIdx);
+        Assert.True(Hub.PageList[tab - 1].Node.ActiveSelf);
+        Assert.True(Hub.m_faithCard!.Node.ActiveSelf);
     }
 
     [Fact]
