@@ -3,23 +3,20 @@ using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Faith;
 
-public sealed partial class FaithCard
+public sealed partial class FaithCard : IView
 {
     /// <summary>The card's drawn size; its pictures are made at this size.</summary>
     public const float Width = 256f, Height = 326f;
     public const int StarCount = 3;
 
-    /// <summary>Makes a card face under <paramref name="parent"/>, centred on it, at <paramref name="scale"/>.</summary>
-    public static FaithCard Create(Node parent, string name, float scale = 1f, ViewBuilder? ui = null)
-    {
-        ui ??= ViewBuilder.Current;
-        var root = ui.Node(parent, name, Place.Center(Width, Height));
-        root.Rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
-        return root.Add<FaithCard>(c => c.BuildView(ui, root));
-    }
+    /// <summary>The scale the card face is drawn at, set before it is built.</summary>
+    public float Scale { get; set; } = 1f;
 
-    private void BuildView(ViewBuilder ui, Node root)
+    static ViewRoot IView.Root => new(Place.Center(Width, Height));
+
+    void IView.BuildView(ViewBuilder ui, Node root)
     {
+        root.Rect.LocalScale = new System.Numerics.Vector3(Scale, Scale, 1);
         MaskImage = Picture(root, nameof(MaskImage));
         CardImage = Picture(root, nameof(CardImage));
         BackCardImage = Picture(root, nameof(BackCardImage));

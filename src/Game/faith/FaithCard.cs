@@ -35,6 +35,12 @@ public sealed partial class FaithCard : DialogBase, IFaithCard
     public Node ToBeUpgraded = null!;
     public Node RedImage = null!;
 
+    /// <summary>False where the card is drawn too small for its name to read (the grid cells); the name shows beside it.</summary>
+    public bool ShowsName = true;
+
+    /// <summary>The card page of a grid cell; none elsewhere.</summary>
+    public FaithCardPanel? Panel;
+
     /// <summary>The card's own button: a grid cell's tap, the home card's show state.</summary>
     public Button? CardButton;
 
@@ -46,6 +52,9 @@ public sealed partial class FaithCard : DialogBase, IFaithCard
 
     /// <summary>The scale the home card rests at after its insert and its show state.</summary>
     public float HomeScale = 0.6f;
+
+    /// <summary>The home card stands in its show state.</summary>
+    public bool IsShowing { get; private set; }
 
     public int _faithCardID;
     public bool _bUnLocked;
@@ -68,6 +77,14 @@ public sealed partial class FaithCard : DialogBase, IFaithCard
     protected override void OnDisable()
     {
         foreach (var key in HandledEvents) EnumEventSystem.UnRegisterEvent(key, OnHandleEvent);
+    }
+
+    /// <summary>A card face is no dialog: the back button passes it, except in the home card's show state, which it ends.</summary>
+    public override bool OnBackButton()
+    {
+        if (!IsShowing) return false;
+        BackAnimation();
+        return true;
     }
 
     /// <summary>Shows card <paramref name="id"/>: the card row at position id − 5001 of the configuration table.
@@ -121,7 +138,7 @@ public sealed partial class FaithCard : DialogBase, IFaithCard
             var awardId = next?.awardItemList.FirstOrDefault()?.ID ?? 0;
             AttributeIcon.Sprite = data.GetCardAttributeIconSprite(awardId) is { } icon ? Engine.Resources.LoadScreenSprite(icon) : null;
             AttributeIcon.Node.SetActive(AttributeIcon.Sprite != null);
-            NameText.Node.SetActive(true);
+            NameText.Node.SetActive(ShowsName);
             NameText.Value = config.Name;
             EquipmentTextImage.SetActive(equipped == config.ID);
         }
@@ -155,7 +172,7 @@ public sealed partial class FaithCard : DialogBase, IFaithCard
     {
         if (_bOnlyShowed || SelectedImage.ActiveSelf || _faithCardData == null) return;
         AudioManager.PlayClick();
-        FaithCardPanel.Instance?.ShowCardInfo(_faithCardData);
+        Panel?.ShowCardInfo(_faithCardData);
         Select();
         FaithCardPanel.Events.Click("ClickCard", ("card_id", _faithCardID));
     }
@@ -253,6 +270,7 @@ public sealed partial class FaithCard : DialogBase, IFaithCard
                 }
                 if (CardButton != null) CardButton.Interactable = false;
                 LiftCard(true);
+                IsShowing = true;
                 EndHomeStep();
             });
     }
@@ -260,6 +278,7 @@ public sealed partial class FaithCard : DialogBase, IFaithCard
     /// <summary>The show state's end: back to the home card's rest, small.</summary>
     public void BackAnimation()
     {
+        IsShowing = false;
         EnumEventSystem.SendEvent((int)EnumEvent.BlockShow);
         var rect = Rect;
         rect.LocalPosition = ShowPosition;

@@ -6,7 +6,7 @@ namespace MosaicQuiz.Game.Faith;
 
 public sealed partial class FaithCardInfo : IView
 {
-    public const float Width = 600f, Height = 470f;
+    public const float Width = 600f, Height = 500f;
     private const float CardWidth = 204, CardHeight = 260, Column = 250, ColumnWidth = 326;
 
     static ViewRoot IView.Root => new(Place.Center(Width, Height), Closed: true);
@@ -42,15 +42,15 @@ public sealed partial class FaithCardInfo : IView
         AttributeIcon = ui.Image(root, nameof(AttributeIcon), Skin.Icons.Diamond, Place.TopRight(64, 64, -22, -16), preserveAspect: true);
 
         (AttributeObject1, AttributeObject1Stars, AttributeObject1AttributeText, AttributeObject1NeedText) =
-            BonusLine(ui, root, nameof(AttributeObject1), -86);
+            BonusLine(ui, root, nameof(AttributeObject1), -74);
         AttributeObject1NeedTextImage = ui.Image(AttributeObject1, nameof(AttributeObject1NeedTextImage), Skin.PillLight,
-            Place.BottomLeft(ColumnWidth, 36, 0, 0)).Node;
+            Place.BottomLeft(ColumnWidth, 32, 0, 0)).Node;
         AttributeObject1NeedTextImage.SetAsFirstSibling();
         m_attributeRest = AttributeObject1.Rect.LocalPosition;
         (AttributeObject2, AttributeObject2Stars, AttributeObject2AttributeText, AttributeObject2NeedText) =
-            BonusLine(ui, root, nameof(AttributeObject2), -188);
+            BonusLine(ui, root, nameof(AttributeObject2), -200);
 
-        var track = ui.Image(root, "FragmentTrack", FaithArt.BarTrack, Place.TopLeft(ColumnWidth, 40, Column, -292));
+        var track = ui.Image(root, "FragmentTrack", FaithArt.BarTrack, Place.TopLeft(ColumnWidth, 36, Column, -330));
         var fill = ui.Image(track.Node, "Fill", FaithArt.BarFill, Place.Fill(4, 4, 4, 4));
         FragmentSlider = track.Node.Add<Slider>(s =>
         {
@@ -72,12 +72,13 @@ public sealed partial class FaithCardInfo : IView
     /// <summary>A bonus line: its stars, its bonus text and its need text.</summary>
     private static (Node Line, Image[] Stars, Text Bonus, Text Need) BonusLine(ViewBuilder ui, Node root, string name, float y)
     {
-        var line = ui.Node(root, name, Place.TopLeft(ColumnWidth, 104, Column, y));
+        var line = ui.Node(root, name, Place.TopLeft(ColumnWidth, 124, Column, y));
         var stars = new Image[FaithCard.StarCount];
         for (var i = 0; i < stars.Length; i++)
             stars[i] = ui.Image(line, $"{name}Star{i}", Skin.Icons.Star, Place.TopLeft(30, 30, i * 32, 0), preserveAspect: true);
-        var bonus = ui.Text(line, $"{name}AttributeText", Place.TopLeft(ColumnWidth, 36, 0, -32), Skin.Body.WithSize(Skin.SmallSize).Aligned(TextAnchor.MiddleLeft));
-        var need = ui.Text(line, $"{name}NeedText", Place.BottomLeft(ColumnWidth - 16, 36, 10, 0), Skin.Small.WithSize(Skin.CaptionSize).Aligned(TextAnchor.MiddleLeft));
+        // Two lines of bonus text at most.
+        var bonus = ui.Text(line, $"{name}AttributeText", Place.TopLeft(ColumnWidth, 62, 0, -30), Skin.Body.WithSize(Skin.SmallSize).Aligned(TextAnchor.MiddleLeft));
+        var need = ui.Text(line, $"{name}NeedText", Place.BottomLeft(ColumnWidth - 16, 32, 10, 0), Skin.Small.WithSize(Skin.CaptionSize).Aligned(TextAnchor.MiddleLeft));
         return (line, stars, bonus, need);
     }
 }

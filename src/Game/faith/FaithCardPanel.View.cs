@@ -8,7 +8,7 @@ public sealed partial class FaithCardPanel : IView
 {
     public const int InfoPages = 2, Columns = 4;
     public const float CellScale = 0.5f;
-    private const float HeaderHeight = 104, InfoHeight = 480;
+    private const float HeaderHeight = 104, InfoHeight = 506;
 
     static ViewRoot IView.Root => new(Place.Fill(), Closed: true);
 
@@ -55,7 +55,13 @@ public sealed partial class FaithCardPanel : IView
         for (var i = 0; i < CardCount; i++)
         {
             var slot = ui.Node(content, $"Cell{i}", Place.Center(cell.X, cell.Y));
-            var card = FaithCard.Create(slot, $"FaithCard{i}", CellScale, ui);
+            var card = ui.Create<FaithCard>(slot, c =>
+            {
+                c.Scale = CellScale;
+                c.Panel = this;
+                c.ShowsName = false;
+            });
+            card.Node.Name = $"FaithCard{i}";
             card.AddCardButton(card.OnClickButtonCard);
             FaithCardList.Add(card);
         }

@@ -20,9 +20,6 @@ public sealed partial class FaithCardPanel : PageBase
     public static readonly ScreenEvents Events = new("FaithCardPanel", PopFields.ChapterLevel, PopFields.ChapterLevel,
         ["faith_level"], ["card_id", "card_level"]);
 
-    /// <summary>The live home screen's card page; the grid cells reach it through here.</summary>
-    public static FaithCardPanel? Instance => StartManager.instance?.m_faithCardPanel;
-
     public List<FaithCard> FaithCardList = new();
     public List<FaithCardData> FaithCardDataList = new();
     public List<FaithCardInfo> FaithCardInfoList = new();

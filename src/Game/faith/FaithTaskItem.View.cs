@@ -14,8 +14,9 @@ public sealed partial class FaithTaskItem : IView
         ui.Panel(root, "Back", Skin.Row, Place.Fill());
         var badge = ui.Image(root, "IconBack", Skin.RoundYellow, Place.Left(84, 84, 16, 0)).Node;
         IconImage = ui.Image(badge, nameof(IconImage), FaithArt.TaskIcons[0], Place.Center(52, 52, 0, 3), preserveAspect: true);
-        NameText = ui.Text(root, nameof(NameText), Place.TopLeft(340, 46, 116, -12), Skin.Heading.WithSize(Skin.BodySize).Aligned(TextAnchor.MiddleLeft));
-        DescText = ui.Text(root, nameof(DescText), Place.BottomLeft(340, 44, 116, 12), Skin.Small.Aligned(TextAnchor.MiddleLeft));
+        NameText = ui.Text(root, nameof(NameText), Place.TopLeft(340, 40, 116, -8), Skin.Heading.WithSize(Skin.BodySize).Aligned(TextAnchor.MiddleLeft));
+        // Two lines of description at most.
+        DescText = ui.Text(root, nameof(DescText), Place.BottomLeft(340, 62, 116, 4), Skin.Small.Aligned(TextAnchor.MiddleLeft));
         GotButton = ui.Button(root, nameof(GotButton), Skin.GreenButton, Place.Right(176, 80, -16, 0), icon: FaithArt.Faith,
             onClick: OnClickGotButton, labelName: nameof(GotText));
         GotText = ViewBuilder.LabelOf(GotButton, nameof(GotText));

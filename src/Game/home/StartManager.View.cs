@@ -164,7 +164,8 @@ public sealed partial class StartManager
         var backdrop = ui.Image(layer, "CanImage", Skin.Backdrop, Place.Fill(), Color.Black.WithAlpha(0));
         backdrop.Node.Add<FullBleed>();
         backdrop.RaycastTarget = false;
-        var card = FaithCard.Create(layer, nameof(m_faithCard), HomeCardScale, ui);
+        var card = ui.Create<FaithCard>(layer, c => c.Scale = HomeCardScale);
+        card.Node.Name = nameof(m_faithCard);
         card.Rect.LocalPosition = HomeCardRest;
         var marker = ui.Node(layer, "PreCardLocalPosition", Place.Center(0, 0));
         marker.Rect.LocalPosition = HomeCardRest;

@@ -24,7 +24,8 @@ public sealed partial class MainManager
         ImageCardMask = ui.Node(holder, nameof(ImageCardMask), Place.Center(slotSize.X, slotSize.Y, 0, CardRestY));
         CardMask = ImageCardMask.Add<RectMask>();
         CardCanvas = ImageCardMask.Add<Canvas>();
-        m_faithCard = FaithCard.Create(ImageCardMask, nameof(m_faithCard), CardScale, ui);
+        m_faithCard = ui.Create<FaithCard>(ImageCardMask, c => c.Scale = CardScale);
+        m_faithCard.Node.Name = nameof(m_faithCard);
 
         var label = ui.Image(holder, nameof(CardProfitBg), Skin.CounterPill, Place.Center(120, 52));
         label.Rect.LocalPosition = ProfitLabelPlace;

@@ -176,8 +176,7 @@ public sealed class FaithPagesTests : HomeTest
         Returning();
         Engine.Prefs.SetInt("lg_card_sts_" + Card, status);
         Faith.EquipLuckyCard(Card);
-        OpenHome();
-        Host.Step(StartManager.LoadingSeconds + 0.1f);
+        Hub.InitFaithCard(false);
         var card = (FaithCard)Hub.m_faithCard!;
         Assert.True(card.Node.ActiveSelf);
         card.StartShowCard();
@@ -185,11 +184,15 @@ public sealed class FaithPagesTests : HomeTest
         Assert.Equal(text, card.DescribeText!.Value);
         Assert.Equal(Faith.GetEquipedLuckyCardAward()!.Amount, status - 1);
         Assert.Equal(FaithCard.ShowSortingOrder, card.Can!.SortingOrder);
-        card.BackAnimation();
+        Host.Ui.PressKey(Key.Escape);
         Host.Step(0.5f);
         Assert.False(card.DescribeText.Node.ActiveSelf);
         Assert.Equal(0, card.Can.SortingOrder);
         Assert.False(Hub.m_blockPanel.ActiveSelf);
+
+        // At rest the card lets the back button pass to the home screen's quit prompt.
+        Host.Ui.PressKey(Key.Escape);
+        Assert.True(Hub.m_dialogQuit!.Node.ActiveSelf);
     }
 
     [Fact]
@@ -242,5 +245,33 @@ public sealed class FaithPagesTests : HomeTest
         page.FaithCardList[0].OnClickButtonCard();
         Assert.Equal(clicks, Sink.Records.Count(r => r.Event == "pop_click"));
         Assert.False(Hub.m_blockPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("tasks")]
+    [InlineData("cards")]
+    [InlineData("home-card")]
+    public void Every_text_of_the_faith_pages_is_on_the_type_scale_readable_and_fits_its_box(string state)
+    {
+        Returning();
+        Engine.Prefs.SetInt("lg_card_sts_" + Card, 3);
+        Engine.Prefs.SetInt("lg_card_fgt_" + Card, 12);
+        Faith.EquipLuckyCard(Card);
+        Faith.OnlineStatus = 1;
+        Hub.InitFaithCard(false);
+        switch (state)
+        {
+            case "tasks":
+                OpenTab(StartManager.FaithTaskTab);
+                break;
+            case "cards":
+                OpenTab(StartManager.CardTab);
+                break;
+            default:
+                ((FaithCard)Hub.m_faithCard!).StartShowCard();
+                Host.Step(1f);
+                break;
+        }
+        Tests.Ui.TypeCheck.AssertReadable(Host.World.SceneRoot, state);
     }
 }

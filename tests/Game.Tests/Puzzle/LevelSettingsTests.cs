@@ -49,6 +49,18 @@ public sealed class LevelSettingsTests : PuzzleTest
     }
 
     [Fact]
+    public void The_equipped_card_on_the_board_lets_escape_open_the_settings()
+    {
+        Engine.Prefs.SetInt("lg_card_sts_5001", 2);
+        Game.Faith.FaithManager.Instance.EquipLuckyCard(5001);
+        StartLevel();
+        Host.Step(4f);
+        Assert.True(Hub.m_faithCard.Node.ActiveInHierarchy);
+        Host.Ui.PressKey(Key.Escape);
+        Assert.True(Dialog.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void A_login_answer_that_arrives_in_a_level_pays_through_its_reward_dialog_and_floats_its_tip()
     {
         Data.RemoveAds = true;
