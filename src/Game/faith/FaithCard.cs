@@ -196,8 +196,6 @@ public sealed partial class FaithCard : DialogBase, IFaithCard
         StartManager.instance?.InitFaithCard(false);
     }
 
-    public void OnClickButtonStartButton() { }
-
     /// <summary>The equip news moves the equipped mark; the upgrade news shows the effect of the quality being
     /// reached, then (flag 0) redraws and selects the upgraded cell. A display-only card ignores both.</summary>
     public void OnHandleEvent(int key, object[]? param)

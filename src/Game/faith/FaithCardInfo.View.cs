@@ -18,7 +18,6 @@ public sealed partial class FaithCardInfo : IView
         var holder = ui.Node(root, "CardHolder", Place.TopLeft(CardWidth, CardHeight, 24, -30));
         UpgradeEft = ui.Image(holder, nameof(UpgradeEft), Skin.Glow, Place.Fill(-40, -40, -40, -40), Skin.Gold.WithAlpha(0.8f)).Node;
         UpgradeEft.Add<BreathObject>();
-        UpgradeEft.SetActive(false);
         CardImage = ui.Image(holder, nameof(CardImage), Skin.PicturePlaceholder, Place.Fill(8, 8, 8, 8), preserveAspect: true);
         foreach (var picture in FaithArt.CardInfoSprites) CardInfoSprites.Add(ui.Sprites[picture]);
         CardInfoImage = ui.Image(holder, nameof(CardInfoImage), FaithArt.CardInfoSprites[0], Place.Fill(), preserveAspect: true);

@@ -129,8 +129,7 @@ public sealed partial class FaithCardPanel : PageBase
     {
         AudioManager.PlayClick();
         Events.Click("CloseButton");
-        if (StartManager.instance is { } hub && hub.m_pageIdx != StartManager.HomePage)
-            hub.HomeBottoms[hub.m_pageIdx].OnClickBottomSelect(StartManager.HomeTab);
+        if (StartManager.instance is { } hub && hub.m_pageIdx != StartManager.HomePage) hub.SelectTab(StartManager.HomeTab);
         else Hide();
     }
 

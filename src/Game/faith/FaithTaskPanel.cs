@@ -132,8 +132,7 @@ public sealed partial class FaithTaskPanel : PageBase
     public void OnClickCloseButton()
     {
         AudioManager.PlayClick();
-        if (StartManager.instance is not { } hub) return;
-        hub.HomeBottoms[hub.m_pageIdx].OnClickBottomSelect(StartManager.HomeTab);
+        StartManager.instance?.SelectTab(StartManager.HomeTab);
     }
 
     /// <summary>

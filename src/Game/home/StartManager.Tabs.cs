@@ -34,6 +34,9 @@ public sealed partial class StartManager
     public int Is_CurrentShareData { get => Prefs.GetInt("is_currentsharedata", 0); set => Write("is_currentsharedata", value); }
     public bool IsRedDot { get => Prefs.GetInt("isreddot", 0) == 1; set => Write("isreddot", value ? 1 : 0); }
 
+    /// <summary>Selects tab <paramref name="idx"/> (1 to 5) as its tab button does, with the tab's extras.</summary>
+    public void SelectTab(int idx) => HomeBottoms[m_pageIdx].OnClickBottomSelect(idx);
+
     /// <summary>Selects tab <paramref name="idx"/> (1 to 5): its bar, the home-only widgets and the page slides.</summary>
     public void OnClickBottomSelect(int idx)
     {
