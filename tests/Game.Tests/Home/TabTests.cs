@@ -129,4 +129,26 @@ public sealed class TabTests : HomeTest
         Hub.HomeBottoms[0].OnClickBottomSelect(3);
         Assert.Equal(0, faith.GetEquipedLuckyCard());
     }
+
+    [Fact]
+    public void Cards_tied_for_the_automatic_equip_equip_the_highest_id_once_with_one_insert()
+    {
+        var table = System.Text.Json.Nodes.JsonNode.Parse(RecordFiles.Shipped("ConfigurationTable"))!;
+        table["LuckyCardConfigList"]![8]!["qualityList"]![0]!["Sort"] = 101;
+        Records.Replace("ConfigurationTable", table.ToJsonString());
+        Returning();
+        foreach (var id in new[] { 5001, 5009 }) Engine.Prefs.SetInt("lg_card_sts_" + id, 2);
+        var faith = FaithManager.Instance;
+        faith.ActiveEquipment = 1;
+        Hub.HomeBottoms[2].OnClickBottomSelect(1);
+        Host.Step(0.6f);
+        var shows = Count(EnumEvent.BlockShow);
+
+        Hub.HomeBottoms[0].OnClickBottomSelect(3);
+        Host.Step(3.5f);
+        Assert.Equal(5009, faith.GetEquipedLuckyCard());
+        // One for the tab switch, one for the single insert.
+        Assert.Equal(2, shows());
+        Assert.False(Hub.m_blockPanel.ActiveSelf);
+    }
 }
