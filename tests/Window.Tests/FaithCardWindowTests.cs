@@ -63,9 +63,13 @@ public sealed class FaithCardWindowTests : IDisposable
         yield return road.Pause("the rows redraw", 0.3f);
         Shot(road, "faith-tasks-claimed");
 
-        // Tab 5: the card's details, equip, upgrade.
+        // Back home, then the faith page's card button: the card's details, equip, upgrade.
+        foreach (var wait in player.TapUntil("close the task page", () => tasks.Node.Find("Header/CloseButton"), () => home.m_pageIdx == StartManager.HomePage))
+            yield return wait;
+        yield return road.Until("the home page is back", () => !home.m_blockPanel.ActiveSelf, 5f);
         var cards = home.m_faithCardPanel!;
-        foreach (var wait in player.TapUntil("bottom tab 5", () => Tab(5), () => home.m_pageIdx == 4)) yield return wait;
+        var faithPage = (FaithPanel)home.m_faithPanel!;
+        foreach (var wait in player.TapUntil("the faith page's card button", () => faithPage.CardButton.Node, () => home.m_pageIdx == 4)) yield return wait;
         yield return road.Until("the card page slides in", () => !home.m_blockPanel.ActiveSelf && cards.Node.ActiveInHierarchy, 5f);
         yield return road.Pause("the card page settles", 0.3f);
         Shot(road, "cards");

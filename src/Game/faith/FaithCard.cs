@@ -323,6 +323,8 @@ public sealed partial class FaithCard : DialogBase, IFaithCard
         Can.OverrideSorting = lifted;
         // Lifted, a tap on the card passes to the backdrop, which sends it back.
         MaskImage.RaycastTarget = !lifted;
+        // Shown large, a card drawn too small for its name reads it out.
+        if (!ShowsName) NameText.Node.SetActive(lifted && _bUnLocked);
         Can.SortingOrder = lifted ? ShowSortingOrder : 0;
     }
 

@@ -34,7 +34,7 @@ public sealed partial class FaithPanel : IView
         Bg = root;
         foreach (var picture in FaithArt.Trees.Take(5)) TreeSpriteList.Add(ui.Sprites[picture]);
         BackImage.Add(ui.Sprites[FaithArt.CardBack]);
-        TaskIconSpriteList.Add(ui.Sprites[FaithArt.Calendar]);
+        foreach (var icon in FaithArt.TaskIcons) TaskIconSpriteList.Add(ui.Sprites[icon]);
 
         FaithTree = ui.Create<FaithTree>(root, t => t.Page = this);
         PanImage = FaithTree.Node;

@@ -469,14 +469,12 @@ public sealed partial class FaithPanel : FaithBasePanel, IFaithPanel
     public void OnClickTaskButton()
     {
         TaskButtonBreath(true);
-        Faith.PlaySound(FaithAudioType.Tap);
-        m_faithTaskPanel?.ToLeftMoveAndShow();
+        if (m_faithTaskPanel != null) StartManager.instance?.SelectTab(StartManager.FaithTaskTab);
     }
 
     public void OnClickCardButton()
     {
-        Faith.PlaySound(FaithAudioType.Tap);
-        m_faithCardPanel?.ToLeftMoveAndShow();
+        if (m_faithCardPanel != null) StartManager.instance?.SelectTab(StartManager.CardTab);
     }
 
     /// <summary>Leaves the page: the previous music plays again. No control of the home tab calls it: the page is the

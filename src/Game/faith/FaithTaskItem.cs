@@ -33,8 +33,8 @@ public sealed partial class FaithTaskItem : Component
     public void Show(FaithTaskData faithTaskData)
     {
         m_faithTaskData = faithTaskData;
-        var icons = Panel.TaskIcons;
-        if (icons.Count > 0) IconImage.Sprite = icons[Math.Clamp((int)faithTaskData.Type, 0, icons.Count - 1)];
+        if (FaithPanel.instance?.GetTaskIconByIndex(Math.Clamp((int)faithTaskData.Type, 0, FaithTaskPanel.Rows - 1)) is { } icon)
+            IconImage.Sprite = icon;
         var condition = faithTaskData.Condition.ToString(CultureInfo.InvariantCulture);
         var (nameKey, name, descKey, desc) = Texts.GetValueOrDefault(faithTaskData.Type, ("", "", "", ""));
         NameText.Value = nameKey.Length > 0 ? Text(nameKey, name) : "";

@@ -35,7 +35,6 @@ public sealed partial class FaithTaskPanel : IView
             onClick: OnClickSignInButton, labelName: nameof(SignInText));
         SignInText = ViewBuilder.LabelOf(SignInButton, nameof(SignInText));
 
-        foreach (var icon in FaithArt.TaskIcons) TaskIcons.Add(ui.Sprites[icon]);
         var rows = ui.Node(root, "TaskList", Place.Fill(0, HomeBottomClear, 0, top + HeaderHeight + SignInHeight + 18));
         rows.Add<VerticalLayoutGroup>(g =>
         {

@@ -37,9 +37,6 @@ public sealed partial class FaithTaskPanel : PageBase
 
     /// <summary>The claim buttons' pictures: [0] claimable, [1] not.</summary>
     public List<Sprite> m_btnSpriteList = new();
-    /// <summary>The rows' icons by task type 0 to 4.</summary>
-    public List<Sprite> TaskIcons = new();
-
     private OnFaithEvent? _onFaithTask;
 
     protected override void OnEnable()
@@ -128,16 +125,18 @@ public sealed partial class FaithTaskPanel : PageBase
         Events.Click("GotButton", ("faith_level", faith.CurrentFaithLevel), ("task_type", type.ToString()));
     }
 
-    /// <summary>Back to the home tab; the faith page re-checks its task button.</summary>
+    /// <summary>Back to the home tab; the faith page's task button breathes again while something waits.</summary>
     public void OnClickCloseButton()
     {
         AudioManager.PlayClick();
+        FaithPanel.instance?.CheckTaskStatus();
         StartManager.instance?.SelectTab(StartManager.HomeTab);
     }
 
     /// <summary>
-    /// The claim flight: a faith bubble showing <paramref name="faithValue"/> pops at the task's button and flies to
-    /// the home screen's faith icon in 1 s. A task type without a button, or no faith icon, flies nothing (logged).
+    /// The claim flight: a copy of the faith page's bubble showing <paramref name="faithValue"/> pops at the task's
+    /// button and flies to the home screen's faith icon in 1 s. A task type without a button, no faith page or no faith
+    /// icon flies nothing (logged).
     /// </summary>
     public void GainFaith(FaithTaskType faithTaskType, int faithValue)
     {
@@ -152,8 +151,14 @@ public sealed partial class FaithTaskPanel : PageBase
             Engine.Log.Warn("The home screen has no faith icon; no bubble flies.");
             return;
         }
+        if (FaithPanel.instance?.FaithObjectTemplate is not { } template)
+        {
+            Engine.Log.Warn("The faith page's bubble is missing; no bubble flies.");
+            return;
+        }
         var start = StartOf(faithTaskType, TaskButtonArray[index]).Rect.Position;
-        var bubble = FaithObject.Create(Node, "FlyingFaith");
+        var bubble = Node.Instantiate(template.Node, Node).Require<FaithObject>();
+        bubble.Node.Name = "FlyingFaith";
         bubble.Rect.Position = start;
         bubble.Show(faithValue, FaithType.Level);
         var rect = bubble.Rect;

@@ -1,3 +1,4 @@
+using MosaicEngine;
 using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Faith;
@@ -16,8 +17,11 @@ public sealed partial class StartManager : IFaithScreens
 
     void IFaithScreens.RefreshFaith() => FaithPanel.instance?.RefreshFaith();
 
-    // The claim flight plays on the faith task page, which is not part of this build yet.
-    void IFaithScreens.GainFaith(FaithTaskType faithTaskType, int faithValue) { }
+    void IFaithScreens.GainFaith(FaithTaskType faithTaskType, int faithValue)
+    {
+        if (m_faithTaskPanel is { } page) page.GainFaith(faithTaskType, faithValue);
+        else Engine.Log.Warn("The home screen has no faith task page; no bubble flies.");
+    }
 
     void IFaithScreens.ShowProgressPart() => FaithPanel.instance?.ShowProgressPart();
 

@@ -11,9 +11,10 @@ public sealed partial class StartManager
 {
     private const float TopBarHeight = GameHead.BarHeight;
     private const float BarTop = HomeBottom.BarHeight;
-    /// <summary>The home card rests under the left column, as wide as its buttons.</summary>
-    private const float HomeCardScale = 0.44f;
-    private static readonly Vector3 HomeCardRest = new(-295, -236, 0);
+    /// <summary>The home card rests small in the top right corner, between the top bar and the right column; a tap
+    /// shows it large.</summary>
+    private const float HomeCardScale = 0.32f;
+    private static readonly Vector3 HomeCardRest = new(292, 466, 0);
 
     /// <summary>The home screen's background, in the player's background theme.</summary>
     public Image SceneBack = null!;
@@ -155,7 +156,7 @@ public sealed partial class StartManager
         return page.Add<PageBase>();
     }
 
-    /// <summary>The equipped card beside the play button, and its show state: the card large over a dark backdrop with
+    /// <summary>The equipped card, and its show state: the card large over a dark backdrop with
     /// its bonus under it; a tap on the backdrop sends it back.</summary>
     private void BuildHomeCard(ViewBuilder ui, Node page)
     {
@@ -164,7 +165,11 @@ public sealed partial class StartManager
         var backdrop = ui.Image(layer, "CanImage", Skin.Backdrop, Place.Fill(), Color.Black.WithAlpha(0));
         backdrop.Node.Add<FullBleed>();
         backdrop.RaycastTarget = false;
-        var card = ui.Create<FaithCard>(layer, c => c.Scale = HomeCardScale);
+        var card = ui.Create<FaithCard>(layer, c =>
+        {
+            c.Scale = HomeCardScale;
+            c.ShowsName = false;
+        });
         card.Node.Name = nameof(m_faithCard);
         card.Rect.LocalPosition = HomeCardRest;
         var marker = ui.Node(layer, "PreCardLocalPosition", Place.Center(0, 0));

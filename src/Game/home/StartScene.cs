@@ -52,6 +52,8 @@ public sealed class StartScene : Scene
     private static void BuildFaith(ViewBuilder ui, Node root, StartManager hub)
     {
         if (hub.m_faithPanel is not FaithPanel faith) return;
+        faith.m_faithTaskPanel = hub.m_faithTaskPanel;
+        faith.m_faithCardPanel = hub.m_faithCardPanel;
         faith.m_faithCardGotPanel = ui.Create<FaithCardGotPanel>(root);
         faith.m_faithTestDialog = ui.Create<FaithTestDialog>(root);
         var guide = ui.Create<GuideManager>(root);

@@ -31,8 +31,13 @@ public sealed class FaithPagesTests : HomeTest
         var before = Bubbles();
 
         Host.Ui.Click("FaithTaskPanel/SignInPart/SignInButton");
+        // The day's faith flies from the sign-in button to the faith icon of the middle tab.
+        var bubble = Assert.Single(page.Node.Children, n => n.Name == "FlyingFaith");
+        Assert.Equal(page.SignInButton.Rect.Position, bubble.Rect.Position);
         page.OnClickSignInButton();
         Assert.Equal(before + 10, Bubbles());
+        Host.Step(FaithTaskPanel.FlightSeconds + 0.4f);
+        Assert.DoesNotContain(page.Node.Children, n => n.Name == "FlyingFaith");
         Assert.Equal(1, Faith.SignInIndex);
         Assert.False(page.SignInButton.Interactable);
         Assert.Same(page.SignInSpriteList[1], page.SignInImageList[0].Sprite);
@@ -57,7 +62,9 @@ public sealed class FaithPagesTests : HomeTest
         Assert.Equal("+10", row.GotText.Value);
         var before = Bubbles();
 
+        var start = row.GotButton.Rect.Position;
         Host.Ui.Click("FaithTaskPanel/TaskList/FaithTaskItem0/GotButton");
+        Assert.Equal(start, Assert.Single(page.Node.Children, n => n.Name == "FlyingFaith").Rect.Position);
         row.OnClickGotButton();
         Assert.Equal(before + 10, Bubbles());
         // The row shows the ladder's next step, not claimable yet.
@@ -273,5 +280,27 @@ public sealed class FaithPagesTests : HomeTest
                 break;
         }
         Tests.Ui.TypeCheck.AssertReadable(Host.World.SceneRoot, state);
+    }
+
+    [Fact]
+    public void The_faith_pages_buttons_open_the_task_and_card_tabs_and_the_task_page_closes_to_home()
+    {
+        Returning();
+        var faith = (FaithPanel)Hub.m_faithPanel!;
+        Assert.True(faith.TaskButton.Node.ActiveInHierarchy);
+        Assert.True(faith.CardButton.Node.ActiveInHierarchy);
+
+        Host.Ui.Click("FaithPanel/TaskButton");
+        Host.Step(0.6f);
+        Assert.Equal((StartManager.FaithTaskTab - 1, true), (Hub.m_pageIdx, Hub.HomeBottoms[StartManager.FaithTaskTab - 1].Node.ActiveSelf));
+        Assert.True(Hub.m_faithTaskPanel!.Node.ActiveInHierarchy);
+        Host.Ui.Click("FaithTaskPanel/Header/CloseButton");
+        Host.Step(0.6f);
+        Assert.Equal(StartManager.HomePage, Hub.m_pageIdx);
+
+        Host.Ui.Click("FaithPanel/CardButton");
+        Host.Step(0.6f);
+        Assert.Equal(StartManager.CardTab - 1, Hub.m_pageIdx);
+        Assert.True(Hub.m_faithCardPanel!.Node.ActiveInHierarchy);
     }
 }
