@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
-using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home;
 using static MosaicQuiz.Game.Core.Data.PlayerData;
@@ -91,16 +90,7 @@ public sealed partial class FaithCardGotPanel : FaithBasePanel, IBackButtonHandl
         BackImage.Node.SetActive(true);
 
         var fragments = faith.GetLuckyCardFragment(cardId);
-        var collect = new Dictionary<string, object>
-        {
-            ["faith_level"] = faith.CurrentFaithLevel,
-            ["card_id"] = cardId,
-            ["card_level"] = status,
-            ["piece_num"] = fragments,
-        };
-        var owned = OwnedCards(faith, cards.Count);
-        if (owned.Count > 0) collect["card_own"] = owned;
-        SdkManager.instance.LogEvent("card_collect", collect);
+        CardCollectEvent.Log(cardId, cards.Count);
         Events.Show(("card_id", cardId), ("card_level", status), ("piece_num", fragments), ("faith_level", faith.CurrentFaithLevel));
 
         Turn(quality);
@@ -190,18 +180,6 @@ public sealed partial class FaithCardGotPanel : FaithBasePanel, IBackButtonHandl
                 effect.Node.SetActive(false);
             })
             .SetTarget(target);
-    }
-
-    private static Dictionary<string, object> OwnedCards(FaithManager faith, int count)
-    {
-        var owned = new Dictionary<string, object>();
-        for (var i = 0; i < count; i++)
-        {
-            var id = LuckyCardRules.FirstCardId + i;
-            var status = faith.GetLuckyCardStatus(id);
-            if (status > 1) owned[id.ToString(CultureInfo.InvariantCulture)] = status;
-        }
-        return owned;
     }
 
     private static void SetPicture(Image image, List<string> names, int index)

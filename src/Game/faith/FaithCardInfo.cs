@@ -4,7 +4,6 @@ using MosaicEngine;
 using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Events;
-using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home;
 using static MosaicQuiz.Game.Core.Data.PlayerData;
@@ -221,30 +220,8 @@ public sealed partial class FaithCardInfo : PageBase
         StartCoroutine(AfterUpgrade(id));
 
         var status = faith.GetLuckyCardStatus(id);
-        var collect = new Dictionary<string, object>
-        {
-            ["faith_level"] = faith.CurrentFaithLevel,
-            ["card_id"] = id,
-            ["card_level"] = status,
-            ["piece_num"] = faith.GetLuckyCardFragment(id),
-        };
-        if (OwnedCards(cards.Count) is { Count: > 0 } owned) collect["card_own"] = owned;
-        SdkManager.instance.LogEvent("card_collect", collect);
+        CardCollectEvent.Log(id, cards.Count);
         FaithCardPanel.Events.Click("UpgradeButton", ("card_id", id), ("card_level", status));
-    }
-
-    /// <summary>Each card of quality 1 or more, by id text, with its status.</summary>
-    public static Dictionary<string, object> OwnedCards(int count)
-    {
-        var faith = FaithManager.Instance;
-        var owned = new Dictionary<string, object>();
-        for (var i = 0; i < count; i++)
-        {
-            var id = GoodsIds.FirstLuckyCard + i;
-            var status = faith.GetLuckyCardStatus(id);
-            if (status > 1) owned[id.ToString(CultureInfo.InvariantCulture)] = status;
-        }
-        return owned;
     }
 
     /// <summary>The equipped badge's animation ended: its sound.</summary>
