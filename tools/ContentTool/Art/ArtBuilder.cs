@@ -18,6 +18,7 @@ public sealed class ArtBuilder
             new ChapterArt(),
             new CollectionArt(),
             new FaithArt(),
+            new WheelArt(),
             _questions,
         ];
     }
