@@ -34,11 +34,11 @@ public sealed partial class StartManager
         m_reMoveAdsDialog = removeAds;
     }
 
-    /// <summary>Tab 1 with the shop page, then the page on its tab 4 for <paramref name="reason"/>.</summary>
-    public void OpenShopPage(string reason)
+    /// <summary>Tab 1 with the shop page, then the page on its <paramref name="tab"/> (4 by default) for <paramref name="reason"/>.</summary>
+    public void OpenShopPage(string reason, int tab = HomeShopPageTab)
     {
         OnClickBottomSelect(ShopTab);
-        m_dialognewShop.NewInGameShow(HomeShopPageTab, reason);
+        m_dialognewShop.NewInGameShow(tab, reason);
     }
 
     private PageBase BuildShopPage(ViewBuilder ui, Node pages)

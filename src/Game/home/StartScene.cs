@@ -35,6 +35,7 @@ public sealed class StartScene : Scene
         hub.FloatDialog = ui.Create<TipsFloatDialog>(root);
         hub.m_dialogNoviceGift = ui.Create<NoviceGiftDialog>(root);
         hub.m_dialogTask = ui.Create<TaskDialog>(root);
+        hub.m_dialogLuckyWheel = ui.Create<LuckyWheelDialog>(root);
         hub.m_dialogReward.BalanceCounters.Add(hub.m_dialogTask.TextCurDiamond);
         hub.m_dialogDialyReward = ui.Create<DialyRewardDialog>(root);
         hub.m_dialogreturnReward = ui.Create<ReturnRewardDialog>(root);
