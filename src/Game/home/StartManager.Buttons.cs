@@ -1,6 +1,7 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using static MosaicQuiz.Game.Core.Data.PlayerData;
 
@@ -20,6 +21,26 @@ public sealed partial class StartManager
     public Node BtCollect = null!;
     public Node BtChallenge = null!;
     public Node BtSpread = null!;
+
+    private int _shownSpreadEntries = -1;
+
+    /// <summary>The cross-promotion button shows while the loaded list has entries (they arrive as their pictures do).</summary>
+    private void ShowSpreadButton()
+    {
+        var entries = m_dialogSpread == null ? 0 : DataManager.instance?.SpreaderDataList.Count ?? 0;
+        if (entries == _shownSpreadEntries) return;
+        _shownSpreadEntries = entries;
+        BtSpread.SetActive(entries > 0);
+    }
+
+    /// <summary>Starts the cross-promotion loader once the remote configuration has been read (once per process).</summary>
+    private IEnumerator<Wait?> LoadSpreaderWhenConfigured()
+    {
+        if (DataManager.instance is not { SpreaderLoadStarted: false } data) yield break;
+        var sdk = SdkManager.instance;
+        yield return Wait.Until(() => sdk.remoteConfigInitialized);
+        data.LoadSpreader(sdk.GetRemoteConfigStringValue("SpreadConf"));
+    }
 
     /// <summary>Hides every button whose screen is not part of this build, so no button is dead.</summary>
     private void HideButtonsOfMissingScreens()

@@ -161,6 +161,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     {
         CountIdle(Time.deltaTime);
         LuckyTrun();
+        ShowSpreadButton();
     }
 
     /// <summary>Daily resets, button rules, then the loading bar (first home entry of the process) or the home screen.</summary>
@@ -231,6 +232,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
         EnumEventSystem.SendEvent((int)TaskEvent.TaskIconInit, [0]);
         LazyShowDailyReward();
         CheckIfShowRed();
+        if (m_dialogSpread != null) StartCoroutine(LoadSpreaderWhenConfigured());
         InitFaithCard(false);
         if (!SdkManager.instance.NetworkAvailable) m_networkPanel?.InitNetworkPanel(() => { }, OfflineTips);
     }

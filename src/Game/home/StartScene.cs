@@ -28,6 +28,10 @@ public sealed class StartScene : Scene
         hub.m_dialogTips = ui.Create<TipsDialog>(root);
         hub.m_dialogLoading = ui.Create<LoadingDialog>(root);
         hub.BuildShops(ui, root);
+        // The reward dialog shows what these pay, so it draws above them.
+        hub.m_dialogLuckyWheel = ui.Create<LuckyWheelDialog>(root);
+        hub.m_dialogDiamondActivity = ui.Create<DiamondActivityDialog>(root);
+        hub.m_dialogSpread = ui.Create<SpreadDialog>(root);
         hub.m_dialogReward = ui.Create<Puzzle.Reward.RewardDialog>(root);
         BuildFaith(ui, root, hub);
         hub.BuildAdOffers(ui, root);
@@ -35,7 +39,6 @@ public sealed class StartScene : Scene
         hub.FloatDialog = ui.Create<TipsFloatDialog>(root);
         hub.m_dialogNoviceGift = ui.Create<NoviceGiftDialog>(root);
         hub.m_dialogTask = ui.Create<TaskDialog>(root);
-        hub.m_dialogLuckyWheel = ui.Create<LuckyWheelDialog>(root);
         hub.m_dialogReward.BalanceCounters.Add(hub.m_dialogTask.TextCurDiamond);
         hub.m_dialogDialyReward = ui.Create<DialyRewardDialog>(root);
         hub.m_dialogreturnReward = ui.Create<ReturnRewardDialog>(root);

@@ -6,13 +6,16 @@ using MosaicQuiz.Game.Rewards;
 
 namespace MosaicQuiz.Game.Puzzle;
 
-/// <summary>The level scene's reward dialog (which also shows its purchases) and its two video offers.</summary>
+/// <summary>The level scene's reward dialog (which also shows its purchases), its two video offers, the task dialog and
+/// the online-time list.</summary>
 public sealed partial class MainManager
 {
     public RewardDialog m_dialogReward = null!;
     public NoPropDialog m_dialogNoProp = null!;
     public FreeDiamondDialog m_dialogFreediamond = null!;
     public TaskDialog m_dialogTask = null!;
+    /// <summary>The list of the day's online-time levels; no step of the game opens it.</summary>
+    public OnlineRewardsDialog m_dialogOnlineRewards = null!;
 
     /// <summary>Makes the dialogs under <paramref name="canvas"/>, after the level-end dialogs: a reward closing under
     /// the level-won dialog leaves play paused, the level-end counters follow the balance, and the revive countdown
@@ -30,5 +33,7 @@ public sealed partial class MainManager
         m_dialogTask = ui.Create<TaskDialog>(canvas);
         m_dialogReward.BalanceCounters.Add(m_dialogTask.TextCurDiamond);
         CountdownCovers.Add(m_dialogTask.Node);
+        m_dialogOnlineRewards = ui.Create<OnlineRewardsDialog>(canvas);
+        CountdownCovers.Add(m_dialogOnlineRewards.Node);
     }
 }

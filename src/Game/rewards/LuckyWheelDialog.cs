@@ -304,6 +304,7 @@ public sealed partial class LuckyWheelDialog : DialogBase, ILuckyWheelDialog
     /// <summary>Pays the landed prize once, or for the special gift opens its offer.</summary>
     public void OnClickCollectButton()
     {
+        if (!isCollect || isAddDrop || !CollectButton.Node.ActiveSelf) return;
         AudioManager.PlayClick();
         Events.Click("CollectButton");
         if (IsSpecialGift)
@@ -313,7 +314,6 @@ public sealed partial class LuckyWheelDialog : DialogBase, ILuckyWheelDialog
             SpecialEvents.Show();
             return;
         }
-        if (isAddDrop) return;
         isAddDrop = true;
         CollectButton.Node.SetActive(false);
         ClearPending();

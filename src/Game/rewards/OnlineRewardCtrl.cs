@@ -2,6 +2,7 @@ using System.Globalization;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Ui;
 
 namespace MosaicQuiz.Game.Rewards;
 
@@ -19,6 +20,8 @@ public sealed class OnlineRewardCtrl : Component
     public List<Image> AllGoodsImages = new();
     public List<Text> AllGoodsCounts = new();
     public Text CollectText = null!;
+    /// <summary>The diamonds' flight to the dialog's counter; without it the balance shows at once.</summary>
+    public GoldFly? DiamondFly;
     public Button CollectButton = null!;
 
     /// <summary>Collect button pictures: 0 collectable, 1 not yet.</summary>
@@ -41,6 +44,7 @@ public sealed class OnlineRewardCtrl : Component
     public void InitOnlineRewardInfo(OnlineRewardsDialog dialog)
     {
         _dialog = dialog;
+        DiamondFly?.Node.SetActive(false);
         CurrentOnlineInfo = OnlineManager.instance?.GetOnlineRewardInfo(OnlineRewardIndex);
         Node.SetActive(CurrentOnlineInfo != null);
         if (CurrentOnlineInfo is not { } info) return;
@@ -80,7 +84,19 @@ public sealed class OnlineRewardCtrl : Component
         isClick = false;
         OverObject.SetActive(true);
         CollectButton.Node.SetActive(false);
-        if (isHaveDiamond) _dialog?.ShowBalance();
+        if (!isHaveDiamond || _dialog == null) return;
+        var dialog = _dialog;
+        if (DiamondFly == null || dialog.DiamondImage == null || AllGoodsImages.Count == 0)
+        {
+            dialog.ShowBalance();
+            return;
+        }
+        DiamondFly.Node.SetActive(true);
+        DiamondFly.InitFlyGoldShow(AllGoodsImages[0].Rect.Position, dialog.DiamondImage.Position, () =>
+        {
+            dialog.ShowBalance();
+            GameHead.instance?.Init();
+        }, dialog.TextCurDiamond, Core.Data.PlayerData.Data.Diamond);
     }
 
     private static Sprite? At(List<Sprite?> sprites, int index) => index < sprites.Count ? sprites[index] : null;

@@ -10,10 +10,10 @@ namespace MosaicQuiz.Game.Rewards;
 
 /// <summary>
 /// The list of the day's online-time reward levels of the puzzle scene: the balance, the seconds played today
-/// (refreshed every second while shown) and one <see cref="OnlineRewardCtrl"/> row per level. Its widgets are
-/// assigned by its view. Until the dialog base exists it appears at once, without the pop-in.
+/// (refreshed every second while shown) and one <see cref="OnlineRewardCtrl"/> row per level; the list scrolls once
+/// the pop-in has ended. No step of the game opens it.
 /// </summary>
-public sealed class OnlineRewardsDialog : Component
+public sealed partial class OnlineRewardsDialog : DialogBase
 {
     public const string PopType = "OnlineRewardsDialog";
 
@@ -23,6 +23,8 @@ public sealed class OnlineRewardsDialog : Component
     public static OnlineRewardsDialog? instance => Singletons.Get<OnlineRewardsDialog>();
 
     public Text TextCurDiamond = null!;
+    /// <summary>Where a row's diamonds land; without it the balance shows at once.</summary>
+    public RectTransform? DiamondImage;
     public Text TitleText = null!;
     public Text CurrentTimeTipsText = null!;
     public ScrollRect OnlineRewardsView = null!;
@@ -39,20 +41,16 @@ public sealed class OnlineRewardsDialog : Component
 
     public void Show()
     {
-        Node.SetActive(true);
         ShowBalance();
         TitleText.Value = GetText("online_1");
         foreach (var row in AllOnlineRewards) row.InitOnlineRewardInfo(this);
         RefreshOnlineTime();
         OnlineRewardsView.Enabled = false;
-        ShowPanelEvent();
+        ShowPanelEvent(() => OnlineRewardsView.Enabled = true);
         StopCoroutine(_ticking);
         _ticking = StartCoroutine(Ticking());
         Events.Show(("online_time", OnlineManager.instance?.OnlineTime ?? 0));
     }
-
-    /// <summary>The end of the pop-in: the list scrolls again.</summary>
-    public void ShowPanelEvent() => OnlineRewardsView.Enabled = true;
 
     /// <summary>"Played today: {m} min {s} s", and every row's state.</summary>
     public void RefreshOnlineTime()
@@ -68,8 +66,15 @@ public sealed class OnlineRewardsDialog : Component
         EnumEventSystem.SendEvent((int)EnumEvent.Prop);
         EnumEventSystem.SendEvent((int)EnumEvent.PlayPause, 0);
         AudioManager.PlayClick();
-        Node.SetActive(false);
+        ClosePanel();
         Events.Click(null);
+    }
+
+    /// <summary>The back button does what the close button does.</summary>
+    public override bool OnBackButton()
+    {
+        OnCloseButtonClick();
+        return true;
     }
 
     /// <summary>The diamond text shows the balance.</summary>

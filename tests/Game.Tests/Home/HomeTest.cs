@@ -40,6 +40,8 @@ public abstract class HomeTest : GameTest
         Data.MainToStart = true;
         Data.CurrentChapter = chapter;
         Data.CurrentLevel = level;
+        // Nor does it offer the day's diamond activity, so the chain ends at the faith step.
+        Data.IsShowDiamondActivity = true;
         Host.Step(StartManager.LoadingSeconds + 0.1f);
     }
 

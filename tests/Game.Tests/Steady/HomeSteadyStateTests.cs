@@ -1,5 +1,8 @@
 using MosaicQuiz.Game.Faith;
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Game.Tests.Home;
 
 namespace MosaicQuiz.Game.Tests.Steady;
@@ -58,5 +61,33 @@ public class HomeSteadyStateTests : HomeTest
         Hub.m_dialogSetting!.Show();
         Assert.Equal(0, FrameAllocations.PerFrame(Host));
         Assert.True(Hub.m_dialogSetting.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(nameof(LuckyWheelDialog))]
+    [InlineData(nameof(DiamondActivityDialog))]
+    public void The_home_screen_allocates_nothing_per_frame_with_the_wheel_or_the_activity_counting_down(string screen)
+    {
+        Returning(chapter: 3);
+        var now = DayMarker.NowText;
+        if (screen == nameof(LuckyWheelDialog))
+        {
+            Data.FirstLuckyTrun = 1;
+            Data.Is_LuckyTrunTiem = 1;
+            Engine.Prefs.SetString(LuckyWheelDialog.SpinTimeKey, now);
+            Hub.m_dialogLuckyWheel!.ShowLuckyTime();
+        }
+        else
+        {
+            Data.ProgressBarNum = 4;
+            Data.IsReward = true;
+            Engine.Prefs.SetString(DiamondActivityDialog.WaitStartKey, now);
+            Hub.m_dialogDiamondActivity!.Show();
+        }
+        Assert.Equal(0, FrameAllocations.PerFrame(Host));
+        var counting = screen == nameof(LuckyWheelDialog)
+            ? ((LuckyWheelDialog)Hub.m_dialogLuckyWheel!).TimeText.Value != "05:00"
+            : ((DiamondActivityDialog)Hub.m_dialogDiamondActivity!).SecondsLeft() < 3600;
+        Assert.True(counting, "the countdown ran while measured");
     }
 }

@@ -52,6 +52,11 @@ public sealed class ScreenEventsTests : UiTest
         { "ReturnRewardDialog", Where, $"{Where} pop_button_content" },
         { "FaithTaskPanel", $"{Where} faith_level", $"{Where} faith_level signin_idx task_type pop_button_content" },
         { "FaithCardPanel", $"{Where} faith_level", $"{Where} card_id card_level pop_button_content" },
+        { "LuckyWheelDialog", $"{Where} turntable_type", $"{Where} pop_button_content" },
+        { "LuckyWheelSpecialGiftPanel", Where, $"{Where} pop_button_content" },
+        { "LuckyWheelCloseTipsPanel", Where, $"{Where} pop_button_content" },
+        { "DiamondActivityDialog", Where, $"{Where} pop_button_content" },
+        { "SpreadDialog", Where, $"{Where} pop_button_content" },
     };
 
     private static Dictionary<string, ScreenEvents> Declared() =>

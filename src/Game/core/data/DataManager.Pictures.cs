@@ -22,6 +22,9 @@ public sealed partial class DataManager
     /// <summary>Loaded cross-promotion entries, in the order their pictures became ready.</summary>
     public List<SpreaderData> SpreaderDataList = new();
 
+    /// <summary>The cross-promotion loader ran in this process; it runs once, so its pictures are fetched once.</summary>
+    public bool SpreaderLoadStarted { get; private set; }
+
     /// <summary>The entries of the last cross-promotion configuration read.</summary>
     public List<Spreader> SpreaderList = new();
 
@@ -188,7 +191,8 @@ public sealed partial class DataManager
     /// </summary>
     public void LoadSpreader(string spreadConf)
     {
-        if (SpreaderDataList.Count > 0) return;
+        if (SpreaderLoadStarted || SpreaderDataList.Count > 0) return;
+        SpreaderLoadStarted = true;
         spreadPath = Engine.Paths.InData(SpreadFolder);
         AppFiles.CreateFolder(spreadPath);
         if (string.IsNullOrEmpty(spreadConf)) return;
