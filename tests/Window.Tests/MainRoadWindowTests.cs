@@ -56,6 +56,7 @@ public sealed class MainRoadWindowTests : IDisposable
         public DiamondActivityInfo Table = null!;
         /// <summary>What the claim of the first task paid, and the tier's status after it.</summary>
         public (int Diamonds, TaskStatus Status) TaskClaim;
+        public int WheelPaid = -1;
         /// <summary>The sign-in of the road's day and of the next day.</summary>
         public readonly SignInClaim SignIn = new(), NextDaySignIn = new();
     }
@@ -98,6 +99,8 @@ public sealed class MainRoadWindowTests : IDisposable
         Assert.True(IsGreen(outcome.AtPlayButton[StartManager.HomeTab]), $"the home tab shows the play button ({outcome.AtPlayButton[StartManager.HomeTab]})");
         Assert.False(IsGreen(outcome.AtPlayButton[StartManager.ShopTab]), "the shop page covers the home page's play button");
         Assert.Equal(BoughtDiamonds, outcome.ShopPaid);
+        // The wheel's free spin lands on its table's first row: 10 diamonds.
+        Assert.Equal(10, outcome.WheelPaid);
 
         // The store on disk holds where the road ended: chapter 2, its first level again after the loss.
         using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
@@ -124,7 +127,7 @@ public sealed class MainRoadWindowTests : IDisposable
             // tree gift and the day's sign-in, less the revive.
             Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
                 + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost)
-                + outcome.ShopPaid + outcome.TreeGiftPaid + outcome.SignIn.Diamonds, outcome.Diamonds);
+                + outcome.ShopPaid + outcome.TreeGiftPaid + outcome.SignIn.Diamonds + outcome.WheelPaid, outcome.Diamonds);
             // The first task counts each question answered right once.
             Assert.Equal((101, 101), (outcome.TaskId, stored.GetInt("Task_CurrentTaskID", 0)));
             Assert.Equal((player.AnsweredRight.Distinct().Count(), outcome.TaskData), (stored.GetInt("Task_CurrentTaskData", -1), stored.GetInt("Task_CurrentTaskData", -1)));
@@ -341,6 +344,7 @@ public sealed class MainRoadWindowTests : IDisposable
         road.Shot("15-challenge");
         foreach (var wait in player.TapUntil("close the challenge page", () => challenge.Node.Find("Content/BtClose"), () => !challenge.Node.ActiveSelf))
             yield return wait;
+        foreach (var wait in SpinTheWheel(road, player, home, outcome)) yield return wait;
         foreach (var tab in new[] { 1, 2, 4, 5, 3 })
         {
             foreach (var wait in player.TapUntil($"bottom tab {tab}", () => home.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Find($"BtTab{tab}"),
@@ -454,6 +458,30 @@ public sealed class MainRoadWindowTests : IDisposable
     }
 
     private static int FaithCost(int level) => FaithManager.Instance.m_faithDataConfig?.LevelCost(level) ?? 0;
+
+    /// <summary>The wheel's free spin, drawn onto the first row of its table (diamonds), turned, landed and collected.</summary>
+    private static IEnumerable<RoadWait> SpinTheWheel(RoadDriver road, RoadPlayer player, StartManager home, Outcome outcome)
+    {
+        var wheel = (LuckyWheelDialog)home.m_dialogLuckyWheel!;
+        foreach (var wait in player.TapUntil("the wheel button", () => home.BtLuckyWheel.Node, () => wheel.IsOpen && !wheel.IsOpening)) yield return wait;
+        // A seed whose draw (segment, then the roll) picks row 0, so the prize is diamonds.
+        var seed = Enumerable.Range(0, 1000).First(s =>
+        {
+            var r = new Random(s);
+            r.Next(0, LuckyWheelDialog.SegmentCount);
+            return r.Next(0, 100) < 30;
+        });
+        LuckyWheelManager.instance!.Random = new Random(seed);
+        var before = DataManager.instance!.Diamond;
+        foreach (var wait in player.TapUntil("the free spin", () => wheel.WatchVideoButton.Node, () => wheel.IsSpinning)) yield return wait;
+        yield return road.Pause("the wheel turns", 2f);
+        road.Shot("15-wheel-turning");
+        yield return road.Until("the wheel lands", () => wheel.CollectButton.Node.ActiveInHierarchy, 10f);
+        foreach (var wait in player.TapUntil("collect the prize", () => wheel.CollectButton.Node, () => !wheel.IsSpinning && !wheel.IsOpening, 10f))
+            yield return wait;
+        outcome.WheelPaid = DataManager.instance!.Diamond - before;
+        foreach (var wait in player.TapUntil("close the wheel", () => wheel.CloseButton.Node, () => !wheel.Node.ActiveSelf)) yield return wait;
+    }
 
     /// <summary>On the shop page: the top bar's diamond button puts the diamond packs first, the first is bought through
     /// the sandbox store's confirmation and its goods are collected from the reward dialog; the page stays open.</summary>

@@ -93,6 +93,7 @@ public sealed partial class DiamondActivityDialog : IView
             });
             ui.Text(count, "X", Place.Center(26, 40), Skin.Counter.WithSize(Skin.SmallSize), "x");
             m_RewardNum[i] = ui.Node(count, "Digits", Place.Center(110, DigitHeight));
+            m_RewardNum[i].Add<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
             m_RewardNum[i].Add<HorizontalLayoutGroup>(g =>
             {
                 g.ChildAlignment = TextAnchor.MiddleLeft;

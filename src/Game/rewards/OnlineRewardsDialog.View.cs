@@ -67,7 +67,7 @@ public sealed partial class OnlineRewardsDialog : IView
         {
             var cell = ui.Node(row, $"Goods{g + 1}", Place.Center(100, 110, -20 + g * 104, 0));
             images.Add(ui.Image(cell, "GoodsImage", Skin.Icons.Diamond, Place.Center(66, 66, 0, 16), preserveAspect: true));
-            counts.Add(ui.Text(cell, "CountText", Place.Bottom(100, 40, 0, 0), Skin.Counter.WithSize(Skin.SmallSize)));
+            counts.Add(ui.Text(cell, "CountText", Place.Bottom(100, 40, 0, 0), Skin.Caption));
         }
         var button = ui.Button(row, "CollectButton", Skin.GreenButton, Place.Right(160, 80, -16, 0), "Collect", labelName: "CollectText");
         var over = ui.Image(row, "OverObject", Skin.Icons.Tick, Place.Right(70, 70, -60, 0), preserveAspect: true).Node;
