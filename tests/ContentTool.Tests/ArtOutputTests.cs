@@ -179,8 +179,9 @@ public sealed class ArtOutputTests(GeneratedContent content)
             total += new FileInfo(path).Length;
             using var bitmap = SKBitmap.Decode(path);
             Assert.NotNull(bitmap);
-            // Board-sized sprites (question pictures, board and picture frames) may span the 720-unit canvas.
-            var boardSized = file.StartsWith("LevelImages/", StringComparison.Ordinal) || file.StartsWith("themes/board/", StringComparison.Ordinal);
+            // Board-sized sprites (question pictures, board and picture frames, the lucky wheel) may span the 720-unit canvas.
+            var boardSized = file.StartsWith("LevelImages/", StringComparison.Ordinal) || file.StartsWith("themes/board/", StringComparison.Ordinal)
+                || file.StartsWith("wheel/", StringComparison.Ordinal);
             var max = boardSized ? 720 : 512;
             Assert.True(bitmap.Width <= max && bitmap.Height <= max, $"{file} is {bitmap.Width}x{bitmap.Height}");
             Assert.True(bitmap.Pixels.Any(p => p.Alpha > 0), $"{file} is fully transparent");
