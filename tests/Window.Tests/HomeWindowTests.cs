@@ -1,5 +1,6 @@
 using MosaicEngine;
 using MosaicQuiz.Game;
+using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Home;
 
@@ -38,8 +39,10 @@ public sealed class HomeWindowTests : IDisposable
             prefs.SetInt("EnglishCurrentChapter", 3);
             prefs.SetInt("EnglishCurrentLevel", 2);
             prefs.SetString("DialyRewardedTime", "2026-12-27");
-            // The starter pack is bought, so the day's offer does not cover the home screen.
+            // The starter pack is bought and today's diamond activity was offered, so neither covers the home screen.
             prefs.SetInt("isbuynovicegift", 1);
+            prefs.SetString("isshowdaynovicegift", DayMarker.TodayText);
+            prefs.SetInt("isshowdiamondactivity", 1);
             _boot.Begin(host);
         });
         _boot.End();

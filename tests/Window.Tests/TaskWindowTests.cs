@@ -47,6 +47,9 @@ public sealed class TaskWindowTests : IDisposable
             prefs.SetInt("isbuynovicegift", 1);
             _boot.Begin(host);
             prefs.SetString("DialyRewardedTime", DayMarker.TodayText);
+            // Today's diamond activity was offered already, so the popup chain ends at the faith step.
+            prefs.SetString("isshowdaynovicegift", DayMarker.TodayText);
+            prefs.SetInt("isshowdiamondactivity", 1);
             StoreTasks(prefs);
         });
         _boot.End();

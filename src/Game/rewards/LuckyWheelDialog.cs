@@ -508,7 +508,8 @@ public sealed partial class LuckyWheelDialog : DialogBase, ILuckyWheelDialog
         prefs.Save();
     }
 
-    /// <summary>A prize a spin stored but did not live to pay is paid now; a special gift's offer is dropped.</summary>
+    /// <summary>A prize a spin stored but did not live to pay is paid now, shown in the home reward dialog when there
+    /// is one; a special gift's offer is dropped.</summary>
     private static void PayPendingPrize()
     {
         var prefs = Engine.Prefs;
@@ -517,6 +518,7 @@ public sealed partial class LuckyWheelDialog : DialogBase, ILuckyWheelDialog
         var goods = new GoodsInfo { GoodsId = id, GoodsNum = prefs.GetInt(PendingCountKey, 0) };
         ClearPending();
         if (id == GoodsIds.WheelSpecialGift) return;
+        if (StartManager.instance?.ShowReward(Reason, [goods]) == true) return;
         Pay(goods);
         GameHead.instance?.Init();
     }

@@ -162,6 +162,8 @@ public sealed class LuckyWheelDialogTests : ShopTest
 
         Open();
         Assert.Equal(start - LuckyWheelDialog.SpinCost + DiamondPrize, Data.Diamond);
+        Assert.True(Hub.m_dialogReward!.Node.ActiveSelf, "the late prize shows in the reward dialog");
+        Collect();
         Wheel.OnClickCloseButton();
         Host.Step(1f);
         Open();
