@@ -20,7 +20,7 @@ public sealed class TypographyTests : PuzzleTest
     public static TheoryData<string> States => new()
     {
         "question", "won", "chapter", "failed", "revive", "reward", "tasks", "shop", "shop-props", "special-offer", "video-offer", "older-shop",
-        "settings", "themes",
+        "settings", "themes", "online list",
     };
 
     [Theory]
@@ -86,6 +86,9 @@ public sealed class TypographyTests : PuzzleTest
             case "themes":
                 Hub.m_dialogTheme!.InitThemeDialogShow();
                 break;
+            case "online list":
+                Hub.m_dialogOnlineRewards.Show();
+                break;
             case "reward":
                 Hub.m_dialogReward.Show("BuyShopProduct109",
                 [
@@ -115,6 +118,12 @@ public sealed class HomeTypographyTests : Home.HomeTest
     [InlineData("test")]
     [InlineData("challenge")]
     [InlineData("challenge rules")]
+    [InlineData("wheel")]
+    [InlineData("wheel special gift")]
+    [InlineData("wheel leave")]
+    [InlineData("activity")]
+    [InlineData("activity wait")]
+    [InlineData("spread")]
     public void Every_shown_text_is_on_the_type_scale_readable_and_fits_its_box(string state)
     {
         // A Monday a quarter before the first window: its time to go shows.
@@ -146,12 +155,32 @@ public sealed class HomeTypographyTests : Home.HomeTest
             "test" => () => Hub.TestDialog!.Show(),
             "challenge" => () => Hub.m_dialogChallenge!.Show(false),
             "challenge rules" => () => ((Modes.Challenge.ChallengeDialog)Hub.m_dialogChallenge!).InfoDialog.Show(),
+            "wheel" => () => Hub.m_dialogLuckyWheel!.ShowLuckyTime(),
+            "wheel special gift" => () => Wheel(w => w.SpecialGiftPanel),
+            "wheel leave" => () => Wheel(w => w.CloseTipsPanel),
+            "activity" => () => Hub.m_dialogDiamondActivity!.Show(),
+            "activity wait" => () =>
+            {
+                Data.ProgressBarNum = 4;
+                Data.IsReward = true;
+                Store.SetString(Game.Rewards.DiamondActivityDialog.WaitStartKey, Core.Data.DayMarker.NowText);
+                Hub.m_dialogDiamondActivity!.Show();
+            },
+            "spread" => () => Hub.m_dialogSpread!.ShowDialog(),
             _ => null,
         };
         open?.Invoke();
         Host.Step(1f);
 
         TypeCheck.AssertReadable(Host.World.SceneRoot, state);
+    }
+
+    /// <summary>Opens the wheel with one of its panels on show.</summary>
+    private void Wheel(Func<Game.Rewards.LuckyWheelDialog, Node> panel)
+    {
+        var wheel = (Game.Rewards.LuckyWheelDialog)Hub.m_dialogLuckyWheel!;
+        wheel.ShowLuckyTime();
+        panel(wheel).SetActive(true);
     }
 }
 
