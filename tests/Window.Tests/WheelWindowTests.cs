@@ -7,7 +7,8 @@ using MosaicQuiz.Window.Tests.MainRoad;
 namespace MosaicQuiz.Window.Tests;
 
 /// <summary>The lucky wheel in the real renderer, through the pointer: the wheel at rest, turning on its free spin,
-/// landed with its prize, and reopened after the prize is collected.</summary>
+/// landed with its prize, reopened after the prize is collected; then a diamond spin onto the special gift, its offer
+/// and the leave prompt.</summary>
 public sealed class WheelWindowTests : IDisposable
 {
     public const string Folder = "wheel";
@@ -56,6 +57,24 @@ public sealed class WheelWindowTests : IDisposable
         yield return road.Until("the wheel reopens at rest", () => !wheel.IsSpinning && wheel.TrunButton.Node.ActiveInHierarchy && !wheel.IsOpening, 5f);
         if (prize == GoodsIds.WheelSpecialGift || Balance(prize) > before) paid();
         Shot(road, "wheel-reopened");
+
+        // A diamond spin drawn onto the special gift (the last row of its table): the offer, then the leave prompt.
+        var seed = Enumerable.Range(0, 1000).First(s =>
+        {
+            var r = new Random(s);
+            r.Next(0, LuckyWheelDialog.SegmentCount);
+            return r.Next(0, 100) >= 95;
+        });
+        LuckyWheelManager.instance!.Random = new Random(seed);
+        foreach (var wait in player.TapUntil("the diamond spin", () => wheel.TrunButton.Node, () => wheel.IsSpinning)) yield return wait;
+        yield return road.Until("the special gift lands", () => wheel.CollectButton.Node.ActiveInHierarchy, 10f);
+        foreach (var wait in player.TapUntil("open the offer", () => wheel.CollectButton.Node, () => wheel.SpecialGiftPanel.ActiveSelf)) yield return wait;
+        yield return road.Pause("the offer settles", 0.3f);
+        Shot(road, "wheel-special-gift");
+        foreach (var wait in player.TapUntil("leave the offer", () => wheel.SpecialGiftPanel.Find("Box/CloseButton"), () => wheel.CloseTipsPanel.ActiveSelf))
+            yield return wait;
+        Shot(road, "wheel-leave");
+        foreach (var wait in player.TapUntil("leave", () => wheel.CloseTipsPanel.Find("Box/YESButton"), () => !wheel.Node.ActiveSelf)) yield return wait;
     }
 
     private static int Balance(int goodsId)
