@@ -50,6 +50,9 @@ public sealed class ChallengeWindowTests : IDisposable
             prefs.SetInt("isbuynovicegift", 1);
             _boot.Begin(host);
             prefs.SetString("DialyRewardedTime", DayMarker.TodayText);
+            // Today's diamond activity was offered already, so it does not cover the page.
+            prefs.SetString("isshowdaynovicegift", DayMarker.TodayText);
+            prefs.SetInt("isshowdiamondactivity", 1);
         }, services: () => new HostServices { Clock = new ManualClock(Monday.AddHours(7.25)) });
         _boot.End();
 
