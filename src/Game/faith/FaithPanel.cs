@@ -510,5 +510,6 @@ public sealed partial class FaithPanel : FaithBasePanel, IFaithPanel
         m_progressRoutine = null;
     }
 
-    private static bool IsOpen(object? dialog) => dialog is Component { Node.ActiveInHierarchy: true };
+    /// <summary>Shown and not closing: a dialog on its way out lets the bubbles fly.</summary>
+    private static bool IsOpen(object? dialog) => dialog is Component { Node.ActiveInHierarchy: true } and not DialogBase { IsClosing: true };
 }

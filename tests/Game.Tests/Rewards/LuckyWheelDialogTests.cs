@@ -223,4 +223,18 @@ public sealed class LuckyWheelDialogTests : ShopTest
         Assert.False(Wheel.IsOpen);
         Assert.Equal(0, Engine.Prefs.GetInt(LuckyWheelDialog.PendingGoodsKey, -1));
     }
+
+    [Fact]
+    public void Closing_the_wheel_flies_the_waiting_faith_bubbles_in()
+    {
+        Open();
+        Game.Faith.FaithManager.Instance.AddFaithDaily(5, Game.Faith.FaithType.Level, Game.Faith.FaithTaskType.None, "Test");
+        Assert.True(Game.Faith.FaithPanel.HasStoredBubbles());
+
+        Tap(Wheel.CloseButton.Node.Path);
+        Host.Step(5f);
+
+        Assert.False(Wheel.Node.ActiveSelf);
+        Assert.False(Game.Faith.FaithPanel.HasStoredBubbles());
+    }
 }
