@@ -159,6 +159,9 @@ public sealed class FaithWindowTests : IDisposable
         prefs.SetInt("EnglishCurrentChapter", 2);
         prefs.SetInt("EnglishCurrentLevel", 2);
         prefs.SetInt("isbuynovicegift", 1);
+        // Today's diamond activity was offered already, so it does not cover the faith page.
+        prefs.SetString("isshowdaynovicegift", DayMarker.TodayText);
+        prefs.SetInt("isshowdiamondactivity", 1);
     }
 
     private static void Tap(MonoGameWindow window, Vector2 point)
