@@ -86,6 +86,8 @@ public sealed class DailySignInTests : HomeTest
         Data.IsBuyNoviceGift = true;
         var faith = FaithBubbles;
         OpenHome();
+        // Nor is the new day's diamond activity offered, so the chain goes from the sign-in to the faith step.
+        Data.IsShowDiamondActivity = true;
         Host.Step(Opened);
         Assert.True(SignIn.FaithImage.ActiveSelf);
         Assert.False(SignIn.DiamondImage.ActiveSelf);
