@@ -48,6 +48,12 @@ public static class IconPainters
         ["sound"] = Speaker,
         ["play"] = c => Solid(c, RoundedTriangle(), Hex("#4CC35A")),
         ["dice"] = Dice,
+        ["dice_1"] = c => DiceFace(c, 1),
+        ["dice_2"] = c => DiceFace(c, 2),
+        ["dice_3"] = c => DiceFace(c, 3),
+        ["dice_4"] = c => DiceFace(c, 4),
+        ["dice_5"] = c => DiceFace(c, 5),
+        ["dice_6"] = c => DiceFace(c, 6),
         ["theme"] = Palette,
         ["zoom"] = Zoom,
         ["wheel"] = Wheel,
@@ -446,12 +452,25 @@ public static class IconPainters
 
     private static SKPath RoundedTriangle() => Polygon(38, 24, 104, 64, 38, 104);
 
-    private static void Dice(SKCanvas c)
+    private static void Dice(SKCanvas c) => DiceFace(c, 5);
+
+    /// <summary>The pip spots of the faces 1 to 6 in the 128 design box.</summary>
+    private static readonly (float X, float Y)[][] Pips =
+    [
+        [(64, 64)],
+        [(44, 44), (84, 84)],
+        [(44, 44), (64, 64), (84, 84)],
+        [(44, 44), (84, 44), (44, 84), (84, 84)],
+        [(44, 44), (84, 44), (64, 64), (44, 84), (84, 84)],
+        [(44, 42), (84, 42), (44, 64), (84, 64), (44, 86), (84, 86)],
+    ];
+
+    private static void DiceFace(SKCanvas c, int face)
     {
         Solid(c, RoundRectPath(24, 24, 104, 104, 18), Hex("#FFFFFF"));
-        foreach (var (x, y) in new[] { (44f, 44f), (84f, 44f), (64f, 64f), (44f, 84f), (84f, 84f) })
+        foreach (var (x, y) in Pips[face - 1])
         {
-            c.Circle(x, y, 8, Hex("#E2483A"));
+            c.Circle(x, y, face == 1 ? 11 : 8, Hex("#E2483A"));
         }
     }
 
