@@ -18,6 +18,11 @@ public sealed class AchievementManager
 {
     public const string AvatarTableRecord = "Assets/PlayerIconConfig";
     public const string DefaultNickName = "You";
+    /// <summary>The most characters a nickname keeps.</summary>
+    public const int NickNameLimit = 16;
+    /// <summary>Diamonds a shared achievement pays, once.</summary>
+    public const int ShareReward = 20;
+    public const string ShareReason = "Achievement";
 
     private const string NickNameKey = "CurrentNickName";
     private const string AvatarKey = "CurrentAmAvatorID";
@@ -42,8 +47,65 @@ public sealed class AchievementManager
 
     private static IKeyValueStore Prefs => Engine.Prefs;
 
-    /// <summary>Fills the achievement list (again).</summary>
-    public void Init() => achievements = Thresholds.Select((score, i) => new Achievement(i + 1, score)).ToList();
+    /// <summary>Fills the achievement list when it is empty.</summary>
+    public void Init()
+    {
+        if (achievements.Count == 0) achievements.AddRange(Thresholds.Select((score, i) => new Achievement(i + 1, score)));
+    }
+
+    /// <summary>The questions answered since the start of the game: 0 at the first question of chapter 1, level 1.</summary>
+    public static int Score(DataManager data) => data.CurrentOrder + 3 * data.CurrentLevel + 12 * data.CurrentChapter - 15;
+
+    public int GetCurrentScore() => Score(PlayerData.Data);
+
+    /// <summary>The id of the last achievement whose threshold <paramref name="score"/> reaches; 0 when none.</summary>
+    public int GetCurrentID(int score)
+    {
+        var id = 0;
+        foreach (var a in achievements)
+            if (score >= a.Score) id = a.ID;
+        return id;
+    }
+
+    public Achievement? Get(int id) => achievements.Find(a => a.ID == id);
+
+    public List<Achievement> GetList() => achievements;
+
+    /// <summary>Computes the score and caches it with the last reached id for the screens that draw badges.</summary>
+    public void UpdateCurrent(DataManager data)
+    {
+        CurrentScore = Score(data);
+        CurrentID = GetCurrentID(CurrentScore);
+    }
+
+    /// <summary>Whether achievement <paramref name="id"/> was shared.</summary>
+    public bool IsShared(int id)
+    {
+        var entry = id.ToString(CultureInfo.InvariantCulture);
+        return CurrentShareData.Split(',').Contains(entry);
+    }
+
+    /// <summary>Pays the share of achievement <paramref name="id"/>: the id is recorded and the diamonds are added in
+    /// one save, so a share is never paid twice nor recorded unpaid. False when it was paid already.</summary>
+    public bool PayShare(int id, DataManager data)
+    {
+        if (IsShared(id)) return false;
+        var shared = CurrentShareData + id.ToString(CultureInfo.InvariantCulture) + ",";
+        Prefs.SetString(ShareDataKey, shared);
+        data.AddDiamond(ShareReward, ShareReason);
+        Prefs.Save();
+        SdkManager.instance.SavePlayerData(ShareDataKey, shared);
+        return true;
+    }
+
+    /// <summary>A typed nickname as it is kept: control characters dropped, trimmed, at most
+    /// <see cref="NickNameLimit"/> characters (a surrogate pair is never split); null when nothing is left.</summary>
+    public static string? CleanNickName(string? typed)
+    {
+        var kept = new string((typed ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
+        if (kept.Length > NickNameLimit) kept = kept[..(char.IsHighSurrogate(kept[NickNameLimit - 1]) ? NickNameLimit - 1 : NickNameLimit)].TrimEnd();
+        return kept.Length == 0 ? null : kept;
+    }
 
     /// <summary>The shared achievements, each id and a comma ("1,3,"). Stores, saves and mirrors.</summary>
     public string CurrentShareData

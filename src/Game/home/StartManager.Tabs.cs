@@ -15,6 +15,8 @@ public sealed partial class StartManager
     public const int HomeTab = 3;
     public const int CardTab = 5;
     public const int HomePage = HomeTab - 1;
+    /// <summary>The collection and achievements tab.</summary>
+    public const int AttainTab = 4;
 
     /// <summary>Red dots by index into every bar's dots.</summary>
     public const int ShopDot = 0, FaithTaskDot = 1, HomeDot = 2, AttainDot = 3, CardDot = 4;
@@ -150,7 +152,7 @@ public sealed partial class StartManager
     public void Showachievement()
     {
         var data = Data;
-        var band = AchievementBand(data.CurrentOrder + 3 * data.CurrentLevel + 12 * data.CurrentChapter - 15);
+        var band = AchievementBand(AchievementManager.Score(data));
         if (band > 0) CurrentAchievementsNum = band;
         var reached = CurrentAchievementsNum;
         if (Is_CurrentShareData == reached)

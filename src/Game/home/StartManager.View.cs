@@ -81,8 +81,8 @@ public sealed partial class StartManager
                 ShopTab - 1 => BuildShopPage(ui, pages),
                 FaithTaskTab - 1 => m_faithTaskPanel = ui.Create<FaithTaskPanel>(pages),
                 CardTab - 1 => m_faithCardPanel = ui.Create<FaithCardPanel>(pages),
-                // The collection's own page is not part of this build: it shows its title.
-                _ => BuildTitledPage(ui, pages, i, ("Collection", "collect_1", HomeArt.Trophy)),
+                AttainTab - 1 => BuildAttainPage(ui, pages),
+                _ => throw new InvalidOperationException($"No page for bottom tab {i + 1}."),
             });
 
         LeftPart = ui.Node(HomePart, nameof(LeftPart), Place.TopLeft(130, 560, 14, -(TopBarHeight + 110)));
@@ -115,6 +115,8 @@ public sealed partial class StartManager
         BtAvatar.Add<Button>().OnClick += OnClickBtAvatarIcon;
         AvatarIconImage = ui.Image(BtAvatar, nameof(AvatarIconImage), Skin.Icons.Star, Place.Left(70, 70, 6, 0), preserveAspect: true);
         AvatarNameText = ui.Text(BtAvatar, nameof(AvatarNameText), Place.Fill(86, 8, 16, 8), Skin.Heading.WithSize(Skin.CounterSize).Aligned(TextAnchor.MiddleLeft));
+        // A nickname is drawn as typed, never as markup.
+        AvatarNameText.RichText = false;
         NeedHideEffectArray.Add(BtAvatar);
 
         TestButton = ui.Button(HomePart, nameof(TestButton), Skin.GreyButton, Place.TopLeft(120, 60, 20, -(TopBarHeight + 120)), "Test",
@@ -184,6 +186,13 @@ public sealed partial class StartManager
         backdrop.Node.Add<Button>().OnClick += card.BackAnimation;
         card.Node.SetActive(false);
         m_faithCard = card;
+    }
+
+    private PageBase BuildAttainPage(ViewBuilder ui, Node pages)
+    {
+        var page = ui.Create<Attain.AttainPanel>(pages);
+        m_attainPanel = page;
+        return page;
     }
 
     private static PageBase BuildTitledPage(ViewBuilder ui, Node pages, int index, (string Title, string? Key, SkinSprite Icon) title)

@@ -32,6 +32,7 @@ public sealed class StartScene : Scene
         hub.m_dialogLuckyWheel = ui.Create<LuckyWheelDialog>(root);
         hub.m_dialogDiamondActivity = ui.Create<DiamondActivityDialog>(root);
         hub.m_dialogSpread = ui.Create<SpreadDialog>(root);
+        hub.BuildProfile(ui, root);
         hub.m_dialogReward = ui.Create<Puzzle.Reward.RewardDialog>(root);
         BuildFaith(ui, root, hub);
         hub.BuildAdOffers(ui, root);

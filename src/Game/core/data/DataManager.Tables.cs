@@ -32,6 +32,7 @@ public sealed partial class DataManager
     {
         if (ResIsNative) LevelAsset = Language?.GetCountryData().LevelWordData;
         else StartCoroutine(LoadConfigurationTableAsync());
+        Home.AchievementManager.Instance.Init();
         FaithManager.Instance.LoadFaithData();
     }
 
