@@ -151,11 +151,11 @@ public sealed class StartUpTests : HomeTest
     {
         Returning();
         OpenHome();
-        Assert.All(new[] { Hub.BtAvatar, Hub.BtAchievement, Hub.BtCollect, Hub.BtInfiniteMode.Node, Hub.TestButton },
-            b => Assert.False(b.ActiveSelf));
+        Assert.All(new[] { Hub.BtInfiniteMode.Node, Hub.TestButton }, b => Assert.False(b.ActiveSelf));
         // Built screens show their buttons; the cross-promotion one waits for entries, which a plain install lacks.
         Assert.True(Hub.BtLuckyWheel.Node.ActiveSelf && Hub.FreeDiamondButton.ActiveSelf);
         Assert.False(Hub.BtSpread.ActiveSelf);
+        Assert.All(new[] { Hub.BtAvatar, Hub.BtAchievement, Hub.BtCollect }, b => Assert.True(b.ActiveInHierarchy));
         Assert.True(GameHead.instance!.BtSetting.Node.ActiveSelf);
         Assert.True(Hub.BtNoAds.Node.ActiveSelf && GameHead.instance.BtShop.Node.ActiveSelf);
         Assert.True(Hub.BtPlay.Node.ActiveInHierarchy && Hub.BtChallenge.ActiveInHierarchy);

@@ -1,6 +1,7 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Faith;
+using MosaicEngine;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Game.Tests.Home;
@@ -14,6 +15,7 @@ public class HomeSteadyStateTests : HomeTest
     [InlineData(StartManager.ShopTab)]
     [InlineData(StartManager.FaithTaskTab)]
     [InlineData(StartManager.CardTab)]
+    [InlineData(StartManager.AttainTab)]
     public void The_home_screen_allocates_nothing_per_frame_once_warm(int tab)
     {
         Returning(chapter: 3);
@@ -89,5 +91,24 @@ public class HomeSteadyStateTests : HomeTest
             ? ((LuckyWheelDialog)Hub.m_dialogLuckyWheel!).TimeText.Value != "05:00"
             : ((DiamondActivityDialog)Hub.m_dialogDiamondActivity!).SecondsLeft() < 3600;
         Assert.True(counting, "the countdown ran while measured");
+    }
+
+    [Theory]
+    [InlineData("profile")]
+    [InlineData("collection")]
+    [InlineData("achievements")]
+    public void The_home_screen_allocates_nothing_per_frame_with_a_profile_screen_open(string screen)
+    {
+        // Chapter 6: two chapter gifts can be opened, so they play.
+        Returning(chapter: 6);
+        var open = screen switch
+        {
+            "profile" => Hub.m_panelGamePlayer!,
+            "collection" => Hub.m_dialogCollect!,
+            _ => Hub.m_dialogAchievement!,
+        };
+        open.Show();
+        Assert.Equal(0, FrameAllocations.PerFrame(Host));
+        Assert.True(open is Component { Node.ActiveSelf: true });
     }
 }

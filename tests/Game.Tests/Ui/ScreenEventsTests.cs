@@ -57,6 +57,10 @@ public sealed class ScreenEventsTests : UiTest
         { "LuckyWheelCloseTipsPanel", Where, $"{Where} pop_button_content" },
         { "DiamondActivityDialog", Where, $"{Where} pop_button_content" },
         { "SpreadDialog", Where, $"{Where} pop_button_content" },
+        { "GamePlayerPanel", Where, $"{Where} pop_button_content" },
+        { "AchievementDialog", Where, $"{Where} pop_button_content" },
+        { "AchievementPanel", Where, $"{Where} achievementId_id pop_button_content" },
+        { "AttainPanel", Where, $"{Where} pop_reason achievement_id gift_id chapter_id unlockChapter_id pop_button_content" },
     };
 
     private static Dictionary<string, ScreenEvents> Declared() =>

@@ -124,6 +124,13 @@ public sealed class HomeTypographyTests : Home.HomeTest
     [InlineData("activity")]
     [InlineData("activity wait")]
     [InlineData("spread")]
+    [InlineData("profile")]
+    [InlineData("achievements")]
+    [InlineData("achievement")]
+    [InlineData("achievement-reached")]
+    [InlineData("collection")]
+    [InlineData("attain-collection")]
+    [InlineData("attain-achievements")]
     public void Every_shown_text_is_on_the_type_scale_readable_and_fits_its_box(string state)
     {
         // A Monday a quarter before the first window: its time to go shows.
@@ -133,8 +140,14 @@ public sealed class HomeTypographyTests : Home.HomeTest
             OpenHome(hub => hub.m_dialogNoviceGift = null);
             Host.Step(1f);
         }
-        else Returning();
-        if (state == "tab") Host.Ui.Click(Hub.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Path + "/BtTab4");
+        else Returning(chapter: state.StartsWith("attain", StringComparison.Ordinal) || state.StartsWith("achievement", StringComparison.Ordinal) ? 6 : 2);
+        if (state.StartsWith("attain", StringComparison.Ordinal))
+        {
+            Hub.OnClickBottomSelect(MosaicQuiz.Game.Home.StartManager.AttainTab);
+            Host.Step(1f);
+            if (state == "attain-achievements") Hub.m_attainPanel!.OnClickRight();
+        }
+        if (state == "tab") Host.Ui.Click(Hub.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Path + "/BtTab5");
         if (state.StartsWith("task", StringComparison.Ordinal))
         {
             if (state == "task gift")
@@ -167,6 +180,11 @@ public sealed class HomeTypographyTests : Home.HomeTest
                 Hub.m_dialogDiamondActivity!.Show();
             },
             "spread" => () => Hub.m_dialogSpread!.ShowDialog(),
+            "profile" => () => Hub.m_panelGamePlayer!.Show(),
+            "achievements" => () => Hub.m_dialogAchievement!.Show(),
+            "achievement" => () => Hub.m_achievementPanel!.InitWithData(2),
+            "achievement-reached" => () => Hub.m_achievementPanel!.InitWithData(1),
+            "collection" => () => Hub.m_dialogCollect!.Show(),
             _ => null,
         };
         open?.Invoke();

@@ -26,8 +26,8 @@ public sealed partial class CollectItem : IView
         ChapterImage = ui.Image(DoneImage, nameof(ChapterImage), Skin.PicturePlaceholder, Place.Fill(6, 6, 6, 6));
         ui.Image(DoneImage, "Tick", Skin.Icons.Tick, Place.TopRight(42, 42, 4, 4), preserveAspect: true);
 
-        var plate = ui.Image(root, "Plate", Skin.PillOrange, Place.Bottom(CollectArt.CellWidth - 14, 34, 0, 4)).Node;
-        DescText = ui.Text(plate, nameof(DescText), Place.Fill(6, 2, 6, 2), Skin.Counter.WithSize(Skin.CaptionSize));
+        var plate = ui.Image(root, "Plate", Skin.PillOrange, Place.Bottom(CollectArt.CellWidth - 6, 34, 0, 4)).Node;
+        DescText = ui.Text(plate, nameof(DescText), Place.Fill(3, 2, 3, 2), Skin.Counter.WithSize(Skin.CaptionSize));
         root.Add<Button>().OnClick += OnClickItem;
     }
 }

@@ -6,7 +6,7 @@ namespace MosaicQuiz.Game.Home.Profile;
 public sealed partial class AvatarIcon : IView
 {
     public const float Side = 116;
-    private const float PartHeight = 28;
+    private const float PartHeight = 32;
 
     static ViewRoot IView.Root => new(Place.Center(Side, Side));
 
@@ -19,12 +19,12 @@ public sealed partial class AvatarIcon : IView
         DkImage = ui.Image(face.Node, nameof(DkImage), Skin.PanelWhite, Place.Fill(), ProfileArt.Dim).Node;
 
         LockPart = ui.Image(face.Node, nameof(LockPart), Skin.PanelWhite, Place.Fill(), ProfileArt.LockCover).Node;
-        ui.Image(LockPart, "Lock", ProfileArt.Lock, Place.Top(50, 50, 0, -8), preserveAspect: true);
-        var parts = ui.Node(LockPart, "Parts", Place.Bottom(Side, 2 * PartHeight + 2, 0, 4));
+        ui.Image(LockPart, "Lock", ProfileArt.Lock, Place.TopLeft(36, 36, 6, -6), preserveAspect: true);
+        var parts = ui.Node(LockPart, "Parts", Place.Bottom(Side, 2 * PartHeight + 4, 0, 6));
         parts.Add<VerticalLayoutGroup>(g =>
         {
-            g.ChildAlignment = TextAnchor.MiddleCenter;
-            g.Spacing = 2;
+            g.Spacing = 4;
+            g.ChildAlignment = TextAnchor.LowerCenter;
             g.ChildForceExpandWidth = false;
             g.ChildForceExpandHeight = false;
         });

@@ -1,0 +1,180 @@
+using MosaicEngine;
+using MosaicQuiz.Game.Core.Events;
+using MosaicQuiz.Game.Core.I18n;
+using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Home.Profile;
+
+namespace MosaicQuiz.Game.Tests.Home;
+
+public sealed class ProfileTests : HomeTest
+{
+    // In the shipped avatar table avatar 4 unlocks with chapter 5 for free and avatar 6 costs 200 diamonds.
+    private const int ChapterAvatar = 4, PricedAvatar = 6, Price = 200;
+
+    private GamePlayerPanel Panel => (GamePlayerPanel)Hub.m_panelGamePlayer!;
+    private AvatarIcon Cell(int avatar) => Panel.avatarIcons[avatar - 1];
+
+    private void OpenPanel()
+    {
+        Hub.OnClickBtAvatarIcon();
+        Host.Step(1f);
+    }
+
+    private void Pick(int avatar)
+    {
+        Cell(avatar).OnClickAvatorIcon();
+        Assert.Equal(avatar, Panel.m_currentSelectId);
+    }
+
+    [Fact]
+    public void A_fresh_profile_is_You_with_avatar_one_and_the_home_screen_shows_it()
+    {
+        Returning();
+        var profile = AchievementManager.Instance;
+        Assert.Equal(("You", 1), (profile.CurrentNickName, profile.CurrentAvatorID));
+        Assert.Equal("You", Hub.AvatarNameText.Value);
+        Assert.True(Hub.BtAvatar.ActiveInHierarchy);
+        Assert.Same(Hub.AvatarIconImage.Sprite, Engine.Resources.TryLoadSprite(Data.AvatorSpriteArray[0]));
+
+        OpenPanel();
+        Assert.Equal("You", Panel.NameField.Value);
+        Assert.True(Cell(1).m_isSelected);
+        Assert.False(Cell(2).Node.ActiveSelf, "avatar 2 waits for the sign-in avatar gift");
+        Assert.Equal(Data.AvatorSpriteArray.Count, Panel.avatarIcons.Count);
+    }
+
+    [Fact]
+    public void The_dice_rolls_a_boys_then_a_girls_name_on_another_face_and_ignores_a_tap_while_it_rolls()
+    {
+        Returning();
+        OpenPanel();
+        var names = LanguageManager.instance!.GetCountryData()!.NamesData!;
+        var clicks = Sink.Records.Count(r => r.Event == "pop_click");
+        foreach (var list in new[] { names.BoyNameList, names.GirlNameList })
+        {
+            var face = Panel.RandomIamge.Sprite;
+            Panel.OnClickNameRandom();
+            Assert.False(Panel.NameField.Interactable);
+            Host.Step(0.5f);
+            Panel.OnClickNameRandom();
+            Host.Step(GamePlayerPanel.RollSeconds);
+            Assert.Contains(Panel.NameField.Value, list);
+            Assert.NotSame(face, Panel.RandomIamge.Sprite);
+            Assert.True(Panel.NameField.Interactable);
+        }
+        Assert.Equal(clicks + 2, Sink.Records.Count(r => r.Event == "pop_click"));
+        Assert.Equal("You", AchievementManager.Instance.CurrentNickName);
+    }
+
+    [Theory]
+    [InlineData(4, true, false)]
+    [InlineData(5, true, true)]
+    [InlineData(6, false, true)]
+    public void A_chapter_avatar_shows_its_lock_up_to_its_chapter_and_is_taken_free_from_it(int chapter, bool locked, bool taken)
+    {
+        Returning(chapter);
+        OpenPanel();
+        var cell = Cell(ChapterAvatar);
+        Assert.Equal(locked, cell.LockPart.ActiveSelf);
+        if (locked) Assert.Equal(("5", false), (cell.ChapterText.Value, cell.DiamondPart.ActiveSelf));
+        var diamonds = Data.Diamond;
+
+        Pick(ChapterAvatar);
+        Panel.OnClickConfirm();
+        Host.Step(0.5f);
+
+        Assert.Equal(taken ? ChapterAvatar : 1, AchievementManager.Instance.CurrentAvatorID);
+        Assert.Equal(taken, AchievementManager.Instance.GetAvatorIconUnlock(ChapterAvatar));
+        Assert.Equal(diamonds, Data.Diamond);
+        Assert.Equal(taken ? "" : AvatarIcon.ChapterTip(5), Hub.FloatDialog!.Node.ActiveSelf ? Hub.FloatDialog.TipText.Value : "");
+        Assert.Equal("Keep playing! Unlocks with chapter 5.", AvatarIcon.ChapterTip(5));
+        Assert.False(Panel.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_priced_avatar_short_of_diamonds_opens_the_shop_and_with_enough_is_bought_once_and_kept_after_a_kill()
+    {
+        Returning();
+        Data.Diamond = Price - 50;
+        OpenPanel();
+        Assert.Equal((true, "200"), (Cell(PricedAvatar).DiamondPart.ActiveSelf, Cell(PricedAvatar).DiamondText.Value));
+        Pick(PricedAvatar);
+        Panel.OnClickConfirm();
+        Host.Step(1f);
+        Assert.Equal((Price - 50, 1), (Data.Diamond, AchievementManager.Instance.CurrentAvatorID));
+        Assert.Equal(StartManager.ShopTab - 1, Hub.m_pageIdx);
+        Assert.Equal((true, StartManager.HomeShopPageTab), (Hub.m_dialognewShop.IsOpen, Hub.m_dialognewShop.OpenID));
+
+        Hub.OnClickBottomSelect(StartManager.HomeTab);
+        Host.Step(1f);
+        Data.Diamond = Price + 50;
+        OpenPanel();
+        Pick(PricedAvatar);
+        Panel.OnClickConfirm();
+        Panel.OnClickConfirm();
+        Assert.Equal((50, PricedAvatar), (Data.Diamond, AchievementManager.Instance.CurrentAvatorID));
+
+        // The process ends before anything else saves.
+        Restart(TimeSpan.FromMinutes(1));
+        Returning();
+        Assert.Equal((50, PricedAvatar), (Data.Diamond, AchievementManager.Instance.CurrentAvatorID));
+        Assert.True(AchievementManager.Instance.GetAvatorIconUnlock(PricedAvatar));
+        OpenPanel();
+        Assert.False(Cell(PricedAvatar).LockPart.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_avatar_without_a_record_stays_locked_and_is_not_taken()
+    {
+        Records.Replace(AchievementManager.AvatarTableRecord, """{"PlayerIcons": [{"Id": 0}, {"Id": 1}]}""");
+        Returning(chapter: 9);
+        OpenPanel();
+        Assert.True(Cell(7).LockPart.ActiveSelf);
+        var diamonds = Data.Diamond;
+        Pick(7);
+        Panel.OnClickConfirm();
+        Assert.Equal((1, diamonds), (AchievementManager.Instance.CurrentAvatorID, Data.Diamond));
+        Assert.Contains(Host.Log.Lines, l => l.Message.Contains("Avatar 7 has no record", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Close_stores_nothing_and_a_nickname_is_drawn_literally()
+    {
+        Returning();
+        OpenPanel();
+        Panel.NameField.Value = "Zed";
+        Pick(3);
+        Panel.OnClickClose();
+        Assert.Equal(("You", 1), (AchievementManager.Instance.CurrentNickName, AchievementManager.Instance.CurrentAvatorID));
+
+        var players = Count(EnumEvent.AchievementPlayer);
+        OpenPanel();
+        Panel.NameField.Value = "<size=300>A";
+        Panel.OnClickConfirm();
+        Assert.Equal("<size=300>A", AchievementManager.Instance.CurrentNickName);
+        Assert.Equal(("<size=300>A", false), (Hub.AvatarNameText.Value, Hub.AvatarNameText.RichText));
+        Assert.Equal(1, players());
+    }
+
+    [Theory]
+    [InlineData("  Ann  ", "Ann")]
+    [InlineData("Ann\u0007\tLee", "AnnLee")]
+    [InlineData("ABCDEFGHIJKLMNOPQRS", "ABCDEFGHIJKLMNOP")]
+    [InlineData("ABCDEFGHIJKLMNO\U0001F600", "ABCDEFGHIJKLMNO")]
+    [InlineData("   ", null)]
+    [InlineData("", null)]
+    public void A_typed_nickname_is_trimmed_cut_to_sixteen_and_freed_of_control_characters(string typed, string? kept) =>
+        Assert.Equal(kept, AchievementManager.CleanNickName(typed));
+
+    [Fact]
+    public void An_emptied_nickname_keeps_the_old_one_and_stores_nothing()
+    {
+        Returning();
+        var players = Count(EnumEvent.AchievementPlayer);
+        OpenPanel();
+        Panel.NameField.Value = "   ";
+        Panel.OnClickConfirm();
+        Assert.Equal(("You", 0), (AchievementManager.Instance.CurrentNickName, players()));
+        Assert.False(Store.HasKey("CurrentNickName"));
+    }
+}
