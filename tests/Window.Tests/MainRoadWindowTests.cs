@@ -25,8 +25,8 @@ namespace MosaicQuiz.Window.Tests;
 /// </summary>
 public sealed class MainRoadWindowTests : IDisposable
 {
-    /// <summary>Titles of the tab pages other than the shop, by tab (the home tab is 3); tab 4's is a placeholder in this build.</summary>
-    public static readonly (int Tab, string Title)[] TitledTabs = [(2, "Faith Tasks"), (4, "Collection"), (5, "Lucky Cards")];
+    /// <summary>Titles of the tab pages that carry one, by tab (the home tab is 3; tab 4's page has inner tabs instead).</summary>
+    public static readonly (int Tab, string Title)[] TitledTabs = [(2, "Faith Tasks"), (5, "Lucky Cards")];
 
     /// <summary>The diamond pack the road buys on the shop tab, and the diamonds it grants (with its bonus).</summary>
     public const int BoughtPack = 109, BoughtDiamonds = 220;
@@ -38,6 +38,9 @@ public sealed class MainRoadWindowTests : IDisposable
     {
         public int ChapterRewardPaid, ChapterRewardValue, ReviveCost = -1, DiamondsBeforeRevive, DiamondsAfterRevive, ShopPaid;
         public bool ShareSolved;
+        /// <summary>The nickname the dice rolled and the home screen showed after the confirm.</summary>
+        public string RolledName = "", ShownName = "";
+        public bool AttainTabs;
         public readonly Dictionary<int, string> TabTitles = new();
         /// <summary>The colour where the home page's play button is, with each tab selected.</summary>
         public readonly Dictionary<int, Color> AtPlayButton = new();
@@ -101,10 +104,14 @@ public sealed class MainRoadWindowTests : IDisposable
         Assert.Equal(BoughtDiamonds, outcome.ShopPaid);
         // The wheel's free spin lands on its table's first row: 10 diamonds.
         Assert.Equal(10, outcome.WheelPaid);
+        Assert.True(outcome.AttainTabs, "tab 4 showed its collection, then its achievements");
+        Assert.NotEqual("You", outcome.RolledName);
+        Assert.Equal(outcome.RolledName, outcome.ShownName);
 
         // The store on disk holds where the road ended: chapter 2, its first level again after the loss.
         using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
         {
+            Assert.Equal(outcome.RolledName, stored.GetString("CurrentNickName", ""));
             Assert.Equal((2, 1), (stored.GetInt("EnglishCurrentChapter", 0), stored.GetInt("EnglishCurrentLevel", 0)));
             Assert.Equal((outcome.Chapter, outcome.Level), (2, 1));
             Assert.Equal((4, 4), (outcome.PicPieces, stored.GetInt("PicPieces", -1)));
@@ -366,7 +373,10 @@ public sealed class MainRoadWindowTests : IDisposable
             outcome.AtPlayButton[tab] = WindowRun.PixelAt(File.ReadAllBytes(shot), 540, 240);
             if (tab == StartManager.ShopTab)
                 foreach (var wait in BuyDiamondPack(road, player, home, outcome)) yield return wait;
+            if (tab == StartManager.AttainTab)
+                foreach (var wait in VisitAttainTabs(road, player, home, outcome)) yield return wait;
         }
+        foreach (var wait in RollNickName(road, player, home, outcome)) yield return wait;
         foreach (var wait in player.TapUntil("play", () => home.BtPlay.Node, NewLevelScene, 15f)) yield return wait;
         hub = MainManager.instance;
         foreach (var wait in player.QuestionUp(1)) yield return wait;
@@ -485,6 +495,31 @@ public sealed class MainRoadWindowTests : IDisposable
 
     /// <summary>On the shop page: the top bar's diamond button puts the diamond packs first, the first is bought through
     /// the sandbox store's confirmation and its goods are collected from the reward dialog; the page stays open.</summary>
+    /// <summary>Tab 4 opens on the chapter collection; its inner tab shows the achievements.</summary>
+    private static IEnumerable<RoadWait> VisitAttainTabs(RoadDriver road, RoadPlayer player, StartManager home, Outcome outcome)
+    {
+        var page = (Game.Home.Attain.AttainPanel)home.m_attainPanel!;
+        yield return road.Until("the collection is built", () => page.m_collectDialog.m_bInited, 3f);
+        var collection = page.CollectPart.ActiveInHierarchy;
+        foreach (var wait in player.TapUntil("the achievements tab", () => page.Node.Find("Tabs/BtRight"), () => page.AchievementPart.ActiveInHierarchy))
+            yield return wait;
+        road.Shot("16-tab-4-achievements");
+        outcome.AttainTabs = collection && !page.CollectPart.ActiveInHierarchy;
+    }
+
+    /// <summary>The profile from the home screen's avatar: the dice rolls a name, confirm stores it and the home screen shows it.</summary>
+    private static IEnumerable<RoadWait> RollNickName(RoadDriver road, RoadPlayer player, StartManager home, Outcome outcome)
+    {
+        var panel = (Game.Home.Profile.GamePlayerPanel)home.m_panelGamePlayer!;
+        foreach (var wait in player.TapUntil("open the profile", () => home.BtAvatar, () => panel.Node.ActiveInHierarchy && !panel.IsOpening)) yield return wait;
+        foreach (var wait in player.TapUntil("roll the dice", () => panel.Node.Find("BackImage/BtRandom"), () => panel.randomName)) yield return wait;
+        yield return road.Until("the dice lands on a name", () => !panel.randomName, 4f);
+        outcome.RolledName = panel.NameField.Value;
+        road.Shot("16-profile-rolled");
+        foreach (var wait in player.TapUntil("confirm the profile", () => panel.Node.Find("BackImage/BtConfirm"), () => !panel.Node.ActiveSelf)) yield return wait;
+        outcome.ShownName = home.AvatarNameText.Value;
+    }
+
     private static IEnumerable<RoadWait> BuyDiamondPack(RoadDriver road, RoadPlayer player, StartManager home, Outcome outcome)
     {
         var shop = home.m_dialognewShop;
