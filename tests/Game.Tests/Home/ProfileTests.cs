@@ -92,6 +92,19 @@ public sealed class ProfileTests : HomeTest
     }
 
     [Fact]
+    public void A_rank_row_head_shows_any_avatar_unlocked_and_takes_no_tap()
+    {
+        Returning(chapter: 1);
+        var head = Core.Ui.ViewBuilder.Current.Create<AvatarIcon>(Hub.Node);
+        var picks = Count(EnumEvent.AchievementAvator);
+        head.InitWithData(PricedAvatar, false, false, true);
+        head.OnClickAvatorIcon();
+        Assert.Equal((true, false, 0), (head.isUnLock, head.LockPart.ActiveSelf, picks()));
+        Assert.Same(Engine.Resources.TryLoadSprite(Data.AvatorSpriteArray[PricedAvatar - 1]), head.AvatarImage.Sprite);
+        Assert.False(AchievementManager.Instance.GetAvatorIconUnlock(PricedAvatar));
+    }
+
+    [Fact]
     public void A_priced_avatar_short_of_diamonds_opens_the_shop_and_with_enough_is_bought_once_and_kept_after_a_kill()
     {
         Returning();
