@@ -64,6 +64,16 @@ public sealed class ProfileTests : HomeTest
         }
         Assert.Equal(clicks + 2, Sink.Records.Count(r => r.Event == "pop_click"));
         Assert.Equal("You", AchievementManager.Instance.CurrentNickName);
+
+        // Closed while it rolls, the dice rolls again on the next opening.
+        Panel.OnClickNameRandom();
+        Panel.OnClickClose();
+        Host.Step(1f);
+        OpenPanel();
+        Panel.OnClickNameRandom();
+        Host.Step(GamePlayerPanel.RollSeconds + 0.1f);
+        Assert.Contains(Panel.NameField.Value, names.BoyNameList);
+        Assert.True(Panel.NameField.Interactable);
     }
 
     [Theory]

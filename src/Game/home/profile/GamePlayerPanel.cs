@@ -42,7 +42,16 @@ public sealed partial class GamePlayerPanel : DialogBase, IHomeDialog
 
     protected override void OnEnable() => EnumEventSystem.RegisterEvent((int)EnumEvent.AchievementAvator, ClickAvatorIconEvent);
 
-    protected override void OnDisable() => EnumEventSystem.UnRegisterEvent((int)EnumEvent.AchievementAvator, ClickAvatorIconEvent);
+    protected override void OnDisable()
+    {
+        EnumEventSystem.UnRegisterEvent((int)EnumEvent.AchievementAvator, ClickAvatorIconEvent);
+        // A roll cut short by the close leaves the dice and the field ready for the next opening.
+        if (!randomName) return;
+        randomName = false;
+        NameField.Interactable = true;
+        RandomName.ClearTracks();
+        RandomName.ResetToSetupPose();
+    }
 
     public void Show()
     {
