@@ -57,7 +57,9 @@ public sealed class ProfileTests : HomeTest
             Assert.False(Panel.NameField.Interactable);
             Host.Step(0.5f);
             Panel.OnClickNameRandom();
-            Host.Step(GamePlayerPanel.RollSeconds);
+            Host.Step(GamePlayerPanel.RollSeconds - 0.6f);
+            Assert.True(Panel.randomName, "the dice rolls for 1.76 s");
+            Host.Step(0.2f);
             Assert.Contains(Panel.NameField.Value, list);
             Assert.NotSame(face, Panel.RandomIamge.Sprite);
             Assert.True(Panel.NameField.Interactable);

@@ -17,6 +17,8 @@ public sealed partial class GamePlayerPanel : DialogBase, IHomeDialog
     public const float DiceSpeed = 1.3f;
     /// <summary>Seconds from a dice tap to the rolled name.</summary>
     public const float RollSeconds = 1.76f;
+    /// <summary>The shown face changes this often while the dice spins, until <see cref="FlipUntil"/>.</summary>
+    private const float FlipSeconds = 0.12f, FlipUntil = 1.5f;
     public const string RefusedNickTip = "The name appears, please try again!";
 
     private static readonly ScreenEvents Events = new(PopType, PopFields.ChapterLevel, PopFields.ChapterLevel);
@@ -92,7 +94,15 @@ public sealed partial class GamePlayerPanel : DialogBase, IHomeDialog
 
     private IEnumerator<Wait?> Roll()
     {
-        yield return Wait.Seconds(RollSeconds);
+        // The faces flip while the dice spins; it lands on the drawn face.
+        var start = Time.time;
+        while (Time.time - start + FlipSeconds <= FlipUntil)
+        {
+            yield return Wait.Seconds(FlipSeconds);
+            if (RandomSprites.Count > 0) RandomIamge.Sprite = RandomSprites[Random.Next(0, RandomSprites.Count)];
+        }
+        var left = start + RollSeconds - Time.time;
+        if (left > 0) yield return Wait.Seconds(left);
         ShowFace();
         var names = LanguageManager.instance?.GetCountryData()?.NamesData;
         var list = isBoyName ? names?.BoyNameList : names?.GirlNameList;
