@@ -114,6 +114,21 @@ public sealed class AchievementTests : HomeTest
     }
 
     [Fact]
+    public void A_share_that_answers_after_the_panel_closed_still_pays_once()
+    {
+        OpenBadges(25, 1, 0);
+        Badge(1).OnClickItem();
+        Host.Step(1f);
+        var diamonds = Data.Diamond;
+        Detail.OnClickShare();
+        Detail.OnClickClose();
+        Badge(2).OnClickItem();
+        Host.Step(1.5f);
+        Assert.Equal((diamonds + 20, "1,"), (Data.Diamond, AchievementManager.Instance.CurrentShareData));
+        Assert.True(Detail.Node.ActiveSelf && Detail.BtShare.Node.ActiveSelf && Detail.BtShare.Interactable);
+    }
+
+    [Fact]
     public void An_unreached_achievement_shows_what_it_takes_and_the_page_opens_on_the_collection()
     {
         OpenBadges(6, 2, 1);

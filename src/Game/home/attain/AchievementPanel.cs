@@ -89,12 +89,16 @@ public sealed partial class AchievementPanel : DialogBase, IAchievementPanel
         var id = m_achievementId;
         sdk.FBShareLink(link, result =>
         {
-            if (result == 1 && id == m_achievementId) FlyDiamond();
-            else
+            var onShow = id == m_achievementId && Node.ActiveInHierarchy && !IsClosing;
+            if (result != 1)
             {
+                if (!onShow) return;
                 IsSharing = false;
                 BtShare.Interactable = true;
             }
+            else if (onShow) FlyDiamond();
+            // Closed before the share answered: the share is paid all the same.
+            else if (AchievementManager.Instance.PayShare(id, Data)) GameHead.instance?.Init();
         });
         Events.Click("ShareButton", ("achievementId_id", id));
     }
