@@ -3,6 +3,7 @@ using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Home.Profile;
+using MosaicQuiz.Game.Modes.Challenge;
 
 namespace MosaicQuiz.Game.Tests.Home;
 
@@ -76,6 +77,28 @@ public sealed class ProfileTests : HomeTest
         Host.Step(GamePlayerPanel.RollSeconds + 0.1f);
         Assert.Contains(Panel.NameField.Value, names.BoyNameList);
         Assert.True(Panel.NameField.Interactable);
+    }
+
+    [Fact]
+    public void The_dice_offers_no_name_an_opponent_bears()
+    {
+        Returning();
+        OpenPanel();
+        var boys = LanguageManager.instance!.GetCountryData()!.NamesData!.BoyNameList;
+        var opponents = ChallengeManager.instance!;
+        opponents.TenPlayers[0].Nick = boys[0];
+        Panel.Random = new FirstPick();
+        Panel.randomIndex = 1;
+        Panel.OnClickNameRandom();
+        Host.Step(GamePlayerPanel.RollSeconds + 0.1f);
+        Assert.Equal(boys.First(opponents.CheckNick), Panel.NameField.Value);
+        Assert.NotEqual(boys[0], Panel.NameField.Value);
+    }
+
+    /// <summary>Always draws the lowest number.</summary>
+    private sealed class FirstPick : Random
+    {
+        public override int Next(int minValue, int maxValue) => minValue;
     }
 
     [Theory]
@@ -179,6 +202,56 @@ public sealed class ProfileTests : HomeTest
         Assert.Equal("<size=300>A", AchievementManager.Instance.CurrentNickName);
         Assert.Equal(("<size=300>A", false), (Hub.AvatarNameText.Value, Hub.AvatarNameText.RichText));
         Assert.Equal(1, players());
+    }
+
+    [Fact]
+    public void A_nickname_an_opponent_bears_is_refused_with_a_tip_and_the_panel_stays_open()
+    {
+        Returning();
+        var opponent = ChallengeManager.instance!.TenPlayers[0].Nick;
+        var players = Count(EnumEvent.AchievementPlayer);
+        OpenPanel();
+        Panel.NameField.Value = opponent;
+        Pick(3);
+        Panel.OnClickConfirm();
+        Assert.Equal(GamePlayerPanel.RefusedNickTip, Hub.FloatDialog!.TipText.Value);
+        Assert.True(Panel.Node.ActiveSelf && !Panel.IsClosing);
+        Assert.Equal(("You", 1, 0), (AchievementManager.Instance.CurrentNickName, AchievementManager.Instance.CurrentAvatorID, players()));
+    }
+
+    [Fact]
+    public void A_confirmed_new_nickname_rewrites_the_players_row_in_the_stored_day_list_and_tells_the_screens_once()
+    {
+        Returning();
+        Store.SetString(ChallengeManager.DayRankKey, ChallengeJson.Write(
+        [
+            new ChallengeRankPlayer { Nick = "Opp", AvatarID = 3, Score = 90 },
+            new ChallengeRankPlayer { Nick = "You", AvatarID = 1, Score = 40 },
+        ]));
+        var players = Count(EnumEvent.AchievementPlayer);
+        OpenPanel();
+        Panel.NameField.Value = "Zed";
+        Panel.OnClickConfirm();
+
+        var rows = ChallengeJson.Read(Store.GetString(ChallengeManager.DayRankKey, ""), ChallengeManager.DayRankKey)!;
+        Assert.Equal([("Opp", 3, 90), ("Zed", 1, 40)], rows.Select(r => (r.Nick, r.AvatarID, r.Score)));
+        Assert.Equal(1, players());
+        Assert.Equal("Zed", Hub.AvatarNameText.Value);
+    }
+
+    [Fact]
+    public void A_new_nickname_with_an_avatar_that_cannot_be_taken_still_updates_the_rows_and_the_home_screen()
+    {
+        Returning(chapter: 1);
+        Store.SetString(ChallengeManager.DayRankKey, ChallengeJson.Write([new ChallengeRankPlayer { Nick = "You", AvatarID = 1 }]));
+        var players = Count(EnumEvent.AchievementPlayer);
+        OpenPanel();
+        Panel.NameField.Value = "Zed";
+        Pick(ChapterAvatar);
+        Panel.OnClickConfirm();
+        Assert.Equal(("Zed", 1, 1), (AchievementManager.Instance.CurrentNickName, AchievementManager.Instance.CurrentAvatorID, players()));
+        Assert.Equal("Zed", ChallengeJson.Read(Store.GetString(ChallengeManager.DayRankKey, ""), ChallengeManager.DayRankKey)![0].Nick);
+        Assert.Equal("Zed", Hub.AvatarNameText.Value);
     }
 
     [Theory]

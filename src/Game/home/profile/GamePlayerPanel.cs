@@ -3,6 +3,7 @@ using MosaicQuiz.Game.Core.Audio;
 using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Modes.Challenge;
 
 namespace MosaicQuiz.Game.Home.Profile;
 
@@ -107,10 +108,12 @@ public sealed partial class GamePlayerPanel : DialogBase, IHomeDialog
         var names = LanguageManager.instance?.GetCountryData()?.NamesData;
         var list = isBoyName ? names?.BoyNameList : names?.GirlNameList;
         isBoyName = !isBoyName;
-        // An empty list keeps the name in the field.
-        if (list is { Count: > 0 })
+        // The dice offers no name an opponent bears, which the confirm would refuse; an empty list keeps the name.
+        var challenge = ChallengeManager.instance;
+        var free = list?.Where(n => challenge?.CheckNick(n) ?? true).ToList();
+        if (free is { Count: > 0 })
         {
-            m_currentName = list[Random.Next(0, list.Count)];
+            m_currentName = free[Random.Next(0, free.Count)];
             NameField.Value = m_currentName;
         }
         randomName = false;
@@ -139,7 +142,16 @@ public sealed partial class GamePlayerPanel : DialogBase, IHomeDialog
         // An empty name keeps the old one.
         var typed = AchievementManager.CleanNickName(NameField.Value) ?? old;
         var renamed = typed != old;
-        if (renamed) profile.CurrentNickName = typed;
+        var challenge = ChallengeManager.instance;
+        if (renamed)
+        {
+            if (challenge != null && !challenge.CheckNick(typed))
+            {
+                StartManager.instance?.FloatTips(RefusedNickTip);
+                return;
+            }
+            profile.CurrentNickName = typed;
+        }
 
         var avatarTaken = false;
         if (m_currentSelectId != profile.CurrentAvatorID && avatarIcons.Find(c => c.AvatorId == m_currentSelectId) is { } cell && cell.UnLock())
@@ -147,7 +159,11 @@ public sealed partial class GamePlayerPanel : DialogBase, IHomeDialog
             profile.CurrentAvatorID = m_currentSelectId;
             avatarTaken = true;
         }
-        if (renamed || avatarTaken) EnumEventSystem.SendEvent((int)EnumEvent.AchievementPlayer);
+        if (renamed || avatarTaken)
+        {
+            challenge?.ResetMinePlayer(old);
+            EnumEventSystem.SendEvent((int)EnumEvent.AchievementPlayer);
+        }
         StartManager.instance?.InitAvatarInfo();
         ClosePanel();
     }
