@@ -363,7 +363,6 @@ public sealed class MainRoadWindowTests : IDisposable
                 var page = home.PageList[tab - 1];
                 var title = page switch
                 {
-                    TitledPage titled => titled.TitleText,
                     FaithTaskPanel faithTasks => faithTasks.TitleText,
                     _ => page.Node.Find("Header/Ribbon/TitleText")?.Get<Text>(),
                 };

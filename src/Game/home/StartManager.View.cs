@@ -195,19 +195,6 @@ public sealed partial class StartManager
         return page;
     }
 
-    private static PageBase BuildTitledPage(ViewBuilder ui, Node pages, int index, (string Title, string? Key, SkinSprite Icon) title)
-    {
-        var page = ui.Node(pages, $"Page{index + 1}", Place.Fill());
-        ui.Image(page, "Back", Skin.SceneBackdrop(0), Place.Fill(), raycast: true);
-        var panel = ui.Panel(page, "Panel", Skin.Panel, Place.Fill(40, BarTop + 40, 40, TopBarHeight + 80)).Node;
-        var ribbon = ui.Image(panel, "Ribbon", Skin.Ribbon, Place.Top(520, 104, 0, 52)).Node;
-        ui.Image(panel, "Glow", Skin.Glow, Place.Center(420, 420, 0, 20), preserveAspect: true);
-        ui.Image(panel, "Icon", title.Icon, Place.Center(220, 220, 0, 20), preserveAspect: true);
-        var result = page.Add<TitledPage>(p => p.TitleText = ui.Text(ribbon, "TitleText", Place.Fill(84, 22, 84, 10), Skin.Title, title.Title, title.Key));
-        page.SetActive(false);
-        return result;
-    }
-
     private static Button SideButton(ViewBuilder ui, Node column, string name, SkinSprite face, SkinSprite icon, Action onClick,
         Action? down = null, Action? up = null)
     {
