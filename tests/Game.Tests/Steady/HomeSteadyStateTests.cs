@@ -1,8 +1,6 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Faith;
-using MosaicEngine;
-using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Game.Tests.Home;
