@@ -51,6 +51,27 @@ public sealed class UiDriver
         ClickAt(clickable[0].Rect.WorldRect.Center);
     }
 
+    /// <summary>Every node a tap would reach now: active, interactable, with a click handler, and not covered at its
+    /// centre; in tree order.</summary>
+    public List<Node> Clickable()
+    {
+        var found = new List<Node>();
+        foreach (var root in _host.World.Roots)
+            Walk(root, n =>
+            {
+                if (n.ActiveInHierarchy && HasClickHandler(n) && IsInteractable(n) && IsUncovered(n, out _)) found.Add(n);
+            });
+        return found;
+    }
+
+    private static bool HasClickHandler(Node n)
+    {
+        var components = n.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Button or IPointerClick or IPointerDown) return true;
+        return false;
+    }
+
     /// <summary>Sends a press and release at a canvas point and runs one frame.</summary>
     public void ClickAt(Vector2 canvasPoint)
     {
