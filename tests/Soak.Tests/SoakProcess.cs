@@ -26,14 +26,17 @@ internal sealed class SoakProcess
     public TestHost Host { get; }
     public IKeyValueStore Store => _store;
 
-    public static SoakProcess Start(string dataFolder, ManualClock clock, IAnalyticsSink sink, MemoryLog storeLog)
+    /// <summary>Starts the game on <paramref name="scene"/>: the home scene, or another game scene opened directly
+    /// (as the command line's --scene does).</summary>
+    public static SoakProcess Start(string dataFolder, ManualClock clock, IAnalyticsSink sink, MemoryLog storeLog, string scene = GameScenes.First)
     {
         var store = SqliteKeyValueStore.Open(Path.Combine(dataFolder, "prefs.db"), storeLog, clock);
         var paths = new AppPaths(dataFolder, Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName));
         var host = TestHost.Create(clock, store, paths);
         var platform = GameBoot.Begin(new BootOptions { Platform = PlatformChoice.InMemory, DataFolder = dataFolder, Sink = sink }).Platform;
         GameBoot.RegisterScenes(host.Host.Scenes);
-        host.Host.LoadScene(GameScenes.First);
+        if (scene != GameScenes.First) GameBoot.Start(host.World);
+        host.Host.LoadScene(scene);
         // The home scene's hub starts the player data in its first frame.
         ScriptedPlayer.Wait(host, 1);
         return new SoakProcess(host, store, platform);

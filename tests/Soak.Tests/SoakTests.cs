@@ -3,6 +3,7 @@ using MosaicEngine;
 using MosaicEngine.Testing;
 using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Modes.Endless;
 using MosaicQuiz.Game.Puzzle;
 using Xunit.Abstractions;
 
@@ -29,12 +30,15 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         var ledger = new DiamondLedger();
         var storeLog = new MemoryLog();
         var player = new ScriptedPlayer(Seed);
-        int kills = 0, levels = 0, frames = 0;
+        int kills = 0, levels = 0, endless = 0, frames = 0;
         int? startingBalance = null;
 
         for (var run = 0; run < Runs; run++)
         {
-            var process = SoakProcess.Start(_folder, clock, ledger, storeLog);
+            // One run in eight opens the endless mode directly, the way its development argument does.
+            var scene = random.Next(8) == 0 ? InfiniteModeScene.SceneName : GameScenes.First;
+            if (scene != GameScenes.First) endless++;
+            var process = SoakProcess.Start(_folder, clock, ledger, storeLog, scene);
             var host = process.Host;
             var data = DataManager.instance!;
             startingBalance ??= data.GetConfigurationTable().DiamondInitVal;
@@ -77,7 +81,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(ledger.Balance(startingBalance!.Value), DataManager.instance!.Diamond);
         last.Quit();
 
-        output.WriteLine($"runs {Runs}, kills {kills}, levels entered {levels}, frames {frames}, taps {player.Taps}, back presses {player.BackPresses}, " +
+        output.WriteLine($"runs {Runs}, kills {kills}, levels entered {levels}, endless runs {endless}, frames {frames}, taps {player.Taps}, back presses {player.BackPresses}, " +
                          $"clock jumps {player.ClockJumps}, pop-ups shown {ledger.Count("pop_show")}, diamond events {ledger.Count("coin_get") + ledger.Count("coin_cost")}, " +
                          $"days {(clock.Now - firstDay).TotalDays:F1}, wall time {watch.Elapsed.TotalSeconds:F0} s");
         Assert.InRange((clock.Now - firstDay).TotalDays, 50, 80);
