@@ -4,7 +4,6 @@ using MosaicEngine.Testing;
 using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Modes.Endless;
-using MosaicQuiz.Game.Puzzle;
 using Xunit.Abstractions;
 
 namespace MosaicQuiz.Soak.Tests;
@@ -30,7 +29,8 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         var ledger = new DiamondLedger();
         var storeLog = new MemoryLog();
         var player = new ScriptedPlayer(Seed);
-        int kills = 0, levels = 0, endless = 0, frames = 0;
+        int kills = 0, endless = 0, frames = 0;
+        var entered = new SortedDictionary<string, int>();
         int? startingBalance = null;
 
         for (var run = 0; run < Runs; run++)
@@ -50,13 +50,13 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
             var length = random.Next(600, 2400);
             var start = Time.frameCount;
-            var inLevel = false;
+            var sceneName = "";
             while (Time.frameCount - start < length && !host.Host.QuitRequested)
             {
                 player.Move(host);
-                var nowInLevel = MainManager.instance != null;
-                if (nowInLevel && !inLevel) levels++;
-                inLevel = nowInLevel;
+                var now = host.Host.Scenes.ActiveSceneName;
+                if (now != sceneName) entered[now] = entered.GetValueOrDefault(now) + 1;
+                sceneName = now;
             }
             frames += Time.frameCount - start;
 
@@ -81,7 +81,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(ledger.Balance(startingBalance!.Value), DataManager.instance!.Diamond);
         last.Quit();
 
-        output.WriteLine($"runs {Runs}, kills {kills}, levels entered {levels}, endless runs {endless}, frames {frames}, taps {player.Taps}, back presses {player.BackPresses}, " +
+        output.WriteLine($"runs {Runs}, kills {kills}, endless runs {endless}, scenes entered {string.Join(", ", entered.Select(e => $"{e.Key} {e.Value}"))}, frames {frames}, taps {player.Taps}, back presses {player.BackPresses}, " +
                          $"clock jumps {player.ClockJumps}, pop-ups shown {ledger.Count("pop_show")}, diamond events {ledger.Count("coin_get") + ledger.Count("coin_cost")}, " +
                          $"days {(clock.Now - firstDay).TotalDays:F1}, wall time {watch.Elapsed.TotalSeconds:F0} s");
         Assert.InRange((clock.Now - firstDay).TotalDays, 50, 80);
