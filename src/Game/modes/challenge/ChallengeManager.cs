@@ -211,10 +211,4 @@ public sealed partial class ChallengeManager : Component
         FirstRed = 0;
         NextRed = 0;
     }
-
-    /// <summary>Replaces the week list with a new week simulated up to yesterday.</summary>
-    partial void CreateNewWeekRank();
-
-    /// <summary>Folds the day of the reset on <paramref name="lastDay"/> into the week list.</summary>
-    partial void CreateWeekRank(DateTime lastDay);
 }
