@@ -19,6 +19,7 @@ public sealed class ArtBuilder
             new CollectionArt(),
             new FaithArt(),
             new WheelArt(),
+            new ChallengeArt(),
             _questions,
         ];
     }
