@@ -10,10 +10,15 @@ public readonly record struct StyledSpan(string Text, TextStyle Style);
 
 /// <summary>
 /// Splits text with the tags &lt;color=#rrggbb&gt; (or #rrggbbaa), &lt;size=n&gt; and &lt;b&gt;, each closed by its
-/// end tag, into styled spans. Tags nest; anything that is not a well-formed tag stays as literal text.
+/// end tag, into styled spans. Tags nest; anything that is not a well-formed tag stays as literal text. The tag
+/// &lt;lt&gt; stands for a literal '&lt;', which <see cref="Escape"/> uses to keep a text such as a player's name literal
+/// inside tags.
 /// </summary>
 public static class RichText
 {
+    /// <summary><paramref name="text"/> written so that it parses back to itself, every '&lt;' as &lt;lt&gt;.</summary>
+    public static string Escape(string text) => text.Contains('<') ? text.Replace("<", "<lt>", StringComparison.Ordinal) : text;
+
     public static List<StyledSpan> Parse(string text, TextStyle baseStyle, bool tags = true)
     {
         var spans = new List<StyledSpan>();
@@ -62,6 +67,8 @@ public static class RichText
                     Flush(); bold++; return true;
                 case "/b" when bold > 0:
                     Flush(); bold--; return true;
+                case "lt" when arg == null:
+                    current.Append('<'); return true;
                 default:
                     return false;
             }

@@ -36,6 +36,19 @@ public class TextTests
         Assert.Equal("<b>bold</b>", Assert.Single(plain).Text);
     }
 
+    [Theory]
+    [InlineData("<b>Ann</b>")]
+    [InlineData("<color=#000000>x")]
+    [InlineData("a<lt>b")]
+    [InlineData("plain")]
+    public void An_escaped_text_inside_tags_reads_back_literally_in_the_tags_colour(string name)
+    {
+        var (runs, _) = Draw(t => t.Value = "<color=#ff0000>" + RichText.Escape(name) + "</color>");
+
+        Assert.Equal(name, string.Concat(runs.Select(r => r.Text)));
+        Assert.All(runs, r => Assert.Equal(Color.Red, r.Color));
+    }
+
     [Fact]
     public void Wrap_alignment_spacing_and_truncation_place_the_lines()
     {
