@@ -21,25 +21,16 @@ public sealed class ChallengeArt : IArtGenerator
 
     public void Generate(ArtOutput o)
     {
-        var medals = new List<string>();
-        var bodies = new List<string>();
-        var lids = new List<string>();
         for (var i = 0; i < Ranks.Length; i++)
         {
             var (face, rim, ribbon) = Ranks[i];
             var rank = i + 1;
-            medals.Add($"challenge/medal_{rank}.png");
-            o.Draw(medals[^1], MedalSize, MedalSize, c => Medal(c, rank, Hex(face), Hex(rim), Hex(ribbon)));
-            bodies.Add($"challenge/box_{rank}.png");
-            o.Draw(bodies[^1], BoxWidth, BodyHeight, c => Body(c, Hex(face), Hex(rim)));
-            lids.Add($"challenge/box_top_{rank}.png");
-            o.Draw(lids[^1], BoxWidth, LidHeight, c => Lid(c, Hex(face), Hex(rim)));
+            o.Draw($"challenge/medal_{rank}.png", MedalSize, MedalSize, c => Medal(c, rank, Hex(face), Hex(rim), Hex(ribbon)));
+            o.Draw($"challenge/box_{rank}.png", BoxWidth, BodyHeight, c => Body(c, Hex(face), Hex(rim)));
+            o.Draw($"challenge/box_top_{rank}.png", BoxWidth, LidHeight, c => Lid(c, Hex(face), Hex(rim)));
         }
         o.Draw("challenge/tab_on.png", 96, 96, c => Tab(c, Hex("#9B6CFF"), Hex("#6A3FD6")), new SliceBorder(40, 40, 40, 40));
         o.Draw("challenge/tab_off.png", 96, 96, c => Tab(c, Hex("#4E3A8C"), Hex("#3A2A6E")), new SliceBorder(40, 40, 40, 40));
-        o.Array("MedalSprites", medals);
-        o.Array("BoxSprites", bodies);
-        o.Array("BoxTopSprites", lids);
     }
 
     private static void Medal(SKCanvas c, int rank, SKColor face, SKColor rim, SKColor ribbon)
