@@ -78,6 +78,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     public LoadingDialog? m_dialogLoading;
     public TipsDialog? m_dialogTips;
     public IChallengeDialog? m_dialogChallenge;
+    public Modes.Challenge.ChallengeRankDialog? m_challengeRankDialog;
     public ISpreadDialog? m_dialogSpread;
     public IUpdateDialog? m_dialogUpdate;
     public IHomeDialog? m_dialogCollect;

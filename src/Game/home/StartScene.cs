@@ -23,17 +23,24 @@ public sealed class StartScene : Scene
         wheel.Add<LuckyWheelManager>();
         var hub = StartManager.Create(root, ui);
         var head = ui.Create<GameHead>(root);
-        hub.m_dialogChallenge = ui.Create<ChallengeDialog>(root);
+        var challenge = ui.Create<ChallengeDialog>(root);
+        hub.m_dialogChallenge = challenge;
+        var ranking = ui.Create<ChallengeRankDialog>(root);
+        hub.m_challengeRankDialog = ranking;
+        challenge.RankDialog = ranking;
+        head.Redrawing = ranking.ShowBalance;
         hub.m_dialogNoLevel = ui.Create<NoLevelDialog>(root);
         hub.m_dialogTips = ui.Create<TipsDialog>(root);
         hub.m_dialogLoading = ui.Create<LoadingDialog>(root);
         hub.BuildShops(ui, root);
+        hub.m_dialogShop!.RankingDialog = ranking.Node;
         // The reward dialog shows what these pay, so it draws above them.
         hub.m_dialogLuckyWheel = ui.Create<LuckyWheelDialog>(root);
         hub.m_dialogDiamondActivity = ui.Create<DiamondActivityDialog>(root);
         hub.m_dialogSpread = ui.Create<SpreadDialog>(root);
         hub.BuildProfile(ui, root);
         hub.m_dialogReward = ui.Create<Puzzle.Reward.RewardDialog>(root);
+        hub.m_dialogReward.RankingDialog = ranking.Node;
         BuildFaith(ui, root, hub);
         hub.BuildAdOffers(ui, root);
         hub.m_networkPanel = ui.Create<NetworkPanel>(root);

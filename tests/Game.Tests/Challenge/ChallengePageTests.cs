@@ -211,10 +211,11 @@ public sealed class ChallengePageTests : HomeTest
     }
 
     [Fact]
-    public void The_rank_button_shows_with_a_rank_dialog_which_a_back_show_opens_too()
+    public void The_rank_button_shows_the_home_scenes_rank_dialog_which_a_back_show_opens_too()
     {
         OpenPage(Monday.AddHours(9));
-        Assert.False(Page.RankButton.Node.ActiveInHierarchy);
+        Assert.True(Page.RankButton.Node.ActiveInHierarchy);
+        Assert.Same(Hub.m_challengeRankDialog, Page.RankDialog);
         var ranks = new RankProbe();
         Page.RankDialog = ranks;
 

@@ -42,6 +42,7 @@ public sealed class ScreenEventsTests : UiTest
         { "ThemeDialog", WhereOrder, $"{WhereOrder} theme_backIdx theme_fontIdx theme_btnIdx pop_button_content" },
         { "QuitDialog", Where, $"{Where} pop_button_content" },
         { "ChallengeDialog", Where, $"{Where} pop_button_content" },
+        { "ChallengeRankDialog", Where, $"{Where} pop_button_content" },
         { "UpdateDialog", Where, $"{Where} pop_button_content" },
         { "FacebookDialog", $"{Where} pop_reason", $"{Where} pop_button_content" },
         { "ChallengeAddDialog", Where, $"{Where} product_id pop_button_content" },

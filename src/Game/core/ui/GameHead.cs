@@ -71,9 +71,13 @@ public sealed partial class GameHead : Component
     /// <summary>Slides the bar up out of view; the buttons stay off.</summary>
     public void Hide() => SlideTo(_shownY + SlideHeight, buttonsAfter: false);
 
+    /// <summary>Another counter of the scene that redraws with the bar, before the screens are told.</summary>
+    public Action? Redrawing { get; set; }
+
     /// <summary>Redraws the diamond count, then tells the screens that diamonds and props may have changed.</summary>
     public void Init()
     {
+        Redrawing?.Invoke();
         // A count still under way would otherwise run on to the balance it started for.
         if (DataManager.instance is { } data) CounterMotion.Show(TextDiamond, data.Diamond);
         EnumEventSystem.SendEvent((int)EnumEvent.Diamond);
@@ -83,6 +87,7 @@ public sealed partial class GameHead : Component
     /// <summary>As <see cref="Init"/>, but the count counts up to a balance that grew (as diamonds land in it).</summary>
     public void CountUpDiamonds()
     {
+        Redrawing?.Invoke();
         if (DataManager.instance is { } data) CounterMotion.CountUp(TextDiamond, data.Diamond, Skin.Motion.CountUp);
         EnumEventSystem.SendEvent((int)EnumEvent.Diamond);
         EnumEventSystem.SendEvent((int)EnumEvent.Prop);

@@ -25,6 +25,11 @@ public sealed partial class ShopDialog : IView
         BtDiamond1 = ui.Image(back, nameof(BtDiamond1), Skin.PillOrange, Place.Top(200, 60, 0, -84)).Node;
         ui.Image(BtDiamond1, "DiamondIcon", Skin.Icons.Diamond, Place.Left(64, 64, -12, 2), preserveAspect: true);
         TextCurDiamond = ui.Text(BtDiamond1, nameof(TextCurDiamond), Place.Fill(52, 4, 12, 4), Skin.Counter.WithSize(Skin.BodySize));
+        var (second, secondCount) = Puzzle.End.EndArt.Counter(ui, root, "Diamond", nameof(BtDiamondPos), Puzzle.End.EndArt.HeadCounter);
+        BtDiamondPos = secondCount;
+        BtDiamond2 = second.Node.Parent!.Parent!;
+        BtDiamond2.Name = nameof(BtDiamond2);
+        BtDiamond2.SetActive(false);
 
         var viewport = ui.Node(back, "ProductView", Place.Fill(0, 30, 0, 160));
         viewport.Add<RectMask>();

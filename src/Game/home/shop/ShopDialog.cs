@@ -24,6 +24,11 @@ public sealed partial class ShopDialog : DialogBase
     public SpecialGoodsPanel SpecialGoodsPanel = null!;
     public int SpecialGoodsID;
     public Node BtDiamond1 = null!;
+    public Node BtDiamond2 = null!;
+    public Text BtDiamondPos = null!;
+
+    /// <summary>The home scene's challenge ranking: while it is open the second counter shows in place of the first.</summary>
+    public Node? RankingDialog;
 
     /// <summary>Draws the special offer; tests replace it.</summary>
     public Random Random { get; set; } = Random.Shared;
@@ -44,7 +49,10 @@ public sealed partial class ShopDialog : DialogBase
         var adsRemoved = Data.RemoveAds;
         RemoveAdItem.SetActive(!adsRemoved);
         foreach (var node in NoAdsItemList) node.SetActive(!adsRemoved);
-        BtDiamond1.SetActive(true);
+        var ranking = RankingDialog is { ActiveInHierarchy: true };
+        BtDiamond1.SetActive(!ranking);
+        BtDiamond2.SetActive(ranking);
+        if (ranking && DataManager.instance is { } data) BtDiamondPos.Value = data.Diamond.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < _propCaptions.Count && i < NewShopDialog.PropCaptionKeys.Length; i++)
             LanguageManager.FillText(_propCaptions[i], NewShopDialog.PropCaptionKeys[i]);
         SpecialGoodsPanel.Reset();

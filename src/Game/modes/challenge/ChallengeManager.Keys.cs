@@ -15,6 +15,8 @@ public sealed partial class ChallengeManager
     public const string WeekRankKey = "CE_WeekRank";
     public const string WeekDayRankFirstKey = "CE_WeekDayRankFirst";
     public const string WeekDayRankNextKey = "CE_WeekDayRankNext";
+    public const string DayRankGotKey = "CE_DayRankGot";
+    public const string WeekRankGotKey = "CE_WeekRankGot";
     public const string ConstPlayersKey = "CE_ConstPlayers";
     public const string RandomPlayersKey = "CE_RandomPlayers";
 
@@ -48,10 +50,10 @@ public sealed partial class ChallengeManager
     public int PromptCount { get => Prefs.GetInt("CE_PromptCount", PROMPT_COUNT_INIT); set => Write("CE_PromptCount", value); }
 
     /// <summary>1 once today's rank reward was claimed.</summary>
-    public int DayRankGot { get => Prefs.GetInt("CE_DayRankGot", 0); set => Write("CE_DayRankGot", value); }
+    public int DayRankGot { get => Prefs.GetInt(DayRankGotKey, 0); set => Write(DayRankGotKey, value); }
 
     /// <summary>1 once the week's rank reward was claimed.</summary>
-    public int WeekRankGot { get => Prefs.GetInt("CE_WeekRankGot", 0); set => Write("CE_WeekRankGot", value); }
+    public int WeekRankGot { get => Prefs.GetInt(WeekRankGotKey, 0); set => Write(WeekRankGotKey, value); }
 
     /// <summary>Today's rank list; empty: none.</summary>
     public string DayRank { get => Prefs.GetString(DayRankKey, ""); set => Write(DayRankKey, value); }
