@@ -349,6 +349,12 @@ public sealed class MainRoadWindowTests : IDisposable
         foreach (var wait in player.TapUntil("the challenge button", () => home.BtChallenge, () => challenge.Node.ActiveInHierarchy)) yield return wait;
         yield return road.Until("the challenge page slides in", () => !home.m_blockPanel.ActiveSelf, 5f);
         road.Shot("15-challenge");
+        // Its rank button opens the rankings over it; their close control closes them.
+        var ranking = home.m_challengeRankDialog!;
+        foreach (var wait in player.TapUntil("the rank button", () => challenge.RankButton.Node, () => ranking.Node.ActiveInHierarchy)) yield return wait;
+        yield return road.Until("the rankings pop in", () => !ranking.IsOpening, 3f);
+        road.Shot("15-challenge-ranking");
+        foreach (var wait in player.TapUntil("close the rankings", () => ranking.BtBack.Node, () => !ranking.Node.ActiveSelf)) yield return wait;
         foreach (var wait in player.TapUntil("close the challenge page", () => challenge.Node.Find("Content/BtClose"), () => !challenge.Node.ActiveSelf))
             yield return wait;
         foreach (var wait in SpinTheWheel(road, player, home, outcome)) yield return wait;

@@ -131,10 +131,15 @@ public sealed class HomeTypographyTests : Home.HomeTest
     [InlineData("collection")]
     [InlineData("attain-collection")]
     [InlineData("attain-achievements")]
+    [InlineData("challenge ranking")]
+    [InlineData("challenge chest")]
     public void Every_shown_text_is_on_the_type_scale_readable_and_fits_its_box(string state)
     {
         // A Monday a quarter before the first window: its time to go shows.
         if (state.StartsWith("challenge", StringComparison.Ordinal)) Clock.Set(new DateTime(2026, 12, 28, 7, 15, 0));
+        // The rankings after a Saturday's second window, below the top ten; the chest on Sunday, opened.
+        if (state == "challenge ranking") Clock.Set(new DateTime(2027, 1, 2, 23, 45, 0));
+        if (state == "challenge chest") Clock.Set(new DateTime(2027, 1, 3, 10, 0, 0));
         if (state == "loading")
         {
             OpenHome(hub => hub.m_dialogNoviceGift = null);
@@ -185,6 +190,19 @@ public sealed class HomeTypographyTests : Home.HomeTest
             "achievement" => () => Hub.m_achievementPanel!.InitWithData(2),
             "achievement-reached" => () => Hub.m_achievementPanel!.InitWithData(1),
             "collection" => () => Hub.m_dialogCollect!.Show(),
+            "challenge ranking" => () =>
+            {
+                Hub.m_dialogChallenge!.Show(false);
+                Hub.m_challengeRankDialog!.Show();
+            },
+            "challenge chest" => () =>
+            {
+                Hub.m_dialogChallenge!.Show(false);
+                Hub.m_challengeRankDialog!.Show();
+                Hub.m_challengeRankDialog.BoxDialog.Show(1, System.Numerics.Vector3.Zero, false);
+                Host.Step(1f);
+                Hub.m_challengeRankDialog.BoxDialog.OnClickBox();
+            },
             _ => null,
         };
         open?.Invoke();

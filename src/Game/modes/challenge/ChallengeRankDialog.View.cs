@@ -9,7 +9,14 @@ public sealed partial class ChallengeRankDialog : IView
     private const float ListTop = 228f, ListWidth = 644f, MineGap = 7f;
 
     /// <summary>The list's height with the own row shown and the banner's strip kept clear.</summary>
-    public const float ListHeight = CanvasSize.Height - PanelTop - PanelBottom - Skin.BannerStrip - ListTop - MineRowSpace - 14f;
+    public const float ListHeight = CanvasSize.Height - PanelTop - PanelBottom - Skin.BannerStrip - ListTop - MineRowSpace - 30f;
+
+    private const float CounterX = 56f, CounterY = 66f;
+
+    /// <summary>The dialog's diamond counter, in its panel's header, and the same place on the canvas, where the
+    /// chest's counter stands on it.</summary>
+    private static readonly Place CounterPlace = Place.TopLeft(228, 62, CounterX, -CounterY);
+    public static readonly Place CanvasCounterPlace = Place.TopLeft(228, 62, PanelSide + CounterX, -(PanelTop + CounterY));
 
     static ViewRoot IView.Root => ViewRoot.Dialog();
 
@@ -22,15 +29,15 @@ public sealed partial class ChallengeRankDialog : IView
         ui.Text(ribbon, "TitleText", Place.Fill(84, 22, 84, 10), Skin.Title, "Ranking", "challenge_6");
         BtBack = ui.IconButton(back, nameof(BtBack), Skin.CloseButton, Place.TopRight(84, 84, 18, 18), Skin.Icons.Cross, OnClickBack, 0f);
 
-        var (diamond, count) = Puzzle.End.EndArt.Counter(ui, root, nameof(ShopDiamond), nameof(TextCurDiamond), Puzzle.End.EndArt.HeadCounter);
+        var (diamond, count) = Puzzle.End.EndArt.Counter(ui, back, nameof(ShopDiamond), nameof(TextCurDiamond), CounterPlace);
         (ShopDiamond, TextCurDiamond) = (diamond, count);
 
-        var day = ui.Image(back, "Day", Skin.PillLight, Place.Top(260, 50, 0, -72)).Node;
+        var day = ui.Image(back, "Day", Skin.PillLight, Place.TopRight(250, 56, -36, -69)).Node;
         TextDay = ui.Text(day, nameof(TextDay), Place.Fill(12, 4, 12, 4), Skin.Heading.WithSize(Skin.BodySize));
         (BtToday, TagToday, TextToday) = Tab(ui, back, nameof(BtToday), nameof(TextToday), -156, OnClickToday);
         (BtWeek, TagWeek, TextWeek) = Tab(ui, back, nameof(BtWeek), nameof(TextWeek), 156, OnClickWeek);
 
-        ScrollView = ui.Panel(back, nameof(ScrollView), Skin.PanelDark, Place.Top(ListWidth, ListHeight, 0, -ListTop), ChallengeLook.ListBack).Rect;
+        ScrollView = ui.Panel(back, nameof(ScrollView), Skin.PanelWhite, Place.Top(ListWidth, ListHeight, 0, -ListTop), ChallengeLook.ListBack).Rect;
         var viewport = ui.Node(ScrollView.Node, "Viewport", Place.Fill(6, 6, 6, 6));
         viewport.Add<RectMask>();
         var content = ui.Node(viewport, "Content", Place.TopStrip(0));

@@ -13,8 +13,8 @@ public sealed partial class ChallengeRankItem : IView
 
     void IView.BuildView(ViewBuilder ui, Node root)
     {
-        ui.Panel(root, "Back", Skin.PanelDark, Place.Fill(), ChallengeLook.RowBack);
-        ImageMine = ui.Panel(root, nameof(ImageMine), Skin.PanelDark, Place.Fill(), ChallengeLook.MineBack).Node;
+        ui.Panel(root, "Back", Skin.PanelWhite, Place.Fill(), ChallengeLook.RowBack);
+        ImageMine = ui.Panel(root, nameof(ImageMine), Skin.PanelWhite, Place.Fill(), ChallengeLook.MineBack).Node;
 
         var place = ui.Node(root, "Place", Place.Left(92, Height, 6, 0));
         ImageMedal = ui.Image(place, nameof(ImageMedal), ChallengeLook.MedalSprites[0], Place.Center(70, 70), preserveAspect: true);

@@ -5,7 +5,7 @@ namespace MosaicQuiz.Game.Modes.Challenge;
 
 public sealed partial class ChallengeRewardItem : IView
 {
-    public const float Width = 170f;
+    public const float Width = 156f;
     public const float Height = 190f;
 
     static ViewRoot IView.Root => new(Place.Center(Width, Height));
