@@ -53,6 +53,7 @@ public sealed class MainRoadWindowTests : IDisposable
         public bool GuideDone;
         public string ChallengeResult = "";
         public int ChallengeHearts;
+        public int RankedScore = -1;
         public int BackTheme;
         /// <summary>The win streak at each level-won dialog.</summary>
         public readonly List<int> Streaks = new();
@@ -150,6 +151,7 @@ public sealed class MainRoadWindowTests : IDisposable
 
         // The morning challenge was played from its page: its score is the window's, stored.
         Assert.Equal(("SCORE: 5", 2), (outcome.ChallengeResult, outcome.ChallengeHearts));
+        Assert.Equal(5, outcome.RankedScore);
         using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
             Assert.Equal(5, stored.GetInt(ChallengeManager.CurrentFirstKey, -1));
 
@@ -349,12 +351,6 @@ public sealed class MainRoadWindowTests : IDisposable
         foreach (var wait in player.TapUntil("the challenge button", () => home.BtChallenge, () => challenge.Node.ActiveInHierarchy)) yield return wait;
         yield return road.Until("the challenge page slides in", () => !home.m_blockPanel.ActiveSelf, 5f);
         road.Shot("15-challenge");
-        // Its rank button opens the rankings over it; their close control closes them.
-        var ranking = home.m_challengeRankDialog!;
-        foreach (var wait in player.TapUntil("the rank button", () => challenge.RankButton.Node, () => ranking.Node.ActiveInHierarchy)) yield return wait;
-        yield return road.Until("the rankings pop in", () => !ranking.IsOpening, 3f);
-        road.Shot("15-challenge-ranking");
-        foreach (var wait in player.TapUntil("close the rankings", () => ranking.BtBack.Node, () => !ranking.Node.ActiveSelf)) yield return wait;
         foreach (var wait in player.TapUntil("close the challenge page", () => challenge.Node.Find("Content/BtClose"), () => !challenge.Node.ActiveSelf))
             yield return wait;
         foreach (var wait in SpinTheWheel(road, player, home, outcome)) yield return wait;
@@ -470,6 +466,23 @@ public sealed class MainRoadWindowTests : IDisposable
         foreach (var wait in player.TapUntil("home from the challenge", () => result.Node.Find("BackImage/BtConfirm"), () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 20f))
             yield return wait;
         road.Shot("24-challenge-home");
+
+        // After the morning window the page's rank button shows the day's ranking with the player's score in it.
+        home = StartManager.instance!;
+        foreach (var wait in player.CloseHomePopups()) yield return wait;
+        clock.Set(morning.AddHours(12));
+        page = (ChallengeDialog)home.m_dialogChallenge!;
+        foreach (var wait in player.TapUntil("the challenge button for the ranking", () => home.BtChallenge, () => page.Node.ActiveInHierarchy)) yield return wait;
+        yield return road.Until("the challenge page slides in for the ranking", () => !home.m_blockPanel.ActiveSelf, 5f);
+        var ranking = home.m_challengeRankDialog!;
+        foreach (var wait in player.TapUntil("the rank button", () => page.RankButton.Node, () => ranking.Node.ActiveInHierarchy)) yield return wait;
+        yield return road.Until("the rankings pop in", () => !ranking.IsOpening, 3f);
+        road.Shot("25-challenge-ranking");
+        outcome.RankedScore = challenge.GetMinePlayer().Score;
+        foreach (var wait in player.TapUntil("close the rankings", () => ranking.BtBack.Node, () => !ranking.Node.ActiveSelf)) yield return wait;
+        foreach (var wait in player.TapUntil("close the challenge page after the ranking", () => page.Node.Find("Content/BtClose"), () => !page.Node.ActiveSelf))
+            yield return wait;
+        clock.Set(wall);
     }
 
     private static int FaithCost(int level) => FaithManager.Instance.m_faithDataConfig?.LevelCost(level) ?? 0;
