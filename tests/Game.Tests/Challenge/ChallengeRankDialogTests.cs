@@ -1,6 +1,7 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
+using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Tests.Home;
 
@@ -89,7 +90,10 @@ public sealed class ChallengeRankDialogTests : HomeTest
     [Fact]
     public void Ranked_14th_the_own_row_shows_under_the_list_as_14_plus_with_no_gift_and_the_list_keeps_its_height()
     {
-        AtPage(Saturday.AddHours(23.75), dayRank: 14);
+        AtPage(Saturday.AddHours(23.75));
+        AchievementManager.Instance.CurrentNickName = "<b>Zed</b>";
+        Challenge.DayRank = ChallengeJson.Write(ListWithMeAt(14));
+        Challenge.DayRankNextFlag = 1;
 
         OpenRanks();
 
@@ -99,6 +103,7 @@ public sealed class ChallengeRankDialogTests : HomeTest
         Assert.False(mine.ImageMedal.Node.ActiveSelf || mine.ImageDiamond.ActiveSelf || mine.GiftButton.Interactable);
         Assert.True(mine.ImageUpBg.ActiveSelf && mine.ImageDownBg.ActiveSelf);
         Assert.StartsWith("<color=#EFFF42>", mine.TextNick.Value);
+        Assert.Equal("<b>Zed</b>", Plain(mine.TextNick));
         Assert.Equal(ChallengeRankDialog.ListHeight, Ranks.ScrollView.SizeDelta.Y);
         Assert.Equal(Enumerable.Range(1, 10), Ranks.RankItems.Select(r => r.m_player!.Rank));
     }
@@ -230,6 +235,23 @@ public sealed class ChallengeRankDialogTests : HomeTest
 
         Assert.False(Box.Node.ActiveInHierarchy);
         Assert.Equal(0, Challenge.WeekRankGot);
+    }
+
+    [Fact]
+    public void A_sunday_without_week_data_opens_no_chest_whatever_rank_another_list_left()
+    {
+        AtPage(Sunday.AddHours(10), weekRank: 1);
+        Challenge.WeekRankGot = 1;
+        OpenRanks();
+        CloseRanks();
+        Challenge.WeekRankGot = 0;
+        Challenge.WeekRank = ChallengeJson.Write(Challenge.CreateNewWeekRankPlayers());
+
+        OpenRanks();
+        Host.Step(ChallengeRankDialog.AutoClaimSeconds + 0.5f);
+
+        Assert.Equal(ChallengeRankDialog.NoWeekData, Ranks.TextTip.Value);
+        Assert.False(Box.Node.ActiveInHierarchy || Ranks.MineRankItem.Node.ActiveSelf);
     }
 
     [Theory]

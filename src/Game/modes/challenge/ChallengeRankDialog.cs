@@ -85,9 +85,10 @@ public sealed partial class ChallengeRankDialog : DialogBase, IChallengeRankDial
         else
         {
             OnSelectTag(WeekTab);
-            if (ChallengeManager.instance is { } challenge && ChallengeManager.IsBoxRank(challenge.GetMinePlayer().Rank) && challenge.WeekRankGot == 0)
+            // Only a row of the shown week list can claim: a list without data leaves the player's rank of another list.
+            if (ChallengeManager.instance is { WeekRankGot: 0 } challenge && ChallengeManager.IsBoxRank(challenge.GetMinePlayer().Rank)
+                && ScrollView.Node.ActiveSelf && RankItems[challenge.GetMinePlayer().Rank - 1] is { m_player.IsMe: true } row)
             {
-                var row = RankItems[challenge.GetMinePlayer().Rank - 1];
                 _autoClaim = Tweens.DelayedCall(AutoClaimSeconds, () =>
                 {
                     _autoClaim = null;
@@ -155,6 +156,7 @@ public sealed partial class ChallengeRankDialog : DialogBase, IChallengeRankDial
         }
         TextTip.Node.SetActive(false);
         ScrollView.Node.SetActive(true);
+        ScrollRect.VerticalNormalizedPosition = 1;
         for (var i = 0; i < RankItems.Count; i++)
         {
             var row = RankItems[i];
