@@ -89,7 +89,8 @@ public sealed partial class ChallengeRankItem : Component
         ImageMine.SetActive(player.IsMe);
         if (player.IsMe)
         {
-            HeadButton.Interactable = true;
+            // The avatar opens the profile where the home scene has one.
+            HeadButton.Interactable = StartManager.instance?.m_panelGamePlayer != null;
             if (rank > ChallengeManager.RewardedRanks)
             {
                 TextRank.Value = rank.ToString(CultureInfo.InvariantCulture) + "+";
