@@ -135,6 +135,27 @@ public sealed class ChallengeRankDialogTests : HomeTest
     }
 
     [Fact]
+    public void While_the_rankings_are_open_the_top_bars_redraw_keeps_their_counter_and_the_shops_show_their_second_counter()
+    {
+        AtPage(Saturday.AddHours(12));
+        var shop = Hub.m_dialogShop!;
+        shop.Show();
+        Assert.Equal((true, false), (shop.BtDiamond1.ActiveSelf, shop.BtDiamond2.ActiveSelf));
+        shop.ClosePanel();
+        Host.Step(DialogBase.CloseSeconds + 0.05f);
+
+        OpenRanks();
+        Data.Diamond += 25;
+        GameHead.instance!.Init();
+        Assert.Equal(Data.Diamond.ToString(System.Globalization.CultureInfo.InvariantCulture), Ranks.TextCurDiamond.Value);
+        shop.Show();
+        Assert.Equal((false, true), (shop.BtDiamond1.ActiveSelf, shop.BtDiamond2.ActiveSelf));
+        Assert.Equal(Ranks.TextCurDiamond.Value, shop.BtDiamondPos.Value);
+        Hub.m_dialogReward!.Show("Test", [new GoodsInfo { GoodsId = GoodsIds.Hint, GoodsNum = 1 }]);
+        Assert.Equal((false, true), (Hub.m_dialogReward.BtDiamond1.ActiveSelf, Hub.m_dialogReward.BtDiamond2.ActiveSelf));
+    }
+
+    [Fact]
     public void A_claim_with_no_dialog_listening_marks_nothing()
     {
         AtPage(Saturday.AddHours(23.75), dayRank: 3);
