@@ -106,6 +106,14 @@ public sealed class ChallengeRankDialogTests : HomeTest
         Assert.Equal("<b>Zed</b>", Plain(mine.TextNick));
         Assert.Equal(ChallengeRankDialog.ListHeight, Ranks.ScrollView.SizeDelta.Y);
         Assert.Equal(Enumerable.Range(1, 10), Ranks.RankItems.Select(r => r.m_player!.Rank));
+
+        // Without ads the list takes the banner's strip too, and the own row stays under it.
+        Data.RemoveAds = true;
+        CloseRanks();
+        OpenRanks();
+        Assert.Equal(ChallengeRankDialog.ListHeight + ChallengeRankDialog.BannerSpace, Ranks.ScrollView.SizeDelta.Y);
+        Assert.False(mine.Rect.WorldRect.Overlaps(Ranks.ScrollView.WorldRect));
+        Assert.True(Ranks.BackImage!.WorldRect.Contains(mine.Rect.WorldRect.Min) && Ranks.BackImage.WorldRect.Contains(mine.Rect.WorldRect.Max));
     }
 
     [Fact]
