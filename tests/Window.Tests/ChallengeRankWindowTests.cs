@@ -48,6 +48,9 @@ public sealed class ChallengeRankWindowTests : IDisposable
             prefs.SetInt("isbuynovicegift", 1);
             _boot.Begin(host);
             prefs.SetString("DialyRewardedTime", DayMarker.TodayText);
+            // Today's diamond activity was offered already, so it does not cover the rankings.
+            prefs.SetString("isshowdaynovicegift", DayMarker.TodayText);
+            prefs.SetInt("isshowdiamondactivity", 1);
         }, services: () => new HostServices { Clock = new ManualClock(Saturday.AddHours(23.75)) });
         _boot.End();
 
