@@ -89,8 +89,9 @@ public sealed class GuardedAudioDevice : IAudioDevice
             set { twin.Loop = value; device.Run(() => inner.Loop = value); }
         }
 
-        public bool IsPlaying => Read(() => inner.IsPlaying, twin.IsPlaying);
-        public bool IsPaused => Read(() => inner.IsPaused, twin.IsPaused);
+        // Static readers: these are polled every frame, and a lambda over the voice would allocate at each read.
+        public bool IsPlaying => Read(static v => v.IsPlaying, twin.IsPlaying);
+        public bool IsPaused => Read(static v => v.IsPaused, twin.IsPaused);
 
         public void Play() { twin.Play(); device.Run(inner.Play); }
         public void Pause() { twin.Pause(); device.Run(inner.Pause); }
@@ -103,10 +104,10 @@ public sealed class GuardedAudioDevice : IAudioDevice
             catch (Exception e) { device.Fail(e); }
         }
 
-        private bool Read(Func<bool> fromDevice, bool fallback)
+        private bool Read(Func<IAudioVoice, bool> fromDevice, bool fallback)
         {
             if (device.Failed) return fallback;
-            try { return fromDevice(); }
+            try { return fromDevice(inner); }
             catch (Exception e) { device.Fail(e); return fallback; }
         }
     }

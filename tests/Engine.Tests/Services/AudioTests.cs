@@ -118,6 +118,27 @@ public class AudioTests
         Assert.Single(log.Lines, l => l.Message.Contains("goes on silent"));
     }
 
+    [Fact]
+    public void A_guarded_device_polled_every_frame_allocates_nothing()
+    {
+        using var audio = new AudioSystem(new GuardedAudioDevice(new FlakyDevice("never"), new MemoryLog()));
+        var s = audio.CreateSource();
+        s.Clip = AudioClip.Silence(5f);
+        s.Play();
+        s.PlayOneShot(AudioClip.Silence(5f));
+        Run(audio, 0.1f);
+        var playing = s.IsPlaying && !s.IsPaused;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            audio.Update(Frame);
+            playing &= s.IsPlaying && !s.IsPaused;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(playing);
+        Assert.Equal(1, s.OneShotsPlaying);
+    }
+
     [Theory]
     [InlineData(1, 8)]
     [InlineData(2, 16)]
