@@ -6,11 +6,9 @@ namespace MosaicQuiz.Bench;
 public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList<StartupProbe.Run> startups,
     IReadOnlyList<StartupProbe.Run> bareStartups, Stats save, Stats unscramble, IReadOnlyList<TextBench.Timing> text)
 {
-    private const double FrameBudgetMs = 4.0, HeadlessBudgetMs = 1.0, SceneEntryBudgetMs = 60, SaveBudgetMs = 1.0, UnscrambleBudgetMs = 0.2;
+    private const double OwnFrameBudgetMs = 1.0, HeadlessBudgetMs = 1.0, SceneEntryBudgetMs = 60, SaveBudgetMs = 1.0, UnscrambleBudgetMs = 0.2;
     private const double FirstFrameRatioBudget = 1.5, TextGrowthBudget = 6.0, LongTextBudgetMs = 2.0;
     private const long MemoryOverBareBudget = 40L * 1024 * 1024;
-    /// <summary>Phases past their lead-in, where a frame must allocate nothing.</summary>
-    private static readonly string[] SteadyPhases = ["home screen", "level"];
 
     private readonly List<string[]> _rows = new();
     private bool _allWithin = true;
@@ -31,26 +29,26 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
             Row($"{name}: draw (tree walk + submission)", Stats.Of(p.Draw));
             Row($"{name}:   of which GlRenderer.Render", Stats.Of(p.Render));
             Row($"{name}:     of which inside GL calls", Stats.Of(p.Driver));
-            if (p.Label == "level scene entry")
+            if (p.Kind == StepKind.Entry)
             {
                 var first = p.Frame.First();
                 Budget($"{name}: its first frame, update + draw", new Stats(first, first, first, 1), s => s.Median, SceneEntryBudgetMs, "<= 60 ms");
             }
-            else if (SteadyPhases.Contains(p.Label))
+            else if (p.Kind == StepKind.Steady)
             {
-                Budget($"{name}: update + draw", Stats.Of(p.Frame), s => s.P99, FrameBudgetMs, "p99 <= 4 ms");
-                Budget($"{name}: update + draw outside GL calls", Stats.Of(p.OwnFrame), s => s.P99, FrameBudgetMs, "p99 <= 4 ms");
+                Row($"{name}: update + draw", Stats.Of(p.Frame));
+                Budget($"{name}: update + draw outside GL calls", Stats.Of(p.OwnFrame), s => s.P99, OwnFrameBudgetMs, "p99 <= 1 ms");
             }
             Row($"{name}: present (blit + swap)", Stats.Of(p.Present));
         }
         foreach (var run in runs)
-        foreach (var p in run.Phases.Where(p => SteadyPhases.Contains(p.Label)))
+        foreach (var p in run.Phases.Where(p => p.Kind == StepKind.Steady))
         {
             var perFrame = p.SteadyAllocatedPerFrame;
             Judge($"{run.Mode} {run.Scene} {p.Label}: bytes a frame allocates after {PhaseSamples.SettleFrames} frames", F(perFrame, "F1"), "0", perFrame == 0);
         }
         foreach (var run in runs.Where(r => r.Mode == "headless"))
-        foreach (var p in run.Phases.Where(p => SteadyPhases.Contains(p.Label)))
+        foreach (var p in run.Phases.Where(p => p.Kind == StepKind.Steady))
             Budget($"{run.Scene} {p.Label}: headless update", Stats.Of(p.Update), s => s.P99, HeadlessBudgetMs, "p99 < 1 ms");
 
         var game = Stats.Of(startups.Select(s => s.ToFirstFrameMs).ToArray());
@@ -93,7 +91,7 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
                         $"slowest frames (number: update + draw ms) {string.Join(", ", p.Slowest(5).Select(f => $"{f.Frame}: {f.Ms:F1}"))}");
         o.WriteLine("start-up runs (ms, first frame as seen by the launcher / by the child / child exit), game | bare window: " +
                     string.Join("; ", startups.Zip(bareStartups, (g, b) => $"{g.ToFirstFrameMs:F0} / {g.ChildReportedMs:F0} / {g.ToExitMs:F0} | {b.ToFirstFrameMs:F0} / {b.ChildReportedMs:F0} / {b.ToExitMs:F0}")));
-        foreach (var run in runs.Where(r => r.Screenshot != null)) o.WriteLine($"last frame of {run.Scene}: {run.Screenshot}");
+        foreach (var run in runs.Where(r => r.Screenshots.Count > 0)) o.WriteLine($"last frames of {run.Scene}'s phases: {string.Join(", ", run.Screenshots)}");
         o.WriteLine(_allWithin ? "Every budgeted figure is within its budget." : "A figure is OVER its budget.");
         return _allWithin;
     }

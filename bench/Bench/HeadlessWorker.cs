@@ -14,7 +14,7 @@ public static class HeadlessWorker
     public static WorkerResult Run(Scenario scenario, string dataFolder, int frames)
     {
         var log = new ConsoleLog(LogLevel.Warn);
-        var clock = new ManualClock(DateTime.Now);
+        var clock = scenario.StartClock(DateTime.Now);
         using var session = new GameSession(dataFolder, clock, log);
         using var host = session.CreateHost(new HeadlessBackend());
         GameSession.LoadScene(host, scenario.Scene);
@@ -31,7 +31,7 @@ public static class HeadlessWorker
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (!recorder.Add(Stats.Ms(updated - start), Stats.Ms(drawn - updated), 0, 0, 0, allocated)) break;
         }
-        var result = new WorkerResult { Mode = "headless", Scene = scenario.Scene };
+        var result = new WorkerResult { Mode = "headless", Scene = scenario.Name };
         result.Phases.AddRange(recorder.Phases);
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         return result;

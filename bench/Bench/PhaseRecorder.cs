@@ -1,27 +1,28 @@
 namespace MosaicQuiz.Bench;
 
-/// <summary>Moves a run through its scenario's phases (lead-in, the measured frames, then what follows) and keeps the samples.</summary>
+/// <summary>Moves a run through its scenario's steps and keeps each step's samples as a phase.</summary>
 public sealed class PhaseRecorder
 {
-    private enum Stage { LeadIn, Measured, Then, Done }
-
     private readonly Scenario _scenario;
     private readonly int _frames;
     private readonly List<PhaseSamples> _phases = new();
-    private PhaseSamples _current;
+    private PhaseSamples _current = null!;
     private long _allocatedAtStart;
     private int _gen0AtStart, _gen1AtStart, _gen2AtStart;
-    private Stage _stage = Stage.LeadIn;
+    private int _step = -1;
 
     public PhaseRecorder(Scenario scenario, int frames)
     {
         _scenario = scenario;
         _frames = frames;
-        _current = Begin(scenario.LeadInLabel);
+        Next();
     }
 
+    /// <summary>Runs as a phase ends, before the next step's <see cref="Step.Enter"/>, while its last frame is on show.</summary>
+    public Action<PhaseSamples>? PhaseEnded { get; init; }
+
     public IReadOnlyList<PhaseSamples> Phases => _phases;
-    public bool Done => _stage == Stage.Done;
+    public bool Done => _step >= _scenario.Steps.Length;
 
     /// <summary>Adds a frame; true while more frames are wanted.</summary>
     /// <param name="frameAllocated">Bytes the game's own frame (update, draw, present) allocated on the main thread.</param>
@@ -33,46 +34,43 @@ public sealed class PhaseRecorder
         _current.Render.Add(render);
         _current.Driver.Add(driver);
         _current.Present.Add(present);
-        switch (_stage)
+        var step = _scenario.Steps[_step];
+        var frames = _current.Frames;
+        var over = step.Kind switch
         {
-            case Stage.LeadIn when _scenario.LeadInOver():
-                Next(Stage.Measured, _scenario.Label);
-                break;
-            case Stage.LeadIn when _current.Frames >= Scenario.LeadInLimit:
-                throw new InvalidOperationException($"{_scenario.Scene}: the {_scenario.LeadInLabel} did not end within {Scenario.LeadInLimit} frames");
-            case Stage.Measured when _current.Frames >= _frames:
-                if (_scenario.Then is { } then)
-                {
-                    Next(Stage.Then, _scenario.ThenLabel!);
-                    then();
-                }
-                else Next(Stage.Done, null);
-                break;
-            case Stage.Then when _current.Frames >= Scenario.ThenFrames:
-                Next(Stage.Done, null);
-                break;
+            StepKind.LeadIn when step.Over!(frames) => true,
+            StepKind.LeadIn when frames >= Scenario.LeadInLimit =>
+                throw new InvalidOperationException($"{_scenario.Name}: the {step.Label} did not end within {Scenario.LeadInLimit} frames"),
+            StepKind.Steady => frames >= _frames,
+            StepKind.Entry => frames >= Scenario.EntryFrames,
+            _ => false,
+        };
+        if (over)
+        {
+            End();
+            PhaseEnded?.Invoke(_current);
+            Next();
         }
         return !Done;
     }
 
-    private void Next(Stage stage, string? label)
+    private void Next()
     {
-        End();
-        _stage = stage;
-        if (label != null) _current = Begin(label);
-    }
-
-    private PhaseSamples Begin(string label)
-    {
+        if (++_step >= _scenario.Steps.Length) return;
+        var step = _scenario.Steps[_step];
         // Room for every sample up front, so recording a frame allocates nothing of its own.
         var room = Math.Max(_frames, Scenario.LeadInLimit);
-        var phase = new PhaseSamples { Label = label, Update = new(room), Draw = new(room), Render = new(room), Driver = new(room), Present = new(room), FrameAllocated = new(room) };
-        _phases.Add(phase);
+        _current = new PhaseSamples
+        {
+            Label = step.Label, Kind = step.Kind,
+            Update = new(room), Draw = new(room), Render = new(room), Driver = new(room), Present = new(room), FrameAllocated = new(room),
+        };
+        _phases.Add(_current);
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _gen0AtStart = GC.CollectionCount(0);
         _gen1AtStart = GC.CollectionCount(1);
         _gen2AtStart = GC.CollectionCount(2);
-        return phase;
+        step.Enter?.Invoke();
     }
 
     private void End()

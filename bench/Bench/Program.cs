@@ -26,9 +26,9 @@ try
     var results = new List<WorkerResult>();
     foreach (var scenario in Scenario.All)
     {
-        Console.Error.WriteLine($"{scenario.Scene}: real renderer, {frames} frames ...");
-        results.Add(RunWorker("window", scenario, Path.Combine(screens, $"{scenario.Scene}.png")));
-        Console.Error.WriteLine($"{scenario.Scene}: headless ...");
+        Console.Error.WriteLine($"{scenario.Name}: real renderer, {frames} frames ...");
+        results.Add(RunWorker("window", scenario, screens));
+        Console.Error.WriteLine($"{scenario.Name}: headless ...");
         results.Add(RunWorker("headless", scenario, null));
     }
 
@@ -63,29 +63,29 @@ finally
     Directory.Delete(root, recursive: true);
 }
 
-WorkerResult RunWorker(string mode, Scenario scenario, string? screenshot)
+WorkerResult RunWorker(string mode, Scenario scenario, string? screenshots)
 {
-    var folder = PlayerFolder.Create(root, $"{mode}-{scenario.Scene}");
-    var output = Path.Combine(root, $"{mode}-{scenario.Scene}.json");
+    var folder = PlayerFolder.Create(root, $"{mode}-{scenario.Name}");
+    var output = Path.Combine(root, $"{mode}-{scenario.Name}.json");
     var start = new ProcessStartInfo { UseShellExecute = false, FileName = Path.Combine(workers, "MosaicQuiz.Bench") };
-    foreach (var a in new[] { "worker", mode, scenario.Scene, folder, output, frames.ToString() }) start.ArgumentList.Add(a);
-    if (screenshot != null) start.ArgumentList.Add(screenshot);
+    foreach (var a in new[] { "worker", mode, scenario.Name, folder, output, frames.ToString() }) start.ArgumentList.Add(a);
+    if (screenshots != null) start.ArgumentList.Add(screenshots);
     using var process = Process.Start(start)!;
     process.WaitForExit();
     if (process.ExitCode != 0 || !File.Exists(output))
-        throw new InvalidOperationException($"The {mode} run of {scenario.Scene} failed (exit {process.ExitCode}).");
+        throw new InvalidOperationException($"The {mode} run of {scenario.Name} failed (exit {process.ExitCode}).");
     return JsonSerializer.Deserialize<WorkerResult>(File.ReadAllText(output))!;
 }
 
 static int Worker(string[] a)
 {
     var (mode, scenario, folder, output, frames) = (a[0], Scenario.Named(a[1]), a[2], a[3], int.Parse(a[4]));
-    var screenshot = a.Length > 5 ? a[5] : null;
+    var screenshots = a.Length > 5 ? a[5] : null;
     // A worker run on its own (to look into one scene) makes its returning player's folder.
     if (!Directory.Exists(folder)) PlayerFolder.Create(Path.GetDirectoryName(Path.GetFullPath(folder))!, Path.GetFileName(folder));
     var result = mode switch
     {
-        "window" => WindowWorker.Run(scenario, folder, frames, screenshot),
+        "window" => WindowWorker.Run(scenario, folder, frames, screenshots),
         "headless" => HeadlessWorker.Run(scenario, folder, frames),
         _ => throw new ArgumentException($"unknown worker mode '{mode}'"),
     };

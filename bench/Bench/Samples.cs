@@ -4,6 +4,7 @@ namespace MosaicQuiz.Bench;
 public sealed class PhaseSamples
 {
     public string Label { get; init; } = "";
+    public StepKind Kind { get; init; }
     public List<double> Update { get; init; } = new();
     public List<double> Draw { get; init; } = new();
     /// <summary>The backend's share of the draw: batch submission to GL (or nothing, headless).</summary>
@@ -53,6 +54,7 @@ public sealed class WorkerResult
     public string? GlVendor { get; set; }
     public string? GlRenderer { get; set; }
     public string? GlVersion { get; set; }
-    public string? Screenshot { get; set; }
+    /// <summary>The last frame of each measured phase (window runs).</summary>
+    public List<string> Screenshots { get; init; } = new();
     public string? Failure { get; set; }
 }

@@ -1,31 +1,115 @@
 using MosaicEngine;
+using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Modes.Endless;
 using MosaicQuiz.Game.Puzzle;
 
 namespace MosaicQuiz.Bench;
 
-/// <summary>
-/// A built scene and what is measured of it: a lead-in phase that lasts until <see cref="LeadInOver"/> (the home
-/// scene's loading bar; the level's build and the first question popping in), then the measured frames, then
-/// optionally <see cref="Then"/> (entering the next scene) and its first frames as a phase of their own.
-/// </summary>
-public sealed record Scenario(string Scene, string Label, string LeadInLabel, Func<bool> LeadInOver,
-    string? ThenLabel = null, Action? Then = null)
+/// <summary>How a step's frames are judged.</summary>
+public enum StepKind
 {
-    /// <summary>Frames recorded after <see cref="Then"/>; the first of them is the figure.</summary>
-    public const int ThenFrames = 30;
+    /// <summary>Frames before the measured ones (a loading bar, a scene's build and opening); timed, not judged.</summary>
+    LeadIn,
+    /// <summary>The measured frames of a screen: judged per frame, and past their settling frames for allocations.</summary>
+    Steady,
+    /// <summary>Entering another scene: its first frame, which builds the scene, is the figure.</summary>
+    Entry,
+}
+
+/// <summary>
+/// One phase of a run. <see cref="Enter"/> runs between the previous phase's last frame and this one's first (a tab
+/// tap, a scene load). A lead-in lasts until <see cref="Over"/> holds (given the frames it has had), a steady phase
+/// the run's measured frames, an entry <see cref="Scenario.EntryFrames"/>.
+/// </summary>
+public sealed record Step(string Label, StepKind Kind, Action? Enter = null, Func<int, bool>? Over = null);
+
+/// <summary>
+/// A run of one process: the scene it opens (as the desktop's --scene option opens it), optionally at a fixed wall
+/// time of day (the clock then moves 1/60 s a frame), and its steps in order.
+/// </summary>
+public sealed record Scenario(string Name, string Scene, Step[] Steps, TimeSpan? TimeOfDay = null)
+{
+    /// <summary>Frames recorded after a scene entry; the first of them is the figure.</summary>
+    public const int EntryFrames = 30;
+
+    /// <summary>Frames allowed for a lead-in before the run counts as failed.</summary>
+    public const int LeadInLimit = 1200;
+
+    /// <summary>Frames the home screen shows before a scene is entered from it, so the entry finds it settled.</summary>
+    private const int HomeBeforeEntry = PhaseSamples.SettleFrames;
+
+    /// <summary>The bottom tabs in the order they are visited after the home page the loading bar reveals.</summary>
+    private static readonly (int Tab, string Label)[] OtherTabs =
+    [
+        (StartManager.ShopTab, "tab 1 shop page"),
+        (2, "tab 2 faith task page"),
+        (4, "tab 4 collection page"),
+        (5, "tab 5 lucky card page"),
+    ];
+
+    private static readonly Step LoadingBar = new("loading bar", StepKind.LeadIn,
+        Over: _ => StartManager.instance is { } start && start.HomePart.ActiveSelf && !start.LoadingPart.ActiveSelf);
+
+    private static readonly Step Opening = new("lead-in", StepKind.LeadIn, Over: _ => Time.time >= 1f);
 
     public static readonly Scenario[] All =
     [
-        new("Start", "home screen", "loading bar",
-            () => StartManager.instance is { } start && start.HomePart.ActiveSelf && !start.LoadingPart.ActiveSelf,
-            "level scene entry", () => Engine.Scenes.LoadScene(MainManager.SceneName)),
-        new("Main", "level", "level lead-in", () => Time.time >= 1f),
+        new("Start", StartManager.SceneName,
+        [
+            LoadingBar,
+            new("tab 3 home page", StepKind.Steady),
+            new("dialogs closed with the back button", StepKind.LeadIn, Over: _ => BackOutOfDialogs()),
+            .. OtherTabs.Select(t => new Step(t.Label, StepKind.Steady, () => Tap(t.Tab))),
+            new("level scene entry", StepKind.Entry, () =>
+            {
+                Tap(StartManager.HomeTab);
+                Engine.Scenes.LoadScene(MainManager.SceneName);
+            }),
+        ]),
+        new("Start-Infinite", StartManager.SceneName,
+        [
+            LoadingBar,
+            new("home page", StepKind.LeadIn, Over: n => n >= HomeBeforeEntry),
+            new("endless scene entry", StepKind.Entry, () => StartManager.instance!.OnClickBtInfiniteMode()),
+        ]),
+        new("Main", MainManager.SceneName, [Opening with { Label = "level lead-in" }, new("level", StepKind.Steady)]),
+        new("Infinite", InfiniteModeScene.SceneName, [Opening with { Label = "endless lead-in" }, new("endless game", StepKind.Steady)]),
     ];
 
-    public static Scenario Named(string scene) =>
-        Array.Find(All, s => s.Scene == scene) ?? throw new ArgumentException($"unknown scene '{scene}'");
+    /// <summary>The most frames the run can take with <paramref name="frames"/> measured frames a steady step.</summary>
+    public int FrameLimit(int frames) => Steps.Sum(s => s.Kind switch
+    {
+        StepKind.Steady => frames,
+        StepKind.Entry => EntryFrames,
+        _ => LeadInLimit,
+    });
 
-    /// <summary>Frames allowed for the lead-in before the run counts as failed.</summary>
-    public const int LeadInLimit = 1200;
+    /// <summary>A clock at the scenario's time of day (today), or at <paramref name="now"/> without one; it moves
+    /// only when advanced.</summary>
+    public ManualClock StartClock(DateTime now) => new(TimeOfDay is { } time ? now.Date + time : now);
+
+    public static Scenario Named(string name) =>
+        Array.Find(All, s => s.Name == name) ?? throw new ArgumentException($"unknown scenario '{name}'");
+
+    /// <summary>
+    /// One back-button press (Escape) for the top dialog once no dialog is opening or closing; true when none is open.
+    /// It closes what the home screen's popup chain opened over the pages, as a player does before visiting the tabs.
+    /// </summary>
+    private static bool BackOutOfDialogs()
+    {
+        var world = Engine.World ?? throw new InvalidOperationException("No world is live.");
+        var open = world.Roots.SelectMany(r => r.GetAllInChildren<DialogBase>()).ToList();
+        if (open.Count == 0) return true;
+        if (!open.Exists(d => d.IsOpening || d.IsClosing)) BackButton.Dispatch(world);
+        return false;
+    }
+
+    /// <summary>A tap on tab <paramref name="tab"/> of the bar on show, as the player's finger gives it.</summary>
+    private static void Tap(int tab)
+    {
+        var hub = StartManager.instance ?? throw new InvalidOperationException("The home hub is not live.");
+        hub.HomeBottoms[hub.m_pageIdx].OnClickBottomSelect(tab);
+        if (hub.m_pageIdx != tab - 1) throw new InvalidOperationException($"A tap on tab {tab} left page {hub.m_pageIdx + 1} on show.");
+    }
 }

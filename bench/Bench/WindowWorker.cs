@@ -10,36 +10,44 @@ namespace MosaicQuiz.Bench;
 /// </summary>
 public static class WindowWorker
 {
-    public static WorkerResult Run(Scenario scenario, string dataFolder, int frames, string? screenshot)
+    public static WorkerResult Run(Scenario scenario, string dataFolder, int frames, string? screenshots)
     {
         var log = new ConsoleLog(LogLevel.Warn);
-        using var session = new GameSession(dataFolder, new SystemClock(), log);
+        // The wall clock, unless the scenario is set at a time of day: then the clock moves a fixed step a frame.
+        var clock = scenario.TimeOfDay is null ? null : scenario.StartClock(DateTime.Now);
+        using var session = new GameSession(dataFolder, clock ?? (IClock)new SystemClock(), log);
         TimedBackend? backend = null;
         var options = new WindowOptions { Width = 720, Height = 1280, FixedStep = true };
         using var window = new MonoGameWindow(options,
             renderer => session.CreateHost(backend = new TimedBackend(renderer), MonoGameAudioDevice.Create(log)),
             host => GameSession.LoadScene(host, scenario.Scene)) { ExitOnFailure = false };
-        var result = new WorkerResult { Mode = "window", Scene = scenario.Scene };
-        var recorder = new PhaseRecorder(scenario, frames);
+        var result = new WorkerResult { Mode = "window", Scene = scenario.Name };
+        // Each phase's last frame, saved between frames (its encoding is in no frame's figures).
+        var recorder = new PhaseRecorder(scenario, frames)
+        {
+            PhaseEnded = phase =>
+            {
+                if (screenshots == null || phase.Kind == StepKind.LeadIn) return;
+                var file = Path.Combine(screenshots, $"{scenario.Name}-{phase.Label.Replace(' ', '-')}.png");
+                window.SaveScreenshot(file);
+                result.Screenshots.Add(file);
+            },
+        };
         var drawn = 0;
         window.FrameDrawn += frame => drawn = frame;
         var seen = 0;
-        for (var guard = 0; guard < (frames + Scenario.LeadInLimit) * 2; guard++)
+        for (var guard = 0; guard < scenario.FrameLimit(frames) * 2; guard++)
         {
             window.RunOneFrame();
             if (window.Failure != null) throw new InvalidOperationException("The window run failed.", window.Failure);
             if (drawn == seen) continue;
             seen = drawn;
+            clock?.Advance(TimeSpan.FromSeconds(1.0 / 60));
             if (result.GlRenderer == null) (result.GlVendor, result.GlRenderer, result.GlVersion) = GlInfo.Query();
             var t = window.LastFrameTimes;
             if (!recorder.Add(Stats.Ms(t.UpdateTicks), Stats.Ms(t.DrawTicks), Stats.Ms(backend!.LastRenderTicks), Stats.Ms(window.Renderer.DriverTicks), Stats.Ms(t.PresentTicks), window.LastFrameAllocatedBytes)) break;
         }
-        if (!recorder.Done) throw new InvalidOperationException($"{scenario.Scene}: only {seen} frames were drawn");
-        if (screenshot != null)
-        {
-            window.SaveScreenshot(screenshot);
-            result.Screenshot = screenshot;
-        }
+        if (!recorder.Done) throw new InvalidOperationException($"{scenario.Name}: only {seen} frames were drawn");
         result.Phases.AddRange(recorder.Phases);
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         return result;
