@@ -1,6 +1,7 @@
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Modes.Endless;
 using MosaicQuiz.Game.Puzzle;
 
@@ -25,11 +26,14 @@ public enum StepKind
 public sealed record Step(string Label, StepKind Kind, Action? Enter = null, Func<int, bool>? Over = null);
 
 /// <summary>
-/// A run of one process: the scene it opens (as the desktop's --scene option opens it), optionally at a fixed wall
-/// time of day (the clock then moves 1/60 s a frame), and its steps in order.
+/// A run of one process: the scene it opens (as the desktop's --scene option opens it), optionally at a fixed moment
+/// (the clock then moves 1/60 s a frame), and its steps in order.
 /// </summary>
-public sealed record Scenario(string Name, string Scene, Step[] Steps, TimeSpan? TimeOfDay = null)
+public sealed record Scenario(string Name, string Scene, Step[] Steps, DateTime? At = null)
 {
+    /// <summary>A Monday inside the morning challenge window.</summary>
+    private static readonly DateTime ChallengeMorning = new(2026, 12, 28, 9, 0, 0);
+
     /// <summary>Frames recorded after a scene entry; the first of them is the figure.</summary>
     public const int EntryFrames = 30;
 
@@ -73,6 +77,21 @@ public sealed record Scenario(string Name, string Scene, Step[] Steps, TimeSpan?
             new("home page", StepKind.LeadIn, Over: n => n >= HomeBeforeEntry),
             new("endless scene entry", StepKind.Entry, () => StartManager.instance!.OnClickBtInfiniteMode()),
         ]),
+        new("Challenge", StartManager.SceneName,
+        [
+            LoadingBar,
+            new("home page", StepKind.LeadIn, Over: n => n >= HomeBeforeEntry),
+            new("dialogs closed with the back button", StepKind.LeadIn, Over: _ => BackOutOfDialogs()),
+            new("challenge page", StepKind.LeadIn, () => Press(StartManager.instance!.BtChallenge.Get<Button>()),
+                n => n >= HomeBeforeEntry),
+            new("challenge scene entry", StepKind.Entry, () =>
+            {
+                Press(ChallengePage.PlayButton1);
+                if (!ChallengeManager.InPlay) throw new InvalidOperationException("The challenge page's play button started no play.");
+            }),
+            new("challenge wait", StepKind.LeadIn, Over: _ => ChallengeMainManager.instance is { } play && !play.IsWaiting()),
+            new("challenge play", StepKind.Steady),
+        ], ChallengeMorning),
         new("Main", MainManager.SceneName, [Opening with { Label = "level lead-in" }, new("level", StepKind.Steady)]),
         new("Infinite", InfiniteModeScene.SceneName, [Opening with { Label = "endless lead-in" }, new("endless game", StepKind.Steady)]),
     ];
@@ -85,9 +104,8 @@ public sealed record Scenario(string Name, string Scene, Step[] Steps, TimeSpan?
         _ => LeadInLimit,
     });
 
-    /// <summary>A clock at the scenario's time of day (today), or at <paramref name="now"/> without one; it moves
-    /// only when advanced.</summary>
-    public ManualClock StartClock(DateTime now) => new(TimeOfDay is { } time ? now.Date + time : now);
+    /// <summary>A clock at the scenario's moment, or at <paramref name="now"/> without one; it moves only when advanced.</summary>
+    public ManualClock StartClock(DateTime now) => new(At ?? now);
 
     public static Scenario Named(string name) =>
         Array.Find(All, s => s.Name == name) ?? throw new ArgumentException($"unknown scenario '{name}'");
@@ -103,6 +121,17 @@ public sealed record Scenario(string Name, string Scene, Step[] Steps, TimeSpan?
         if (open.Count == 0) return true;
         if (!open.Exists(d => d.IsOpening || d.IsClosing)) BackButton.Dispatch(world);
         return false;
+    }
+
+    private static ChallengeDialog ChallengePage =>
+        StartManager.instance?.m_dialogChallenge as ChallengeDialog ?? throw new InvalidOperationException("The home screen has no challenge page.");
+
+    /// <summary>A tap on a button on show.</summary>
+    private static void Press(Button? button)
+    {
+        if (button is not { Node.ActiveInHierarchy: true, IsInteractableInHierarchy: true })
+            throw new InvalidOperationException($"The button {button?.Node.Path} is not on show to be tapped.");
+        button.Invoke();
     }
 
     /// <summary>A tap on tab <paramref name="tab"/> of the bar on show, as the player's finger gives it.</summary>

@@ -13,8 +13,8 @@ public static class WindowWorker
     public static WorkerResult Run(Scenario scenario, string dataFolder, int frames, string? screenshots)
     {
         var log = new ConsoleLog(LogLevel.Warn);
-        // The wall clock, unless the scenario is set at a time of day: then the clock moves a fixed step a frame.
-        var clock = scenario.TimeOfDay is null ? null : scenario.StartClock(DateTime.Now);
+        // The wall clock, unless the scenario is set at a fixed moment: then the clock moves a fixed step a frame.
+        var clock = scenario.At is null ? null : scenario.StartClock(DateTime.Now);
         using var session = new GameSession(dataFolder, clock ?? (IClock)new SystemClock(), log);
         TimedBackend? backend = null;
         var options = new WindowOptions { Width = 720, Height = 1280, FixedStep = true };
