@@ -85,7 +85,7 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         o.WriteLine();
         foreach (var run in runs)
         foreach (var p in run.Phases)
-            o.WriteLine($"{run.Mode,-8} {run.Scene} {p.Label}: {p.Frames} frames, {p.FrameAllocatedBytes / Math.Max(1, p.Frames)} B per frame allocated by the game's frames, {F(p.SteadyAllocatedPerFrame, "F1")} after the first {PhaseSamples.SettleFrames} " +
+            o.WriteLine($"{run.Mode,-8} {run.Scene} {p.Label}: {p.Frames} frames, {p.FrameAllocatedBytes / Math.Max(1, p.Frames)} B per frame allocated by the game's frames, {F(p.SteadyAllocatedPerFrame, "F1")} after the first {PhaseSamples.SettleFrames}{Allocating(p)} " +
                         $"({p.AllocatedBytes / Math.Max(1, p.Frames)} B with the run loop around them), " +
                         $"{p.Collections0} gen0 / {p.Collections1} gen1 / {p.Collections2} gen2 collections; peak working set {run.PeakWorkingSet / 1024 / 1024} MB; " +
                         $"slowest frames (number: update + draw ms) {string.Join(", ", p.Slowest(5).Select(f => $"{f.Frame}: {f.Ms:F1}"))}");
@@ -94,6 +94,13 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         foreach (var run in runs.Where(r => r.Screenshots.Count > 0)) o.WriteLine($"last frames of {run.Scene}'s phases: {string.Join(", ", run.Screenshots)}");
         o.WriteLine(_allWithin ? "Every budgeted figure is within its budget." : "A figure is OVER its budget.");
         return _allWithin;
+    }
+
+    /// <summary>The frames past settling that allocated, if any: how many, and the largest (number: bytes).</summary>
+    private static string Allocating(PhaseSamples p)
+    {
+        var frames = p.FrameAllocated.Skip(PhaseSamples.SettleFrames).Count(b => b > 0);
+        return frames == 0 ? "" : $" ({frames} frames allocated, largest {string.Join(", ", p.SteadyAllocations(5).Select(f => $"{f.Frame}: {f.Bytes} B"))})";
     }
 
     private static double Min(IReadOnlyList<StartupProbe.Run> runs) => runs.Min(r => r.ToFirstFrameMs);

@@ -27,6 +27,13 @@ public sealed class PhaseSamples
     [System.Text.Json.Serialization.JsonIgnore]
     public double SteadyAllocatedPerFrame =>
         FrameAllocated.Count > SettleFrames ? FrameAllocated.Skip(SettleFrames).Average() : double.NaN;
+
+    /// <summary>Numbers (from 1) and bytes of the frames after the first <see cref="SettleFrames"/> that allocated,
+    /// largest first: a one-off (a first draw) tells apart from a routine that allocates again and again.</summary>
+    public IEnumerable<(int Frame, long Bytes)> SteadyAllocations(int count) =>
+        FrameAllocated.Select((bytes, i) => (i + 1, bytes)).Skip(SettleFrames).Where(f => f.bytes > 0)
+            .OrderByDescending(f => f.bytes).Take(count);
+
     public int Collections0 { get; set; }
     public int Collections1 { get; set; }
     public int Collections2 { get; set; }
