@@ -1,5 +1,4 @@
 using MosaicEngine;
-using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home;
 using MosaicQuiz.Game.Modes.Challenge;
 using MosaicQuiz.Game.Modes.Endless;
@@ -57,13 +56,14 @@ public sealed record Scenario(string Name, string Scene, Step[] Steps, DateTime?
 
     private static readonly Step Opening = new("lead-in", StepKind.LeadIn, Over: _ => Time.time >= 1f);
 
-    public static readonly Scenario[] All =
+    /// <summary>Every run, made afresh at each read: a step may keep state for its one run.</summary>
+    public static Scenario[] All =>
     [
         new("Start", StartManager.SceneName,
         [
             LoadingBar,
             new("tab 3 home page", StepKind.Steady),
-            new("dialogs closed with the back button", StepKind.LeadIn, Over: _ => BackOutOfDialogs()),
+            new("dialogs closed with the back button", StepKind.LeadIn, Over: new DialogBackOut().Over),
             .. OtherTabs.Select(t => new Step(t.Label, StepKind.Steady, () => Tap(t.Tab))),
             new("level scene entry", StepKind.Entry, () =>
             {
@@ -81,7 +81,7 @@ public sealed record Scenario(string Name, string Scene, Step[] Steps, DateTime?
         [
             LoadingBar,
             new("home page", StepKind.LeadIn, Over: n => n >= HomeBeforeEntry),
-            new("dialogs closed with the back button", StepKind.LeadIn, Over: _ => BackOutOfDialogs()),
+            new("dialogs closed with the back button", StepKind.LeadIn, Over: new DialogBackOut().Over),
             new("challenge page", StepKind.LeadIn, () => Press(StartManager.instance!.BtChallenge.Get<Button>()),
                 n => n >= HomeBeforeEntry),
             new("challenge scene entry", StepKind.Entry, () =>
@@ -109,19 +109,6 @@ public sealed record Scenario(string Name, string Scene, Step[] Steps, DateTime?
 
     public static Scenario Named(string name) =>
         Array.Find(All, s => s.Name == name) ?? throw new ArgumentException($"unknown scenario '{name}'");
-
-    /// <summary>
-    /// One back-button press (Escape) for the top dialog once no dialog is opening or closing; true when none is open.
-    /// It closes what the home screen's popup chain opened over the pages, as a player does before visiting the tabs.
-    /// </summary>
-    private static bool BackOutOfDialogs()
-    {
-        var world = Engine.World ?? throw new InvalidOperationException("No world is live.");
-        var open = world.Roots.SelectMany(r => r.GetAllInChildren<DialogBase>()).ToList();
-        if (open.Count == 0) return true;
-        if (!open.Exists(d => d.IsOpening || d.IsClosing)) BackButton.Dispatch(world);
-        return false;
-    }
 
     private static ChallengeDialog ChallengePage =>
         StartManager.instance?.m_dialogChallenge as ChallengeDialog ?? throw new InvalidOperationException("The home screen has no challenge page.");
