@@ -30,16 +30,7 @@ public sealed class ChallengeRankWindowTests : IDisposable
     public void Both_tabs_a_day_claim_and_the_sunday_chest()
     {
         var outcome = new Outcome();
-        IEnumerator<int>? steps = null;
-        var wait = 0;
-        WindowRun.Run(() => new StartScene(), (window, _) =>
-        {
-            steps ??= Script(window, outcome);
-            if (--wait > 0) return true;
-            if (!steps.MoveNext()) return false;
-            wait = steps.Current;
-            return true;
-        }, maxFrames: 2400, configure: host =>
+        WindowRun.RunScript(() => new StartScene(), window => Script(window, outcome), maxFrames: 2400, configure: host =>
         {
             var prefs = Engine.Prefs;
             prefs.SetInt("m_noviceStatus", 0);

@@ -32,16 +32,7 @@ public sealed class ChallengeWindowTests : IDisposable
     public void The_page_shows_each_state_of_the_day_gains_a_heart_for_a_video_and_opens_its_rules()
     {
         var outcome = new Outcome();
-        IEnumerator<int>? steps = null;
-        var wait = 0;
-        WindowRun.Run(() => new StartScene(), (window, _) =>
-        {
-            steps ??= Script(window, outcome);
-            if (--wait > 0) return true;
-            if (!steps.MoveNext()) return false;
-            wait = steps.Current;
-            return true;
-        }, maxFrames: 2400, configure: host =>
+        WindowRun.RunScript(() => new StartScene(), window => Script(window, outcome), maxFrames: 2400, configure: host =>
         {
             var prefs = Engine.Prefs;
             prefs.SetInt("m_noviceStatus", 0);

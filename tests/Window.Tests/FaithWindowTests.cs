@@ -20,15 +20,9 @@ public sealed class FaithWindowTests : IDisposable
         string before = "", flying = "", after = "";
         var total = -1;
         var slots = "";
-        IEnumerator<int>? steps = null;
-        var wait = 0;
-        WindowRun.Run(() => new StartScene(), (window, _) =>
+        WindowRun.RunScript(() => new StartScene(), window =>
         {
-            steps ??= Script();
-            if (--wait > 0) return true;
-            if (!steps.MoveNext()) return false;
-            wait = steps.Current;
-            return true;
+            return Script();
 
             IEnumerator<int> Script()
             {
@@ -72,16 +66,7 @@ public sealed class FaithWindowTests : IDisposable
     public void A_prepared_tree_grows_to_level_5_its_gift_opens_once_and_the_card_it_bears_is_drawn_and_revealed()
     {
         var outcome = new Outcome();
-        IEnumerator<int>? steps = null;
-        var wait = 0;
-        WindowRun.Run(() => new StartScene(), (window, _) =>
-        {
-            steps ??= Script(window, outcome);
-            if (--wait > 0) return true;
-            if (!steps.MoveNext()) return false;
-            wait = steps.Current;
-            return true;
-        }, maxFrames: 1500, configure: host =>
+        WindowRun.RunScript(() => new StartScene(), window => Script(window, outcome), maxFrames: 1500, configure: host =>
         {
             Returning(Engine.Prefs);
             _boot.Begin(host);

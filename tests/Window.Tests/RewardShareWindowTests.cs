@@ -30,16 +30,7 @@ public sealed class RewardShareWindowTests : IDisposable
     public void The_reward_dialog_and_the_share_puzzle_render_and_the_puzzle_leads_to_a_saved_picture_and_the_next_level()
     {
         var outcome = new Outcome();
-        IEnumerator<int>? steps = null;
-        var wait = 0;
-        WindowRun.Run(() => new MainScene(), (window, _) =>
-        {
-            steps ??= Script(window, outcome);
-            if (--wait > 0) return true;
-            if (!steps.MoveNext()) return false;
-            wait = steps.Current;
-            return true;
-        }, maxFrames: 1600, configure: Boot);
+        WindowRun.RunScript(() => new MainScene(), window => Script(window, outcome), maxFrames: 1600, configure: Boot);
 
         Assert.True(outcome.RewardClosed, "the reward dialog closed after the flight");
         Assert.Equal(300 + 220, outcome.DiamondsAfterReward);

@@ -29,16 +29,7 @@ public sealed class TaskWindowTests : IDisposable
     public void The_home_task_button_opens_the_dialog_a_tier_is_claimed_and_the_top_gift_is_opened()
     {
         var outcome = new Outcome();
-        IEnumerator<int>? steps = null;
-        var wait = 0;
-        WindowRun.Run(() => new StartScene(), (window, _) =>
-        {
-            steps ??= HomeScript(window, outcome);
-            if (--wait > 0) return true;
-            if (!steps.MoveNext()) return false;
-            wait = steps.Current;
-            return true;
-        }, maxFrames: 1400, configure: host =>
+        WindowRun.RunScript(() => new StartScene(), window => HomeScript(window, outcome), maxFrames: 1400, configure: host =>
         {
             var prefs = Engine.Prefs;
             prefs.SetInt("m_noviceStatus", 0);
@@ -78,15 +69,9 @@ public sealed class TaskWindowTests : IDisposable
         string button = "", dialog = "";
         var held = false;
         var opened = false;
-        IEnumerator<int>? steps = null;
-        var wait = 0;
-        WindowRun.Run(() => new MainScene(), (window, _) =>
+        WindowRun.RunScript(() => new MainScene(), window =>
         {
-            steps ??= Level();
-            if (--wait > 0) return true;
-            if (!steps.MoveNext()) return false;
-            wait = steps.Current;
-            return true;
+            return Level();
 
             IEnumerator<int> Level()
             {

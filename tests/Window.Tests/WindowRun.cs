@@ -22,6 +22,23 @@ public static class WindowRun
         }
     }
 
+    /// <summary>Runs a scripted test: each number the script yields is how many frames to wait before its next step;
+    /// the run ends when the script does (or at <paramref name="maxFrames"/>).</summary>
+    public static void RunScript(Func<Scene> scene, Func<MonoGameWindow, IEnumerator<int>> script, int maxFrames = 600,
+        Action<GameHost>? configure = null, Func<HostServices>? services = null)
+    {
+        IEnumerator<int>? steps = null;
+        var wait = 0;
+        Run(scene, (window, _) =>
+        {
+            steps ??= script(window);
+            if (--wait > 0) return true;
+            if (!steps.MoveNext()) return false;
+            wait = steps.Current;
+            return true;
+        }, maxFrames, configure, services);
+    }
+
     /// <summary>
     /// Starts a fresh host on <paramref name="scene"/> and calls <paramref name="onFrame"/> after each drawn frame
     /// until it returns false or <paramref name="maxFrames"/> pass. <paramref name="services"/> makes the host's services
