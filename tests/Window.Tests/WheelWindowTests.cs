@@ -45,6 +45,9 @@ public sealed class WheelWindowTests : IDisposable
         foreach (var wait in player.TapUntil("the wheel button", () => home.BtLuckyWheel.Node, () => wheel.IsOpen)) yield return wait;
         yield return road.Until("the wheel has popped in", () => !wheel.IsOpening, 3f);
         Shot(road, "wheel-rest");
+        // The free spin is drawn onto a plain prize: the special gift (its table's last row) opens an offer instead of
+        // being collected, and has its own spin below.
+        LuckyWheelManager.instance!.Random = new Random(SeedWhoseRoll(roll => roll < 95));
         foreach (var wait in player.TapUntil("the free spin", () => wheel.WatchVideoButton.Node, () => wheel.IsSpinning)) yield return wait;
         yield return road.Pause("the wheel turns", 2.5f);
         Shot(road, "wheel-turning");
@@ -59,13 +62,7 @@ public sealed class WheelWindowTests : IDisposable
         Shot(road, "wheel-reopened");
 
         // A diamond spin drawn onto the special gift (the last row of its table): the offer, then the leave prompt.
-        var seed = Enumerable.Range(0, 1000).First(s =>
-        {
-            var r = new Random(s);
-            r.Next(0, LuckyWheelDialog.SegmentCount);
-            return r.Next(0, 100) >= 95;
-        });
-        LuckyWheelManager.instance!.Random = new Random(seed);
+        LuckyWheelManager.instance!.Random = new Random(SeedWhoseRoll(roll => roll >= 95));
         foreach (var wait in player.TapUntil("the diamond spin", () => wheel.TrunButton.Node, () => wheel.IsSpinning)) yield return wait;
         yield return road.Until("the special gift lands", () => wheel.CollectButton.Node.ActiveInHierarchy, 10f);
         foreach (var wait in player.TapUntil("open the offer", () => wheel.CollectButton.Node, () => wheel.SpecialGiftPanel.ActiveSelf)) yield return wait;
@@ -91,6 +88,14 @@ public sealed class WheelWindowTests : IDisposable
     private static int Faith() => Game.Faith.FaithManager.Instance.GetFaithDaily().Sum();
 
     private static void Shot(RoadDriver road, string name) => road.Shots[name] = WindowRun.Screenshot(road.Window!, Path.Combine(Folder, name));
+
+    /// <summary>A seed whose draw (the segment, then the roll of 0 to 99 that picks the table row) rolls as asked.</summary>
+    private static int SeedWhoseRoll(Func<int, bool> wanted) => Enumerable.Range(0, 1000).First(s =>
+    {
+        var r = new Random(s);
+        r.Next(0, LuckyWheelDialog.SegmentCount);
+        return wanted(r.Next(0, 100));
+    });
 
     private void Boot(GameHost host)
     {
