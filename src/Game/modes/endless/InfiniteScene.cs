@@ -42,6 +42,12 @@ public sealed class InfiniteScene : Scene
         hub.m_RewardDialog.InstallForPurchases(PurchaseScene.Endless, hub.m_LoadingDialog);
         hub.FloatDialog = ui.Create<TipsFloatDialog>(canvas);
 
+        // What play shows later (a broken heart, the life offer, the result) goes up to the device ahead, a few
+        // pictures a frame, so the frame that first shows one does not stall decoding it.
+        Engine.Preloader.Add(ui.Sprites[EndlessArt.HeartBroken].Texture);
+        Engine.Preloader.AddShownBelow(hub.m_InfiniteAddLifePanel.Node);
+        Engine.Preloader.AddShownBelow(hub.m_InfiniteAccountPanel.Node);
+
         // Each of these holds the clock while it is open.
         hub.InfiniteTimeCtrl.PausedUnder.AddRange(
             [hub.m_ShopDialog.Node, hub.m_RewardVideoDialog.Node, hub.m_RewardDialog.Node, hub.m_SettingDialog.Node, hub.m_LoadingDialog.Node]);
