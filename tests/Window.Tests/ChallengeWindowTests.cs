@@ -35,15 +35,9 @@ public sealed class ChallengeWindowTests : IDisposable
         WindowRun.RunScript(() => new StartScene(), window => Script(window, outcome), maxFrames: 2400, configure: host =>
         {
             var prefs = Engine.Prefs;
-            prefs.SetInt("m_noviceStatus", 0);
-            prefs.SetInt("EnglishCurrentChapter", 2);
-            prefs.SetInt("EnglishCurrentLevel", 1);
-            prefs.SetInt("isbuynovicegift", 1);
+            ReturningPlayer.Store(prefs);
             _boot.Begin(host);
-            prefs.SetString("DialyRewardedTime", DayMarker.TodayText);
-            // Today's diamond activity was offered already, so it does not cover the page.
-            prefs.SetString("isshowdaynovicegift", DayMarker.TodayText);
-            prefs.SetInt("isshowdiamondactivity", 1);
+            ReturningPlayer.TodaysOffersTaken(prefs);
         }, services: () => new HostServices { Clock = new ManualClock(Monday.AddHours(7.25)) });
         _boot.End();
 

@@ -156,10 +156,7 @@ public sealed class DailyRewardWindowTests : IDisposable
         }, maxFrames: 1400, configure: host =>
         {
             var prefs = Engine.Prefs;
-            prefs.SetInt("m_noviceStatus", 0);
-            prefs.SetInt("EnglishCurrentChapter", 2);
-            prefs.SetInt("EnglishCurrentLevel", 1);
-            prefs.SetInt("isbuynovicegift", 1);
+            ReturningPlayer.Store(prefs);
             _boot.Begin(host);
             store(prefs);
         });

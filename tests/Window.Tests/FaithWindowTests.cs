@@ -140,10 +140,7 @@ public sealed class FaithWindowTests : IDisposable
 
     private static void Returning(IKeyValueStore prefs)
     {
-        prefs.SetInt("m_noviceStatus", 0);
-        prefs.SetInt("EnglishCurrentChapter", 2);
-        prefs.SetInt("EnglishCurrentLevel", 2);
-        prefs.SetInt("isbuynovicegift", 1);
+        ReturningPlayer.Store(prefs, level: 2);
         // Today's diamond activity was offered already, so it does not cover the faith page.
         prefs.SetString("isshowdaynovicegift", DayMarker.TodayText);
         prefs.SetInt("isshowdiamondactivity", 1);

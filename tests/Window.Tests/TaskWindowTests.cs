@@ -32,15 +32,9 @@ public sealed class TaskWindowTests : IDisposable
         WindowRun.RunScript(() => new StartScene(), window => HomeScript(window, outcome), maxFrames: 1400, configure: host =>
         {
             var prefs = Engine.Prefs;
-            prefs.SetInt("m_noviceStatus", 0);
-            prefs.SetInt("EnglishCurrentChapter", 2);
-            prefs.SetInt("EnglishCurrentLevel", 1);
-            prefs.SetInt("isbuynovicegift", 1);
+            ReturningPlayer.Store(prefs);
             _boot.Begin(host);
-            prefs.SetString("DialyRewardedTime", DayMarker.TodayText);
-            // Today's diamond activity was offered already, so the popup chain ends at the faith step.
-            prefs.SetString("isshowdaynovicegift", DayMarker.TodayText);
-            prefs.SetInt("isshowdiamondactivity", 1);
+            ReturningPlayer.TodaysOffersTaken(prefs);
             StoreTasks(prefs);
         });
         _boot.End();
