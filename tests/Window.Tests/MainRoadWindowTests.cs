@@ -23,7 +23,7 @@ namespace MosaicQuiz.Window.Tests;
 /// bottom tab, and back to play. Then the desktop program starts on the same folder and resumes where the store says,
 /// and a second host on that folder with its clock a day later claims the next day's sign-in.
 /// </summary>
-public sealed class MainRoadWindowTests : IDisposable
+public sealed partial class MainRoadWindowTests : IDisposable
 {
     /// <summary>Titles of the tab pages that carry one, by tab (the home tab is 3; tab 4's page has inner tabs instead).</summary>
     public static readonly (int Tab, string Title)[] TitledTabs = [(2, "Faith Tasks"), (5, "Lucky Cards")];
