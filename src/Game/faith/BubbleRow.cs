@@ -19,16 +19,17 @@ public static class BubbleRow
         lastSlotNumber is >= 0 && lastSlotNumber < levelSlots ? lastSlotNumber + 1 : 1;
 
     /// <summary>Adds Level faith to slot <paramref name="target"/>, each slot holding at most <paramref name="cap"/>;
-    /// the excess fills the following Level slots in order and what is left after the last one is lost.</summary>
-    public static void AddLevel(List<int> row, int target, int value, int levelSlots, int cap)
+    /// the excess fills the following Level slots in order and what is left after the last one is lost, unless
+    /// <paramref name="keepExcess"/> puts it into the last Level slot beyond the cap.</summary>
+    public static void AddLevel(List<int> row, int target, int value, int levelSlots, int cap, bool keepExcess = false)
     {
         long excess = value;
         for (var slot = target; slot < levelSlots && excess > 0; slot++)
         {
             var sum = row[slot] + excess;
-            if (sum <= cap)
+            if (sum <= cap || (keepExcess && slot == levelSlots - 1))
             {
-                row[slot] = (int)sum;
+                row[slot] = (int)Math.Min(sum, int.MaxValue);
                 return;
             }
             // A slot already above the cap keeps what it holds.

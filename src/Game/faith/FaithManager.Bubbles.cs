@@ -25,12 +25,22 @@ public sealed partial class FaithManager
     /// faith task claim also plays its flight on the task page. Logs "resource_get" and redraws the faith page in
     /// every case; without settings, or for an amount below 1, the row is left as it is.
     /// </summary>
-    public void AddFaithDaily(int faithValue, FaithType faithType, FaithTaskType faithTaskType, string changeReason)
+    public void AddFaithDaily(int faithValue, FaithType faithType, FaithTaskType faithTaskType, string changeReason) =>
+        AddFaithDaily(faithValue, faithType, faithTaskType, changeReason, keepExcess: false);
+
+    /// <summary>
+    /// Parks faith the player was given in a purchase or a reward as a Level bubble, as <see cref="AddFaithDaily(int, FaithType, FaithTaskType, string)"/>
+    /// does, except that what the Level slots' caps leave over stays in the last Level slot: a bought pack is paid whole.
+    /// </summary>
+    public void AddGrantedFaith(int faithValue, string changeReason) =>
+        AddFaithDaily(faithValue, FaithType.Level, FaithTaskType.None, changeReason, keepExcess: true);
+
+    private void AddFaithDaily(int faithValue, FaithType faithType, FaithTaskType faithTaskType, string changeReason, bool keepExcess)
     {
         if (m_faithDataConfig is { } config)
         {
             if (faithTaskType != FaithTaskType.None && faithType == FaithType.Task) Screens.GainFaith(faithTaskType, faithValue);
-            if (faithValue > 0) Park(config, faithValue, faithType);
+            if (faithValue > 0) Park(config, faithValue, faithType, keepExcess);
         }
         SdkManager.instance.LogEvent("resource_get", new Dictionary<string, object>
         {
@@ -156,7 +166,7 @@ public sealed partial class FaithManager
     /// <summary>When the faith page exists, plays its clip of that index once.</summary>
     public void PlaySound(FaithAudioType faithAudioType) => Screens.PlaySound(faithAudioType);
 
-    private void Park(FaithDataConfig config, int faithValue, FaithType faithType)
+    private void Park(FaithDataConfig config, int faithValue, FaithType faithType, bool keepExcess)
     {
         var row = BubbleRow.Padded(GetFaithDaily(), config.PopNumMax);
         using (Batch())
@@ -169,7 +179,7 @@ public sealed partial class FaithManager
             {
                 var slotNumber = BubbleRow.NextLevelSlotNumber(DailyLevelComplete, config.PopNumFaith);
                 DailyLevelComplete = slotNumber;
-                BubbleRow.AddLevel(row, slotNumber - 1, faithValue, config.PopNumFaith, config.PopFaithMax);
+                BubbleRow.AddLevel(row, slotNumber - 1, faithValue, config.PopNumFaith, config.PopFaithMax, keepExcess);
             }
             FaithDaily = BuildStringFromCollection(row, ListSeparator);
         }

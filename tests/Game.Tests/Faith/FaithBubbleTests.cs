@@ -30,6 +30,22 @@ public sealed class FaithBubbleTests : FaithTest
         Assert.Equal(expectedCounter, Faith.DailyLevelComplete);
     }
 
+    [Theory]
+    [InlineData("", 0, 70, "20,20,30,0,0,0", 1)]
+    [InlineData("0,0,15", 2, 10, "0,0,25,0,0,0", 3)]
+    [InlineData("20,20,20,5,0,0", 1, 50, "20,20,70,5,0,0", 2)]  // never into a Task slot
+    public void Granted_faith_spills_like_level_faith_but_keeps_what_is_left_in_the_last_level_slot(string row, int counter, int value, string expected, int expectedCounter)
+    {
+        Faith.FaithDaily = row;
+        Faith.DailyLevelComplete = counter;
+
+        Faith.AddGrantedFaith(value, "BuyShopProduct106");
+
+        Assert.Equal(expected, Store.Reopen().GetString("faith_daily"));
+        Assert.Equal(expectedCounter, Faith.DailyLevelComplete);
+        Assert.Equal("BuyShopProduct106", Assert.Single(FaithGains())["change_reason"]);
+    }
+
     [Fact]
     public void Level_faith_rotates_through_the_level_slots_and_starts_at_the_first_after_a_new_day()
     {

@@ -211,7 +211,7 @@ public sealed class PurchaseTests : StoreTest
         var (place, goods) = Assert.Single(Screens.Rewards);
         Assert.Equal("BuyShopProduct105", place);
         Assert.Equal(Purchases.FindProduct(105)!.Goods, goods);
-        Assert.Equal("diamonds 600, hints 1, deletes 1, ads removed True, faith [50,50,50,0,0,0]", Holdings());
+        Assert.Equal("diamonds 600, hints 1, deletes 1, ads removed True, faith [50,50,80,0,0,0]", Holdings());
         Assert.Equal(pauses ? [[1]] : [], pauseEvents);
         Assert.Equal(payScene, Assert.Single(Events("pay_success"))["pay_scene"]);
         Assert.Equal(1, _completions);

@@ -24,6 +24,8 @@ public sealed class RewardGrantTests : StoreTest
         { 2001, 300, 0, 105, "AttainPanelCollectGift", "diamonds 600, hints 1, deletes 1, ads removed False, faith []", "2001x300" },
         { 3001, 1, 0, 103, "BuyShopProduct103", "diamonds 300, hints 1, deletes 1, ads removed True, faith []", "3001x1" },
         { 4001, 60, 0, 104, "BuyShopProduct104", "diamonds 300, hints 1, deletes 1, ads removed False, faith [50,10,0,0,0,0]", "4001x60" },
+        // A bought pack is paid whole: what the Level slots' caps leave over stays in the last one.
+        { 4001, 450, 0, 106, "BuyShopProduct106", "diamonds 300, hints 1, deletes 1, ads removed False, faith [50,50,350,0,0,0]", "4001x450" },
         { 1003, 1, 0, 0, "ChallengeAdd", Start, "" },
         { 5001, 1, 0, 0, "FaithTreeGift", Start, "" },
         { 7001, 5, 0, 0, "FaithTreeGift", Start, "" },

@@ -10,7 +10,7 @@ public sealed record GoodsGrant(IReadOnlyList<GrantedGood> Shown, bool DiamondsA
 
 /// <summary>
 /// The grant of a list of goods with a reason, by goods id: props to their stocks, diamonds to the balance, ad
-/// removal, faith as a Level bubble; other ids are ignored. Diamonds of the diamond packs (products 109 to 116) carry
+/// removal, faith as a Level bubble that is paid whole; other ids are ignored. Diamonds of the diamond packs (products 109 to 116) carry
 /// their bonus; diamonds bought in a shop purchase of products 103 to 108 or 118 to 121 also remove ads. The reward
 /// dialog shows what it returns; a purchase with no dialog to show it in grants through it directly.
 /// </summary>
@@ -50,7 +50,7 @@ public static class RewardGrant
                     shown.Add(new(GoodsIds.RemoveAds, 1));
                     break;
                 case GoodsIds.Faith:
-                    FaithManager.Instance.AddFaithDaily(n, FaithType.Level, FaithTaskType.None, place);
+                    FaithManager.Instance.AddGrantedFaith(n, place);
                     shown.Add(new(GoodsIds.Faith, n));
                     break;
             }
