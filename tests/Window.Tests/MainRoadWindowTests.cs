@@ -82,7 +82,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
         var road = new RoadDriver(d => Road(d, player = new RoadPlayer(d), outcome));
         try
         {
-            WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 9000, configure: Boot, services: () => Services());
+            WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 13000, configure: Boot, services: () => Services());
         }
         finally
         {
@@ -127,15 +127,16 @@ public sealed partial class MainRoadWindowTests : IDisposable
             // Each level the faith reached below 5 paid its tree gift once: 50 diamonds for level 2.
             Assert.Equal(outcome.FaithLevelAtHome >= 2 ? 50 : 0, outcome.TreeGiftPaid);
             Assert.DoesNotContain(outcome.FaithDailyAtHome.Split(','), slot => slot != "0");
-            Assert.Equal(outcome.FaithTotalAtHome, stored.GetInt("faith_total", -1));
+            Assert.Equal(outcome.FaithTotalAtHome + FaithSegmentTotal(), stored.GetInt("faith_total", -1));
+            AssertFaithSegment(stored, outcome);
             var bubbles = outcome.FaithDaily.Split(',').Select(int.Parse).ToArray();
             Assert.Equal((player!.AnsweredRight.Count - outcome.RightBeforeHome) * outcome.LevelFaith, bubbles.Take(outcome.LevelSlots).Sum());
             Assert.Equal(0, bubbles.Skip(outcome.LevelSlots).Sum());
             // Diamonds: the start, every right answer, the streaks, the chapter reward, the first task, the shop's pack, the
-            // tree gift and the day's sign-in, less the revive.
+            // tree gift and the day's sign-in, less the revive; and the faith segment's packs, tree gifts and card upgrade.
             Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
                 + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost)
-                + outcome.ShopPaid + outcome.TreeGiftPaid + outcome.SignIn.Diamonds + outcome.WheelPaid, outcome.Diamonds);
+                + outcome.ShopPaid + outcome.TreeGiftPaid + outcome.SignIn.Diamonds + outcome.WheelPaid + FaithSegmentDiamonds(player), outcome.Diamonds);
             // The first task counts each question answered right once.
             Assert.Equal((101, 101), (outcome.TaskId, stored.GetInt("Task_CurrentTaskID", 0)));
             Assert.Equal((player.AnsweredRight.Distinct().Count(), outcome.TaskData), (stored.GetInt("Task_CurrentTaskData", -1), stored.GetInt("Task_CurrentTaskData", -1)));
@@ -377,11 +378,13 @@ public sealed partial class MainRoadWindowTests : IDisposable
             if (tab == StartManager.AttainTab)
                 foreach (var wait in VisitAttainTabs(road, player, home, outcome)) yield return wait;
         }
+        foreach (var wait in GrowTheFaithTree(road, player, home)) yield return wait;
         foreach (var wait in RollNickName(road, player, home, outcome)) yield return wait;
         foreach (var wait in player.TapUntil("play", () => home.BtPlay.Node, NewLevelScene, 15f)) yield return wait;
         hub = MainManager.instance;
         foreach (var wait in player.QuestionUp(1)) yield return wait;
         road.Shot("17-back-to-play");
+        foreach (var wait in SeeTheCardInPlay(road)) yield return wait;
 
         // The settings from the top bar, the theme picker from there, another background, and back to the question.
         var settings = hub!.m_dialogSetting;
