@@ -99,7 +99,8 @@ public sealed partial class MainRoadWindowTests
             seg.FaithShown += int.Parse(reward.FaithText.Value.TrimStart('x'), System.Globalization.CultureInfo.InvariantCulture);
             seg.PackDiamondsShown += int.Parse(reward.TextDiamondCount.Value.TrimStart('x').Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture);
             seg.FaithBought += faith.GetFaithDaily().Sum() - bubbles;
-            foreach (var wait in player.TapUntil($"collect faith pack {id}", () => reward.BtOK.Node, () => !reward.Node.ActiveInHierarchy, 10f)) yield return wait;
+            foreach (var wait in player.TapUntil($"collect faith pack {id}", () => reward.BtOK.Node, () => !reward.BtOK.Interactable)) yield return wait;
+            yield return road.Until($"faith pack {id}'s reward closes", () => !reward.Node.ActiveInHierarchy, 10f);
             seg.PackDiamondsPaid += DataManager.instance!.Diamond - diamonds;
             seg.Packs.Add(id);
             var goods = PurchaseManager.instance!.FindProduct(id)!.Goods;
@@ -165,6 +166,7 @@ public sealed partial class MainRoadWindowTests
             foreach (var wait in player.TapUntil($"collect card {draw + 1}", () => reveal.CardButton.Node, () => !reveal.Node.ActiveSelf, 5f)) yield return wait;
             yield return road.Until($"the tree is free after card {draw + 1}", () => !page.FaithTree!.IsDrawing && !home.m_blockPanel.ActiveSelf, 5f);
         }
+        // Forward from the wall's minute (early in the day), the clock goes back to it.
         if (start == wall) clock.Set(wall);
         seg.Fragments = faith.GetLuckyCardFragment(DrawnCard);
         road.Shot("16f-09-cards-drawn");
