@@ -523,7 +523,7 @@ public sealed partial class LuckyWheelDialog : DialogBase, ILuckyWheelDialog
         GameHead.instance?.Init();
     }
 
-    /// <summary>Grants a prize: diamonds, props, faith as a Level bubble; other goods pay nothing.</summary>
+    /// <summary>Grants a prize: diamonds, props, faith as a Level bubble paid whole; other goods pay nothing.</summary>
     private static void Pay(GoodsInfo goods)
     {
         var data = Data;
@@ -536,7 +536,7 @@ public sealed partial class LuckyWheelDialog : DialogBase, ILuckyWheelDialog
                 data.AddPropType(goods.GoodsId, goods.GoodsNum, Reason);
                 break;
             case GoodsIds.Faith:
-                FaithManager.Instance.AddFaithDaily(goods.GoodsNum, FaithType.Level, FaithTaskType.None, Reason);
+                FaithManager.Instance.AddGrantedFaith(goods.GoodsNum, Reason);
                 break;
         }
     }

@@ -225,6 +225,24 @@ public sealed class LuckyWheelDialogTests : ShopTest
     }
 
     [Fact]
+    public void A_faith_prize_is_paid_whole_while_the_level_bubbles_are_full()
+    {
+        var faith = Game.Faith.FaithManager.Instance;
+        faith.FaithDaily = "50,50,50,0,0,0";
+        var before = faith.FaithTotal + faith.GetFaithDaily().Sum();
+        Open();
+        // The free table's row 3 (rolls 65 to 79) is 20 faith.
+        LuckyWheelManager.instance!.Random = new ScriptedRandom(0, 65, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        Wheel.Random = new ScriptedRandom(LuckyWheelDialog.MinTurns);
+        Tap(Wheel.WatchVideoButton.Node.Path);
+        Host.Step(Landing);
+        Assert.Equal("x20", Wheel.WheelCountText.Value);
+        CollectPrize();
+
+        Assert.Equal(before + 20, faith.FaithTotal + faith.GetFaithDaily().Sum());
+    }
+
+    [Fact]
     public void Closing_the_wheel_flies_the_waiting_faith_bubbles_in()
     {
         Open();
