@@ -22,7 +22,8 @@ public sealed partial class StartManager
     /// <summary>The task button of the home screen's left column.</summary>
     public TaskIcon m_taskIcon = null!;
 
-    /// <summary>Makes the hub with its loading screen and home screen under the scene's root.</summary>
+    /// <summary>Makes the hub with its loading screen under the scene's root; the home screen's steps join
+    /// <see cref="HomeBuild"/>, and it is built while the loading bar runs.</summary>
     public static StartManager Create(Node root, ViewBuilder ui)
     {
         var node = ui.Node(root, nameof(StartManager), Place.Fill());
@@ -41,7 +42,21 @@ public sealed partial class StartManager
         SceneBack = ui.Image(root, nameof(SceneBack), Skin.SceneBackdrop(0), Place.Fill());
         SceneBack.Node.SetAsFirstSibling();
         BuildLoading(ui, root);
-        BuildHome(ui, root);
+        // The home screen grows hidden; it wakes once whole, as a screen built in one go would before the hub starts.
+        HomePart = ui.Node(root, nameof(HomePart), Place.Fill());
+        HomePart.SetActive(false);
+        var pages = ui.Node(HomePart, "Pages", Place.Fill());
+        for (var i = 0; i < HomeBottom.TabCount; i++)
+        {
+            var tab = i;
+            HomeBuild.Add(() => PageList.Add(BuildPage(ui, pages, tab)));
+        }
+        HomeBuild.Add(() => BuildHome(ui, root));
+        HomeBuild.Add(() =>
+        {
+            HomePart.SetActive(true);
+            HomePart.SetActive(false);
+        });
     }
 
     private void BuildLoading(ViewBuilder ui, Node root)
@@ -70,21 +85,20 @@ public sealed partial class StartManager
         foreach (var traveller in (Node[])[QzEftGO, QzLoadGO]) traveller.Rect.LocalPosition = new Vector3(-LoadingTravelX, 0, 0);
     }
 
+    /// <summary>The page of bottom tab <paramref name="index"/> + 1.</summary>
+    private PageBase BuildPage(ViewBuilder ui, Node pages, int index) => index switch
+    {
+        HomePage => BuildHomePage(ui, pages),
+        ShopTab - 1 => BuildShopPage(ui, pages),
+        FaithTaskTab - 1 => m_faithTaskPanel = ui.Create<FaithTaskPanel>(pages),
+        CardTab - 1 => m_faithCardPanel = ui.Create<FaithCardPanel>(pages),
+        AttainTab - 1 => BuildAttainPage(ui, pages),
+        _ => throw new InvalidOperationException($"No page for bottom tab {index + 1}."),
+    };
+
+    /// <summary>The home screen's side columns, avatar, bottom tabs and the tap blocker over them.</summary>
     private void BuildHome(ViewBuilder ui, Node root)
     {
-        HomePart = ui.Node(root, nameof(HomePart), Place.Fill());
-        var pages = ui.Node(HomePart, "Pages", Place.Fill());
-        for (var i = 0; i < HomeBottom.TabCount; i++)
-            PageList.Add(i switch
-            {
-                HomePage => BuildHomePage(ui, pages),
-                ShopTab - 1 => BuildShopPage(ui, pages),
-                FaithTaskTab - 1 => m_faithTaskPanel = ui.Create<FaithTaskPanel>(pages),
-                CardTab - 1 => m_faithCardPanel = ui.Create<FaithCardPanel>(pages),
-                AttainTab - 1 => BuildAttainPage(ui, pages),
-                _ => throw new InvalidOperationException($"No page for bottom tab {i + 1}."),
-            });
-
         LeftPart = ui.Node(HomePart, nameof(LeftPart), Place.TopLeft(130, 560, 14, -(TopBarHeight + 110)));
         RightPart = ui.Node(HomePart, nameof(RightPart), Place.TopRight(130, 560, -14, -(TopBarHeight + 110)));
         foreach (var column in (Node[])[LeftPart, RightPart]) Column(column);

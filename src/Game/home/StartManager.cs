@@ -118,6 +118,14 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     /// <summary>Picks the loading picture.</summary>
     public Random Random { get; set; } = Random.Shared;
 
+    /// <summary>The home screen's build: a step each frame of the loading bar after the first, the rest at once
+    /// when the home screen shows.</summary>
+    public HomeBuild HomeBuild { get; } = new();
+
+    private bool _started;
+    private bool _homeRulesApplied;
+    private bool _updatedOnce;
+
 
     protected override void Awake()
     {
@@ -146,20 +154,23 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
 
     protected override void Start()
     {
-        if (StartShowCard != null) StartShowCard.Interactable = false;
-        PreCardLocalPosition = m_faithCard?.Node.Rect.LocalPosition ?? Vector3.Zero;
-        HideButtonsOfMissingScreens();
-        ConnectShop();
+        _started = true;
+        HomeBuild.Done += OnHomeBuilt;
         Init();
         ShowLogo();
-        WheelFreeText.Value = Text("wheel_1");
         if (LoadingImage != null && LoadingSprites.Count > 0) LoadingImage.Sprite = LoadingSprites[Random.Next(0, LoadingSprites.Count)];
         SdkManager.instance.HideAdBanner();
-        TestButton.SetActive(false);
     }
 
     protected override void Update()
     {
+        // The first frame draws the loading screen alone; the home screen's steps start with the next one.
+        if (!HomeBuild.IsDone)
+        {
+            if (_updatedOnce) HomeBuild.Step();
+            _updatedOnce = true;
+            if (!HomeBuild.IsDone) return;
+        }
         CountIdle(Time.deltaTime);
         LuckyTrun();
         ShowSpreadButton();
@@ -180,18 +191,11 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
             Engine.Prefs.SetInt(LuckyWheelStateKey, 0);
         }
         Is_CollectNoviceGift = false;
-
-        if (data.Show_Activity == 0) m_noviceBoxButton.SetActive(true);
-        if (data.Show_Activity == 1) m_noviceBoxButton.SetActive(true);
-        if (data.IsBuyNoviceGift) m_noviceBoxButton.SetActive(false);
-        if (data.Show_Activity == 3 && !data.IsBuyNoviceGift) m_noviceBoxButton.SetActive(true);
-        if (m_dialogNoviceGift == null) m_noviceBoxButton.SetActive(false);
-
-        if (data.ProgressBarNum > 3 && !data.IsReward) FreeDiamondButton.SetActive(false);
+        // Back from a level the home screen shows at once; after the loading bar its rules wait for its last step.
+        if (data.MainToStart) HomeBuild.Finish();
+        if (HomeBuild.IsDone) ApplyHomeRules();
         LoadingPart.SetActive(false);
         HomePart.SetActive(false);
-        BtInfiniteMode.Node.SetActive(false);
-        if (data.CurrentChapter <= 1 || m_dialogDiamondActivity == null) FreeDiamondButton.SetActive(false);
 
         if (data.MainToStart)
         {
@@ -202,9 +206,44 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
         data.MainToStart = true;
     }
 
+    /// <summary>The home screen is whole: its button rules apply (once the hub has started), and during the loading
+    /// bar its pictures load ahead.</summary>
+    private void OnHomeBuilt()
+    {
+        if (!_started) return;
+        ApplyHomeRules();
+        if (LoadingPart.ActiveSelf) GameBoot.PreloadDuringLoading(HomePart);
+    }
+
+    /// <summary>The home screen's buttons as the screens and the day's offers allow: hidden for a screen not built,
+    /// the starter pack's and the free diamonds' by the stored state.</summary>
+    private void ApplyHomeRules()
+    {
+        if (_homeRulesApplied) return;
+        _homeRulesApplied = true;
+        if (StartShowCard != null) StartShowCard.Interactable = false;
+        PreCardLocalPosition = m_faithCard?.Node.Rect.LocalPosition ?? Vector3.Zero;
+        HideButtonsOfMissingScreens();
+        ConnectShop();
+        var data = Data;
+        if (data.Show_Activity == 0) m_noviceBoxButton.SetActive(true);
+        if (data.Show_Activity == 1) m_noviceBoxButton.SetActive(true);
+        if (data.IsBuyNoviceGift) m_noviceBoxButton.SetActive(false);
+        if (data.Show_Activity == 3 && !data.IsBuyNoviceGift) m_noviceBoxButton.SetActive(true);
+        if (m_dialogNoviceGift == null) m_noviceBoxButton.SetActive(false);
+
+        if (data.ProgressBarNum > 3 && !data.IsReward) FreeDiamondButton.SetActive(false);
+        BtInfiniteMode.Node.SetActive(false);
+        if (data.CurrentChapter <= 1 || m_dialogDiamondActivity == null) FreeDiamondButton.SetActive(false);
+        WheelFreeText.Value = Text("wheel_1");
+        TestButton.SetActive(false);
+    }
+
     /// <summary>A fresh install goes to its first level; otherwise the home screen is built and the popup chain starts.</summary>
     public void ShowUI()
     {
+        HomeBuild.Finish();
+        ApplyHomeRules();
         AudioManager.instance?.PlayBackgroundMusic();
         var data = Data;
         if (data.NoviceStatus == 1)
@@ -241,7 +280,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     /// <summary>The 2.5 s loading bar, then <see cref="ShowUI"/>; the boot loads the pictures ahead while it runs.</summary>
     public void DoLoading()
     {
-        GameBoot.PreloadDuringLoading(HomePart);
+        if (HomeBuild.IsDone) GameBoot.PreloadDuringLoading(HomePart);
         LoadingPart.SetActive(true);
         LoadingFill.FillAmount = 0;
         QzLoadGO.Rect.MoveLocalX(LoadingTravelX, LoadingSeconds).SetTarget(QzLoadGO);
@@ -347,10 +386,10 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
         switch ((EnumEvent)key)
         {
             case EnumEvent.BlockHide:
-                if (!IsCardInserting) m_blockPanel.SetActive(false);
+                if (!IsCardInserting) m_blockPanel?.SetActive(false);
                 break;
             case EnumEvent.BlockShow:
-                m_blockPanel.SetActive(true);
+                m_blockPanel?.SetActive(true);
                 break;
             case EnumEvent.Achievement when param is [int id, ..]:
                 m_achievementPanel?.InitWithData(id);

@@ -20,10 +20,11 @@ public abstract class HomeTest : GameTest
     protected DataManager Data => DataManager.instance!;
     protected string ActiveScene => Host.Host.Scenes.ActiveSceneName;
 
-    /// <summary>Loads "Start"; <paramref name="configure"/> sees the hub before its first frame.</summary>
+    /// <summary>Loads "Start"; <paramref name="configure"/> sees the hub, with its home screen built, before its first frame.</summary>
     protected void OpenHome(Action<StartManager>? configure = null)
     {
         Host.LoadScene(new StartScene());
+        Hub.HomeBuild.Finish();
         configure?.Invoke(Hub);
         Host.StepFrames(1);
     }
