@@ -6,6 +6,7 @@ using MosaicQuiz.Desktop;
 using MosaicQuiz.Game;
 using MosaicQuiz.Game.Core.Content;
 using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Platform;
 
@@ -95,6 +96,12 @@ IContentSource ContentSource()
     return options.ContentServer is { } server ? new ContentServerOverride(folder, server) : folder;
 }
 var resources = new ResourceLibrary(ContentSource(), log);
+// So is the skin's slice table, which the first scene's view builder reads.
+var readingSkin = Task.Run(() =>
+{
+    try { SkinSprites.For(resources); }
+    catch (Exception e) when (e is not OutOfMemoryException) { log.Warn($"Reading the skin table ahead failed (it is read at first use): {e.Message}"); }
+});
 // The language records and their tables are parsed on a worker too.
 var languageAhead = LanguageRecordsAhead.Start(new ResourceRecordTexts(resources));
 // The store opens while the window and its GL context are made; the host joins it before its first use.
