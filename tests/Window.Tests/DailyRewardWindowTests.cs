@@ -146,7 +146,9 @@ public sealed class DailyRewardWindowTests : IDisposable
         {
             if (steps == null)
             {
-                _current = (window, (DialyRewardDialog)StartManager.instance!.m_dialogDialyReward!);
+                // The loading bar builds the home screen's dialogs; the script starts once the sign-in exists.
+                if (StartManager.instance?.m_dialogDialyReward is not DialyRewardDialog signIn) return true;
+                _current = (window, signIn);
                 steps = script(window, _current.Value.Dialog);
             }
             if (--wait > 0) return true;

@@ -49,6 +49,49 @@ public sealed class StartUpTests : HomeTest
     }
 
     [Fact]
+    public void The_first_frame_builds_the_loading_screen_and_the_bar_builds_the_home_screen_a_step_a_frame()
+    {
+        Host.LoadScene(new StartScene());
+        Host.StepFrames(1);
+        Assert.True(Hub.LoadingPart.ActiveSelf);
+        Assert.Empty(Hub.PageList);
+        Assert.Null(Hub.m_dialogSetting);
+        Assert.Null(GameHead.instance);
+
+        Host.StepFrames(1);
+        Assert.Single(Hub.PageList);
+        Assert.False(Hub.HomeBuild.IsDone);
+
+        Host.Step(0.5f);
+        Assert.True(Hub.HomeBuild.IsDone);
+        Assert.Equal(HomeBottom.TabCount, Hub.PageList.Count);
+        Assert.NotNull(Hub.m_dialogSetting);
+        Assert.True(GameHead.instance!.BtSetting.Node.ActiveSelf);
+        // Whole while the bar still runs, hidden, with its button rules applied.
+        Assert.True(Hub.LoadingPart.ActiveSelf);
+        Assert.False(Hub.HomePart.ActiveSelf);
+        Assert.All(new[] { Hub.BtInfiniteMode.Node, Hub.TestButton }, b => Assert.False(b.ActiveSelf));
+        Assert.NotEqual("", Hub.WheelFreeText.Value);
+    }
+
+    [Fact]
+    public void Back_from_a_level_the_home_screen_is_whole_in_its_first_frame()
+    {
+        Returning();
+        Host.Host.Scenes.LoadScene(PlayScene);
+        Host.StepFrames(1);
+
+        Host.LoadScene(new StartScene());
+        Host.StepFrames(1);
+        Assert.True(Hub.HomeBuild.IsDone);
+        Assert.True(Hub.HomePart.ActiveSelf);
+        Assert.False(Hub.LoadingPart.ActiveSelf);
+        Assert.Equal(HomeBottom.TabCount, Hub.PageList.Count);
+        Assert.NotNull(Hub.m_dialogSetting);
+        Assert.False(Hub.TestButton.ActiveSelf);
+    }
+
+    [Fact]
     public void The_first_entry_of_a_day_resets_the_home_screens_daily_values()
     {
         Returning();
