@@ -118,8 +118,8 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     /// <summary>Picks the loading picture.</summary>
     public Random Random { get; set; } = Random.Shared;
 
-    /// <summary>The home screen's build: a step each frame of the loading bar after the first, the rest at once
-    /// when the home screen shows.</summary>
+    /// <summary>The home screen's build, and the loading bar's preload after it: a step each frame of the bar after
+    /// the first, the rest at once when the home screen shows.</summary>
     public HomeBuild HomeBuild { get; } = new();
 
     private bool _started;
@@ -206,13 +206,10 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
         data.MainToStart = true;
     }
 
-    /// <summary>The home screen is whole: its button rules apply (once the hub has started), and during the loading
-    /// bar its pictures load ahead.</summary>
+    /// <summary>The home screen is whole: its button rules apply (once the hub has started).</summary>
     private void OnHomeBuilt()
     {
-        if (!_started) return;
-        ApplyHomeRules();
-        if (LoadingPart.ActiveSelf) GameBoot.PreloadDuringLoading(HomePart);
+        if (_started) ApplyHomeRules();
     }
 
     /// <summary>The home screen's buttons as the screens and the day's offers allow: hidden for a screen not built,
@@ -277,10 +274,11 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
         if (!SdkManager.instance.NetworkAvailable) m_networkPanel?.InitNetworkPanel(() => { }, OfflineTips);
     }
 
-    /// <summary>The 2.5 s loading bar, then <see cref="ShowUI"/>; the boot loads the pictures ahead while it runs.</summary>
+    /// <summary>The 2.5 s loading bar, then <see cref="ShowUI"/>; the boot loads the pictures ahead while it runs, a
+    /// step of its own once the home screen is whole.</summary>
     public void DoLoading()
     {
-        if (HomeBuild.IsDone) GameBoot.PreloadDuringLoading(HomePart);
+        HomeBuild.Add(() => GameBoot.PreloadDuringLoading(HomePart));
         LoadingPart.SetActive(true);
         LoadingFill.FillAmount = 0;
         QzLoadGO.Rect.MoveLocalX(LoadingTravelX, LoadingSeconds).SetTarget(QzLoadGO);
