@@ -48,7 +48,13 @@ public sealed class World
         return root;
     }
 
-    public T? GetSystem<T>() where T : class, IWorldSystem => Systems.OfType<T>().FirstOrDefault();
+    /// <summary>The first system of type <typeparamref name="T"/>; a plain loop, as tweens look theirs up on every kill.</summary>
+    public T? GetSystem<T>() where T : class, IWorldSystem
+    {
+        for (var i = 0; i < Systems.Count; i++)
+            if (Systems[i] is T found) return found;
+        return null;
+    }
 
     internal void QueueDestroy(Node node)
     {

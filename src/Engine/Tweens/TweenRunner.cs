@@ -59,6 +59,23 @@ public sealed class TweenRunner : IWorldSystem
         return found;
     }
 
+    /// <summary>Runs <paramref name="action"/> (when given) on each running or waiting top-level tween whose id or
+    /// target matches, as it stands when its turn comes (one an earlier action ended is passed over, one it made is
+    /// not visited); answers how many matched. Allocates nothing, as screens kill their tweens on every show and hide.</summary>
+    internal int ForEachMatching(object idOrTarget, Action<Tween>? action)
+    {
+        var matched = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count && i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.Runner != this || t.IsDone || !Matches(t, idOrTarget)) continue;
+            matched++;
+            action?.Invoke(t);
+        }
+        return matched;
+    }
+
     private static bool Matches(Tween t, object key) => key switch
     {
         string id => t.Id == id,

@@ -46,7 +46,10 @@ public static class Tweens
     public static Sequence DelayedCall(float delay, Action callback) => Sequence().AppendInterval(delay).AppendCallback(callback);
 
     /// <summary>Kills the matching tweens (completing them first with <paramref name="complete"/>); returns how many.</summary>
-    public static int Kill(object idOrTarget, bool complete = false) => ForEach(idOrTarget, t => t.Kill(complete));
+    public static int Kill(object idOrTarget, bool complete = false) => ForEach(idOrTarget, complete ? KillCompleted : KillOnly);
+
+    // Made once: a lambda over the flag would be a new closure at each of the many kills a screen makes.
+    private static readonly Action<Tween> KillOnly = t => t.Kill(), KillCompleted = t => t.Kill(complete: true);
 
     public static int Complete(object idOrTarget) => ForEach(idOrTarget, t => t.Complete());
 
@@ -54,7 +57,7 @@ public static class Tweens
 
     public static int Play(object idOrTarget) => ForEach(idOrTarget, t => t.Play());
 
-    public static bool IsTweening(object idOrTarget) => Runner.Matching(idOrTarget).Count > 0;
+    public static bool IsTweening(object idOrTarget) => Runner.ForEachMatching(idOrTarget, null) > 0;
 
     public static int KillAll(bool complete = false)
     {
@@ -66,8 +69,6 @@ public static class Tweens
     private static int ForEach(object idOrTarget, Action<Tween> action)
     {
         ArgumentNullException.ThrowIfNull(idOrTarget);
-        var found = Runner.Matching(idOrTarget);
-        foreach (var t in found) action(t);
-        return found.Count;
+        return Runner.ForEachMatching(idOrTarget, action);
     }
 }

@@ -362,8 +362,15 @@ public sealed partial class FaithPanel : FaithBasePanel, IFaithPanel
     {
         yield return Wait.Seconds(delay);
         Tweens.Kill(ProgressPart);
-        var fade = ProgressPart.FadeTo(0, BarFade).SetEase(Ease.Linear).SetTarget(ProgressPart);
-        yield return Wait.For(fade);
+        // The routine fades the bar itself, frame by frame: the hiding comes seconds after home settles, and a tween
+        // made then would be the only allocation of those frames.
+        var from = ProgressPart.Alpha;
+        for (var t = 0f; t < BarFade; t += Time.deltaTime)
+        {
+            ProgressPart.Alpha = from * (1 - t / BarFade);
+            yield return null;
+        }
+        ProgressPart.Alpha = 0;
         m_progressRoutine = null;
         ProgressPart.Node.SetActive(false);
         if (Faith.CurrentFaithLevel > 4 && Faith.LuckyCardFragmentAutoStatus == 0)

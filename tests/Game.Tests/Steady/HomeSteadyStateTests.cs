@@ -46,6 +46,18 @@ public class HomeSteadyStateTests : HomeTest
     }
 
     [Fact]
+    public void The_faith_bar_fading_out_seconds_after_home_settles_allocates_nothing()
+    {
+        Returning(chapter: 3);
+        FrameAllocations.PerFrame(Host);
+        var panel = FaithPanel.instance!;
+        panel.ShowProgressPartRoutine();
+        // Shown and waiting: two seconds after the show it fades out and goes, inside the measured frames.
+        Assert.Equal(0, FrameAllocations.PerFrame(Host, warmUp: 100, frames: 100));
+        Assert.False(panel.ProgressPart.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void The_home_screen_allocates_nothing_per_frame_with_the_sign_in_open()
     {
         Returning(chapter: 3);
