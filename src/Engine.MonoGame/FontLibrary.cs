@@ -11,10 +11,18 @@ public sealed class FontLibrary : ITextMeasurer
     // Measuring goes through one reused builder, so a measure makes no string.
     private readonly StringBuilder _measured = new();
     private const int ShortText = 24;
+    /// <summary>The side of each glyph atlas page, in pixels.</summary>
+    public const int AtlasSide = 512;
+    private readonly Dictionary<(int Size, bool Bold), SpriteFontBase> _sizes = new();
 
     public FontLibrary(string fontsFolder)
     {
-        var settings = new FontSystemSettings { FontResolutionFactor = 1, KernelWidth = 1, KernelHeight = 1 };
+        // The game's texts fill a fifth of one 512 x 512 page per face; a full page brings another, so a larger first
+        // page would only hold empty texture memory.
+        var settings = new FontSystemSettings
+        {
+            FontResolutionFactor = 1, KernelWidth = 1, KernelHeight = 1, TextureWidth = AtlasSide, TextureHeight = AtlasSide,
+        };
         _regular = Load(Path.Combine(fontsFolder, "OpenSans-Regular.ttf"), settings);
         _bold = Load(Path.Combine(fontsFolder, "OpenSans-Bold.ttf"), settings);
     }
@@ -29,7 +37,17 @@ public sealed class FontLibrary : ITextMeasurer
         return fs;
     }
 
-    public SpriteFontBase Get(float size, bool bold) => (bold ? _bold : _regular).GetFont(MathF.Max(1, MathF.Round(size)));
+    public SpriteFontBase Get(float size, bool bold)
+    {
+        var key = ((int)MathF.Max(1, MathF.Round(size)), bold);
+        if (_sizes.TryGetValue(key, out var font)) return font;
+        font = (bold ? _bold : _regular).GetFont(key.Item1);
+        // A clock or counter changes one digit at a time, and measuring a new digit would add it (and its pairs) to the
+        // font's tables in the middle of play: every one they can show is measured now, when the size is first used.
+        font.MeasureString(GlyphWarmer.Pairs);
+        _sizes[key] = font;
+        return font;
+    }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {

@@ -26,6 +26,7 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
     private Texture2D? _batchTexture;
     private TextRun _run;
     private readonly Native.Gl _gl = new();
+    private readonly GlyphWarmer _glyphs;
 
     public GlRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -37,6 +38,7 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
         var spriteProjection = Matrix.CreateOrthographicOffCenter(0, CanvasSize.Width, CanvasSize.Height, 0, 0, -1);
         _effect = new SpriteEffect(device) { TransformMatrix = canvasProjection * Matrix.Invert(spriteProjection) };
         _present = new SpriteBatch(device);
+        _glyphs = new GlyphWarmer(device);
     }
 
     public RenderTarget2D Canvas { get; }
@@ -85,6 +87,8 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
             }
         }
         Flush();
+        // After the frame's own draws, so the glyph uploads it makes cannot disturb a batch.
+        _glyphs.WarmOne();
         _device.RasterizerState = _scissorOff;
         start = Stopwatch.GetTimestamp();
         _device.SetRenderTarget(null);
@@ -140,6 +144,7 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
     {
         _run = run;
         var font = _fonts.Get(run.FontSize, run.Bold);
+        _glyphs.Saw(font);
         var c = run.Color;
         var color = new XColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
         font.DrawText(this, run.Text, Vector2.Zero, color);
