@@ -30,6 +30,8 @@ public sealed partial class TimeCount
         ui.Image(root, "Shadow", Skin.Glow, Place.Center(RingSize * 1.35f, RingSize * 1.35f), tint: Skin.Ink.WithAlpha(0.35f));
         ImgLoading = ui.CountdownRing(root, nameof(ImgLoading));
         NumArray = PuzzleArt.TimeDigits.Select(d => ui.Sprites[d]).ToArray();
+        // The digits show one by one as the seconds run: each goes up to the device ahead, not in the second it first shows.
+        foreach (var digit in NumArray) Engine.Preloader.Add(digit.Texture);
         // The two digits sit close, as one number.
         ImgTen = ui.Image(root, nameof(ImgTen), PuzzleArt.TimeDigits[0], Place.Center(56, 80, -DigitGap, 0));
         ImgOne = ui.Image(root, nameof(ImgOne), PuzzleArt.TimeDigits[0], Place.Center(56, 80, DigitGap, 0));
