@@ -82,7 +82,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
         var road = new RoadDriver(d => Road(d, player = new RoadPlayer(d), outcome));
         try
         {
-            WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 13000, configure: Boot, services: () => Services());
+            WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 15000, configure: Boot, services: () => Services());
         }
         finally
         {
@@ -136,7 +136,8 @@ public sealed partial class MainRoadWindowTests : IDisposable
             // tree gift and the day's sign-in, less the revive; and the faith segment's packs, tree gifts and card upgrade.
             Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
                 + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost)
-                + outcome.ShopPaid + outcome.TreeGiftPaid + outcome.SignIn.Diamonds + outcome.WheelPaid + FaithSegmentDiamonds(player), outcome.Diamonds);
+                + outcome.ShopPaid + outcome.TreeGiftPaid + outcome.SignIn.Diamonds + outcome.WheelPaid + FaithSegmentDiamonds(player)
+                + _extras.Activity.Diamonds, outcome.Diamonds);
             // The first task counts each question answered right once.
             Assert.Equal((101, 101), (outcome.TaskId, stored.GetInt("Task_CurrentTaskID", 0)));
             Assert.Equal((player.AnsweredRight.Distinct().Count(), outcome.TaskData), (stored.GetInt("Task_CurrentTaskData", -1), stored.GetInt("Task_CurrentTaskData", -1)));
@@ -148,6 +149,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
             // The tutorial's two lessons were tapped through and it is stored as done.
             Assert.True(outcome.GuideDone && player.GuideSteps.Contains("Step4") && player.GuideSteps.Contains("Step8"),
                 $"the tutorial ran to its end (steps {string.Join(", ", player.GuideSteps)})");
+            AssertExtrasOnTheRoadsStore(stored);
         }
 
         // The morning challenge was played from its page: its score is the window's, stored.
@@ -192,6 +194,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
             Assert.Equal(2, stored.GetInt("DialyRewarded", -1));
             Assert.Equal(outcome.Diamonds, stored.GetInt("Diamond", -1));
         }
+        AssertMuteKept();
     }
 
     /// <summary>The next day's first home visit: the sign-in opens by itself and is claimed.</summary>
@@ -355,6 +358,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
         foreach (var wait in player.TapUntil("close the challenge page", () => challenge.Node.Find("Content/BtClose"), () => !challenge.Node.ActiveSelf))
             yield return wait;
         foreach (var wait in SpinTheWheel(road, player, home, outcome)) yield return wait;
+        foreach (var wait in WatchFirstActivityVideo(road, player, home)) yield return wait;
         foreach (var tab in new[] { 1, 2, 4, 5, 3 })
         {
             foreach (var wait in player.TapUntil($"bottom tab {tab}", () => home.HomeBottoms.First(b => b.Node.ActiveSelf).Node.Find($"BtTab{tab}"),
@@ -380,6 +384,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
         }
         foreach (var wait in GrowTheFaithTree(road, player, home)) yield return wait;
         foreach (var wait in RollNickName(road, player, home, outcome)) yield return wait;
+        foreach (var wait in EscapeAtHome(road, player, home)) yield return wait;
         foreach (var wait in player.TapUntil("play", () => home.BtPlay.Node, NewLevelScene, 15f)) yield return wait;
         hub = MainManager.instance;
         foreach (var wait in player.QuestionUp(1)) yield return wait;
@@ -391,6 +396,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
         foreach (var wait in player.TapUntil("open the settings", () => GameHead.instance?.BtSetting.Node, () => settings.Node.ActiveInHierarchy)) yield return wait;
         yield return road.Pause("the settings pop in", DialogBase.OpenSeconds);
         road.Shot("18-settings");
+        foreach (var wait in MuteInSettings(road, player, settings, "18-settings")) yield return wait;
         var themes = hub.m_dialogTheme!;
         foreach (var wait in player.TapUntil("open the themes", () => settings.BtTheme.Node, () => themes.Node.ActiveInHierarchy)) yield return wait;
         yield return road.Pause("the theme picker pops in", DialogBase.OpenSeconds);
@@ -514,20 +520,6 @@ public sealed partial class MainRoadWindowTests : IDisposable
         foreach (var wait in player.TapUntil("close the wheel", () => wheel.CloseButton.Node, () => !wheel.Node.ActiveSelf)) yield return wait;
     }
 
-    /// <summary>On the shop page: the top bar's diamond button puts the diamond packs first, the first is bought through
-    /// the sandbox store's confirmation and its goods are collected from the reward dialog; the page stays open.</summary>
-    /// <summary>Tab 4 opens on the chapter collection; its inner tab shows the achievements.</summary>
-    private static IEnumerable<RoadWait> VisitAttainTabs(RoadDriver road, RoadPlayer player, StartManager home, Outcome outcome)
-    {
-        var page = (Game.Home.Attain.AttainPanel)home.m_attainPanel!;
-        yield return road.Until("the collection is built", () => page.m_collectDialog.m_bInited, 3f);
-        var collection = page.CollectPart.ActiveInHierarchy;
-        foreach (var wait in player.TapUntil("the achievements tab", () => page.Node.Find("Tabs/BtRight"), () => page.AchievementPart.ActiveInHierarchy))
-            yield return wait;
-        road.Shot("16-tab-4-achievements");
-        outcome.AttainTabs = collection && !page.CollectPart.ActiveInHierarchy;
-    }
-
     /// <summary>The profile from the home screen's avatar: the dice rolls a name, confirm stores it and the home screen shows it.</summary>
     private static IEnumerable<RoadWait> RollNickName(RoadDriver road, RoadPlayer player, StartManager home, Outcome outcome)
     {
@@ -541,6 +533,8 @@ public sealed partial class MainRoadWindowTests : IDisposable
         outcome.ShownName = home.AvatarNameText.Value;
     }
 
+    /// <summary>On the shop page: the top bar's diamond button puts the diamond packs first, the first is bought through
+    /// the sandbox store's confirmation and its goods are collected from the reward dialog; the page stays open.</summary>
     private static IEnumerable<RoadWait> BuyDiamondPack(RoadDriver road, RoadPlayer player, StartManager home, Outcome outcome)
     {
         var shop = home.m_dialognewShop;
