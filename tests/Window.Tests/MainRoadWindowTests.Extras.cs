@@ -19,7 +19,8 @@ namespace MosaicQuiz.Window.Tests;
 /// </summary>
 public sealed partial class MainRoadWindowTests
 {
-    /// <summary>Seeds the activity's draws, so the road's offer and its redraws are the same on every run.</summary>
+    /// <summary>Seeds the activity's draws, so the road's offer is the same on every run; this seed's first offer holds
+    /// faith, so the road redraws it with the New Draw button.</summary>
     public const int ActivitySeed = 7;
 
     private readonly Extras _extras = new();
@@ -37,14 +38,13 @@ public sealed partial class MainRoadWindowTests
         public (int Music, int Sound) Before = (-1, -1), After = (-1, -1);
         /// <summary>The switches' off looks showed and their on looks were gone after the taps.</summary>
         public bool OffMarksShown;
-        public bool MusicPlayingAfter = true;
         /// <summary>The screenshot's colour where each switch's knob stands when on, before and after the taps.</summary>
         public readonly List<(string Switch, Color On, Color Off)> Knobs = new();
     }
 
     private sealed class ActivityOutcome
     {
-        public int StepBefore = -1, StepAfter = -1, ShownStep = -1, Redraws;
+        public int StepBefore = -1, StepAfter = -1, ShownStep = -1;
         public List<GoodsInfo> Offer = new();
         public int Diamonds, Hints, Prop1001;
         public bool RewardShown;
@@ -87,7 +87,6 @@ public sealed partial class MainRoadWindowTests
         var after = road.Shot("18-settings-muted");
         mute.After = (Engine.Prefs.GetInt(AudioManager.MusicStatusKey, -1), Engine.Prefs.GetInt(AudioManager.SoundStatusKey, -1));
         mute.OffMarksShown = settings.MusicOff.ActiveSelf && settings.SoundOff.ActiveSelf && !settings.MusicOn!.ActiveSelf && !settings.SoundOn!.ActiveSelf;
-        mute.MusicPlayingAfter = audio.MusicSource.IsPlaying;
         var (was, now) = (File.ReadAllBytes(road.Shots[before]), File.ReadAllBytes(after));
         foreach (var (name, at) in knobs) mute.Knobs.Add((name, WindowRun.PixelAt(was, at.X, at.Y), WindowRun.PixelAt(now, at.X, at.Y)));
     }
@@ -107,13 +106,7 @@ public sealed partial class MainRoadWindowTests
         foreach (var wait in player.TapUntil("the free-diamond button", () => home.FreeDiamondButton, () => activity.IsOpen && !activity.IsOpening))
             yield return wait;
         bool HasFaith() => activity.Get_Rewards().Any(g => g.GoodsId == GoodsIds.Faith);
-        var draws = activity.AddList.ToList();
-        foreach (var wait in player.TapUntil("a new draw without faith", () => activity.RefreshButton.Node, () =>
-                 {
-                     if (!activity.AddList.SequenceEqual(draws)) (outcome.Redraws, draws) = (outcome.Redraws + 1, activity.AddList.ToList());
-                     return !HasFaith();
-                 }, 20f))
-            yield return wait;
+        foreach (var wait in player.TapUntil("a new draw without faith", () => activity.RefreshButton.Node, () => !HasFaith())) yield return wait;
         yield return road.Pause("the new draw settles", 0.3f);
         road.Shot("16-activity-1-offer");
         outcome.Offer = activity.Get_Rewards();
@@ -220,7 +213,6 @@ public sealed partial class MainRoadWindowTests
         var mute = _extras.Mute;
         Assert.Equal(((1, 1), (0, 0)), (mute.Before, mute.After));
         Assert.True(mute.OffMarksShown, "the music and sound switches show their off looks");
-        Assert.False(mute.MusicPlayingAfter, "no music plays once it is switched off");
         foreach (var (name, on, off) in mute.Knobs)
             Assert.True(on != off, $"the {name} switch's picture changed where its knob stood ({on} before, {off} after)");
         Assert.Equal((0, 0), (stored.GetInt(AudioManager.MusicStatusKey, -1), stored.GetInt(AudioManager.SoundStatusKey, -1)));

@@ -133,7 +133,8 @@ public sealed partial class MainRoadWindowTests : IDisposable
             Assert.Equal((player!.AnsweredRight.Count - outcome.RightBeforeHome) * outcome.LevelFaith, bubbles.Take(outcome.LevelSlots).Sum());
             Assert.Equal(0, bubbles.Skip(outcome.LevelSlots).Sum());
             // Diamonds: the start, every right answer, the streaks, the chapter reward, the first task, the shop's pack, the
-            // tree gift and the day's sign-in, less the revive; and the faith segment's packs, tree gifts and card upgrade.
+            // tree gift, the day's sign-in, the wheel and the activity's first video, less the revive; and the faith segment's
+            // packs, tree gifts and card upgrade.
             Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
                 + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost)
                 + outcome.ShopPaid + outcome.TreeGiftPaid + outcome.SignIn.Diamonds + outcome.WheelPaid + FaithSegmentDiamonds(player)
@@ -409,8 +410,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
         // Escape, the back button: with nothing open it opens the settings; again, it closes them.
         foreach (var open in (bool[])[true, false])
         {
-            yield return road.Frame($"press Escape ({(open ? "open" : "close")} the settings)", () => road.Host.Events.KeyDown(Key.Escape));
-            yield return road.Frame("release Escape", () => road.Host.Events.KeyUp(Key.Escape));
+            foreach (var wait in PressEscape(road, $"{(open ? "open" : "close")} the settings")) yield return wait;
             yield return road.Until($"Escape {(open ? "opened" : "closed")} the settings", () => settings.Node.ActiveInHierarchy == open);
             if (open) yield return road.Pause("the settings pop in", DialogBase.OpenSeconds);
         }
