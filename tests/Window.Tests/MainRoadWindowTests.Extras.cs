@@ -47,6 +47,8 @@ public sealed partial class MainRoadWindowTests
         public int StepBefore = -1, StepAfter = -1, ShownStep = -1;
         public List<GoodsInfo> Offer = new();
         public int Diamonds, Hints, Prop1001;
+        /// <summary>The stored hint, time and delete stocks once the goods were collected.</summary>
+        public (int Hint, int Time, int Delete) Stocks;
         public bool RewardShown;
     }
 
@@ -125,6 +127,7 @@ public sealed partial class MainRoadWindowTests
         yield return road.Until("the first bar is full", () => !activity.IsBusy && data.ProgressBarNum == outcome.StepBefore + 1, 5f);
         (outcome.Diamonds, outcome.Hints, outcome.Prop1001) = (data.Diamond - diamonds, data.PropHint - hints, data.PropTime + data.PropDeleteAnswer - prop1001);
         outcome.StepAfter = Engine.Prefs.GetInt("progressbarnum", -1);
+        outcome.Stocks = (Engine.Prefs.GetInt("PropHint", -1), Engine.Prefs.GetInt("PropTime", -1), Engine.Prefs.GetInt("PropDeleteAnswer", -1));
         outcome.ShownStep = Array.IndexOf(activity.NumArray, activity.m_FillAmount.Sprite);
         yield return road.Pause("the next draw settles", 0.3f);
         road.Shot("16-activity-4-step-2");
@@ -226,6 +229,8 @@ public sealed partial class MainRoadWindowTests
         Assert.True(activity.Diamonds + activity.Hints + activity.Prop1001 > 0, "the activity paid something");
         Assert.Equal((0, 1, 1), (activity.StepBefore, activity.StepAfter, activity.ShownStep));
         Assert.Equal(1, stored.GetInt("progressbarnum", -1));
+        // No prop is used on the road after the activity, so the stocks it left are the stored ones.
+        Assert.Equal(activity.Stocks, (stored.GetInt("PropHint", -1), stored.GetInt("PropTime", -1), stored.GetInt("PropDeleteAnswer", -1)));
 
         // The locked gift floated its chapter tip, paid nothing and stays untaken.
         var attain = _extras.Attain;
