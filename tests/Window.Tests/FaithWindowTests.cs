@@ -58,7 +58,7 @@ public sealed class FaithWindowTests : IDisposable
     {
         public string LevelUp = "", Gift = "", CardTree = "", Turning = "", Reveal = "";
         public int DiamondsBefore, DiamondsAfterGift, DiamondsAtEnd, Level, Status, Fragments, TreeStatus, Tip;
-        public string Count = "";
+        public string Count = "", Countdown = "", CountdownText = "";
         public bool NewBadge, RevealClosed, GiftButtonPaid;
     }
 
@@ -91,6 +91,8 @@ public sealed class FaithWindowTests : IDisposable
         Assert.True(outcome.RevealClosed, "the tap on the card flew it away and closed the reveal");
         Assert.NotEqual(File.ReadAllBytes(outcome.Turning), File.ReadAllBytes(outcome.Reveal));
         Assert.NotEqual(File.ReadAllBytes(outcome.LevelUp), File.ReadAllBytes(outcome.CardTree));
+        // The next card waits the first cooldown of the table (two hours), counted down from the draw.
+        Assert.Matches(@"^(01:5\d:\d\d|02:00:00)$", outcome.CountdownText);
     }
 
     private static IEnumerator<int> Script(MonoGameWindow window, Outcome outcome)
@@ -130,6 +132,11 @@ public sealed class FaithWindowTests : IDisposable
         yield return 45;
         outcome.RevealClosed = !reveal.Node.ActiveSelf;
         WindowRun.Screenshot(window, "faith-card-collected");
+        // The bar fades a few seconds after its last redraw; the next card's countdown takes its place.
+        for (var i = 0; i < 400 && !page.TiemPark.ActiveInHierarchy; i++) yield return 1;
+        yield return 10;
+        outcome.Countdown = WindowRun.Screenshot(window, "faith-card-countdown");
+        outcome.CountdownText = page.TiemPark.ActiveInHierarchy ? page.CountdownText : "";
         var card = LuckyCardRules.FirstCardId + page.FaithTree!.cardId;
         outcome.Status = faith.GetLuckyCardStatus(card);
         outcome.Fragments = faith.GetLuckyCardFragment(card);

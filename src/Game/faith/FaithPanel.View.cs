@@ -124,15 +124,18 @@ public sealed partial class FaithPanel : IView
         TipText = ui.Text(TipImage.Node, nameof(TipText), Place.Fill(14, 4, 14, 4), Skin.Toast.WithSize(Skin.CaptionSize));
     }
 
+    private const float TimerHoursWidth = 46, TimerPartWidth = 34;
+
     private void BuildTimer(ViewBuilder ui, Node root)
     {
         TiemPark = ui.Image(root, nameof(TiemPark), Skin.CounterPill, Place.Top(290, 70, 0, -(BarTop + 8))).Node;
         ui.Image(TiemPark, "Card", FaithArt.Card, Place.Left(64, 64, 6, 0), preserveAspect: true);
         // The hours, then the minutes and seconds beside them, each a fixed box so the clock does not jitter.
         var style = Skin.Counter.WithSize(Skin.BodySize);
-        TimerCard = ui.Text(TiemPark, nameof(TimerCard), Place.Left(46, 56, 82, 0), style.Aligned(TextAnchor.MiddleRight), "00");
-        TimerMinutes = ui.Text(TimerCard.Node, nameof(TimerMinutes), Place.Right(58, 56, 58, 0), style.Aligned(TextAnchor.MiddleLeft), ":00");
-        TimerSeconds = ui.Text(TimerCard.Node, nameof(TimerSeconds), Place.Right(58, 56, 116, 0), style.Aligned(TextAnchor.MiddleLeft), ":00");
+        // A box holds ":00" at this size with a pixel or two to spare; the clock stands centred right of the icon.
+        TimerCard = ui.Text(TiemPark, nameof(TimerCard), Place.Left(TimerHoursWidth, 56, 105, 0), style.Aligned(TextAnchor.MiddleRight), "00");
+        TimerMinutes = ui.Text(TimerCard.Node, nameof(TimerMinutes), Place.Right(TimerPartWidth, 56, TimerPartWidth, 0), style.Aligned(TextAnchor.MiddleLeft), ":00");
+        TimerSeconds = ui.Text(TimerCard.Node, nameof(TimerSeconds), Place.Right(TimerPartWidth, 56, 2 * TimerPartWidth, 0), style.Aligned(TextAnchor.MiddleLeft), ":00");
         TiemPark.SetActive(false);
     }
 }

@@ -300,7 +300,8 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     public void InitLuckyWheelButton()
     {
         var state = LuckyWheelManager.instance?.GetWheelState() ?? WheelState.Free;
-        var paid = state is not (WheelState.Free or WheelState.Over);
+        // The day's stored state always reads Free; the spin is free only until the first one is used.
+        var paid = state is WheelState.Video || (state is WheelState.Free && DataManager.instance?.FirstLuckyTrun != 0);
         WheelFreeObject.SetActive(!paid);
         WheelVideoObject.SetActive(paid);
     }

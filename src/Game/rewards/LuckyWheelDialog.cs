@@ -382,6 +382,7 @@ public sealed partial class LuckyWheelDialog : DialogBase, ILuckyWheelDialog
             return;
         }
         ClosePanel();
+        StartManager.instance?.InitLuckyWheelButton();
         StartManager.instance?.m_faithPanel?.CheckIfAutoFly();
     }
 

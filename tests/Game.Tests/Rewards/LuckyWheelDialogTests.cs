@@ -91,6 +91,22 @@ public sealed class LuckyWheelDialogTests : ShopTest
     }
 
     [Fact]
+    public void The_home_button_marks_the_spin_free_until_the_free_spin_is_used_then_a_video()
+    {
+        Assert.True(Hub.WheelFreeObject.ActiveSelf);
+        Assert.False(Hub.WheelVideoObject.ActiveSelf);
+        Open();
+        TapSpin();
+        Host.Step(Landing);
+        CollectPrize();
+        Tap(Wheel.CloseButton.Node.Path);
+        Host.Step(1f);
+        Assert.False(Wheel.Node.ActiveSelf);
+        Assert.False(Hub.WheelFreeObject.ActiveSelf);
+        Assert.True(Hub.WheelVideoObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Under_fifty_diamonds_the_diamond_spin_opens_the_shop_and_spends_nothing()
     {
         Data.AddDiamond(49 - Data.Diamond, "Test");
