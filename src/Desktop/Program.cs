@@ -151,9 +151,7 @@ try
     host =>
     {
         GameBoot.Begin(new BootOptions { DataFolder = paths.DataPath, Online = !options.Offline, LanguageAhead = languageAhead });
-        // The home scene's hub starts the game itself; another game scene opened directly needs it started first.
-        if (firstScene != GameScenes.First && GameScenes.IsGameScene(firstScene)) GameBoot.Start(host.World);
-        host.LoadScene(firstScene);
+        host.LoadScene(GameBoot.FirstScene(host, firstScene));
     },
     console);
 }

@@ -100,6 +100,14 @@ public static class GameBoot
         Parallel.Invoke(ContentJson.PrepareMetadata, PlatformJson.PrepareMetadata);
     }
 
+    /// <summary>The scene a process opens with, made from its registered <paramref name="name"/>: a game scene other
+    /// than the home scene has <see cref="Start"/> run first (the home scene's hub runs it itself).</summary>
+    public static Scene FirstScene(GameHost host, string name)
+    {
+        if (name != GameScenes.First && GameScenes.IsGameScene(name)) Start(host.World);
+        return host.Scenes.Create(name);
+    }
+
     /// <summary>Everything a game scene needs that does not exist yet: <see cref="StartPlayer"/> then
     /// <see cref="StartServices"/>. A second call changes nothing.</summary>
     public static void Start(World world)

@@ -28,6 +28,23 @@ public sealed class GameBootTests : GameTest
     }
 
     [Theory]
+    [InlineData(EndlessScene, true)]
+    [InlineData(ChallengeScene, true)]
+    [InlineData(GameScenes.First, false)]
+    public void The_first_scene_by_name_has_the_game_started_unless_it_is_the_home_scene(string name, bool started)
+    {
+        GameBoot.RegisterScenes(Host.Host.Scenes);
+
+        var scene = GameBoot.FirstScene(Host.Host, name);
+
+        Assert.Equal(name, scene.Name);
+        Assert.Equal(started, DataManager.instance != null);
+        Assert.Equal(started, ChallengeManager.instance != null);
+    }
+
+    private const string EndlessScene = Modes.Endless.InfiniteModeScene.SceneName, ChallengeScene = ChallengeMainManager.SceneName;
+
+    [Theory]
     [InlineData(PlatformChoice.Desktop, true)]
     [InlineData(PlatformChoice.Desktop, false)]
     [InlineData(PlatformChoice.InMemory, false)]

@@ -51,9 +51,6 @@ public sealed partial class MainRoadWindowTests : IDisposable
         public int RightBeforeHome, FaithLevelAtHome, FaithTotalAtHome, FaithCostsAtHome, TreeGiftPaid;
         public string FaithDailyAtHome = "";
         public bool GuideDone;
-        public string ChallengeResult = "";
-        public int ChallengeHearts;
-        public int RankedScore = -1;
         public int BackTheme;
         /// <summary>The win streak at each level-won dialog.</summary>
         public readonly List<int> Streaks = new();
@@ -79,16 +76,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
         foreach (var old in Directory.GetFiles(Path.Combine(WindowRun.ScreensFolder, RoadDriver.Folder), "*.png")) File.Delete(old);
         var outcome = new Outcome();
         RoadPlayer? player = null;
-        var road = new RoadDriver(d => Road(d, player = new RoadPlayer(d), outcome));
-        try
-        {
-            WindowRun.Run(() => new StartScene(), (window, _) => road.OnFrame(window), maxFrames: 15000, configure: Boot, services: () => Services());
-        }
-        finally
-        {
-            EndRun(road);
-        }
-        Assert.True(road.Done, road.Report());
+        RunRoad("road", new RoadDriver(d => Road(d, player = new RoadPlayer(d), outcome)), () => new StartScene(), RoadFrames, Boot);
 
         // The chapter reward, the revive and the share puzzle did what they show.
         Assert.Equal(outcome.ChapterRewardValue, outcome.ChapterRewardPaid);
@@ -153,12 +141,6 @@ public sealed partial class MainRoadWindowTests : IDisposable
             AssertExtrasOnTheRoadsStore(stored);
         }
 
-        // The morning challenge was played from its page: its score is the window's, stored.
-        Assert.Equal(("SCORE: 5", 2), (outcome.ChallengeResult, outcome.ChallengeHearts));
-        Assert.Equal(5, outcome.RankedScore);
-        using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
-            Assert.Equal(5, stored.GetInt(ChallengeManager.CurrentFirstKey, -1));
-
         var resumed = DesktopRestart.Run(_boot.DataFolder, Path.Combine(WindowRun.ScreensFolder, RoadDriver.Folder, "restart-home.png"));
         Assert.True(resumed.ExitCode == 0, resumed.Describe());
         var png = File.ReadAllBytes(resumed.Screenshot);
@@ -176,33 +158,10 @@ public sealed partial class MainRoadWindowTests : IDisposable
         // The road's day: day 1 paid its diamonds once.
         Assert.Equal((0, 20, 0, 1, true), (outcome.SignIn.Offered, outcome.SignIn.Diamonds, outcome.SignIn.Faith, outcome.SignIn.Counter, outcome.SignIn.Closed));
 
-        // A second host on the same folder a day later: the home screen opens the sign-in on day 2, which pays faith.
-        var nextDay = new RoadDriver(d => NextDay(d, new RoadPlayer(d), outcome));
-        try
-        {
-            WindowRun.Run(() => new StartScene(), (window, _) => nextDay.OnFrame(window), maxFrames: 3000, configure: Boot,
-                services: () => Services(TimeSpan.FromDays(1)));
-        }
-        finally
-        {
-            EndRun(nextDay);
-        }
-        Assert.True(nextDay.Done, nextDay.Report());
-        var next = outcome.NextDaySignIn;
-        Assert.Equal((1, 0, 20, 2, true), (next.Offered, next.Diamonds, next.Faith, next.Counter, next.Closed));
-        using (var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog()))
-        {
-            Assert.Equal(2, stored.GetInt("DialyRewarded", -1));
-            Assert.Equal(outcome.Diamonds, stored.GetInt("Diamond", -1));
-        }
+        // A second host on the same folder a day later: the home screen opens the sign-in on day 2, which pays faith; then
+        // the endless scene, and the store against what the screens showed.
+        NextDayAndEndless(outcome, player);
         AssertMuteKept();
-    }
-
-    /// <summary>The next day's first home visit: the sign-in opens by itself and is claimed.</summary>
-    private static IEnumerable<RoadWait> NextDay(RoadDriver road, RoadPlayer player, Outcome outcome)
-    {
-        yield return road.Until("the home screen shows", () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f);
-        foreach (var wait in ClaimSignIn(road, player, StartManager.instance!, "30-next-day-sign-in", outcome.NextDaySignIn)) yield return wait;
     }
 
     /// <summary>Waits for the sign-in to open with its plain claim showing, claims it and waits for it to close.</summary>
@@ -424,74 +383,6 @@ public sealed partial class MainRoadWindowTests : IDisposable
         (outcome.TaskId, outcome.TaskData, outcome.TaskContent) = (tasks.CurrentTaskID, tasks.CurrentTaskData, tasks.CurrentTaskDataContent);
 
         foreach (var wait in PlayChallenge(road, player, outcome)) yield return wait;
-    }
-
-    /// <summary>
-    /// From the level home, and on the next weekday's morning (the clock moves there for the play and back before
-    /// home shows again): the challenge page's first play button, the wait, a right and a wrong answer, the top bar's
-    /// settings button ends the play, the result shows its score and its button goes home.
-    /// </summary>
-    private static IEnumerable<RoadWait> PlayChallenge(RoadDriver road, RoadPlayer player, Outcome outcome)
-    {
-        var level = MainManager.instance!;
-        foreach (var wait in player.TapUntil("open the settings for home", () => GameHead.instance?.BtSetting.Node, () => level.m_dialogSetting.Node.ActiveInHierarchy))
-            yield return wait;
-        yield return road.Pause("the settings pop in", DialogBase.OpenSeconds);
-        foreach (var wait in player.TapUntil("home from the level", () => level.m_dialogSetting.BtHome.Node, () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f))
-            yield return wait;
-        var home = StartManager.instance!;
-        foreach (var wait in player.CloseHomePopups()) yield return wait;
-
-        var clock = (ManualClock)Engine.Clock;
-        var wall = clock.Now;
-        var morning = wall.Date.AddDays(1);
-        if (morning.DayOfWeek == DayOfWeek.Sunday) morning = morning.AddDays(1);
-        clock.Set(morning.AddHours(9));
-        var page = (ChallengeDialog)home.m_dialogChallenge!;
-        foreach (var wait in player.TapUntil("the challenge button for a play", () => home.BtChallenge, () => page.Node.ActiveInHierarchy)) yield return wait;
-        yield return road.Until("the challenge page slides in for a play", () => !home.m_blockPanel.ActiveSelf, 5f);
-        road.Shot("20-challenge-page-open");
-        foreach (var wait in player.TapUntil("play the morning challenge", () => page.PlayButton1.Node, () => ChallengeMainManager.instance != null, 10f))
-            yield return wait;
-        var hub = ChallengeMainManager.instance!;
-        yield return road.Pause("the challenge's answers pop in", 3f);
-        road.Shot("21-challenge-wait");
-        yield return road.Until("the challenge clock runs", () => !hub.IsWaiting(), 5f);
-
-        var challenge = ChallengeManager.instance!;
-        AnswerItem Shown(bool right) => AnswerBoard.instance!.AnswerList.First(a => a.Node.ActiveSelf && a.m_bRight == right);
-        foreach (var wait in player.TapUntil("the challenge's right answer", () => Shown(true).Node, () => challenge.CurrentRight == 1)) yield return wait;
-        yield return road.Until("the next challenge question is up", () => hub.PromptEnabled, 5f);
-        road.Shot("22-challenge-scored");
-        foreach (var wait in player.TapUntil("a wrong challenge answer", () => Shown(false).Node, () => challenge.CurrentWrong == 1)) yield return wait;
-        yield return road.Until("the challenge goes on after the wrong answer", () => hub.PromptEnabled, 5f);
-
-        var result = hub.m_dialogResult;
-        foreach (var wait in player.TapUntil("end the challenge", () => GameHead.instance?.BtSetting.Node, () => result.Node.ActiveInHierarchy)) yield return wait;
-        yield return road.Pause("the challenge result pops in", DialogBase.OpenSeconds);
-        road.Shot("23-challenge-result");
-        (outcome.ChallengeResult, outcome.ChallengeHearts) = (result.TextScore.Value, challenge.CurrentHeart);
-        clock.Set(wall);
-        foreach (var wait in player.TapUntil("home from the challenge", () => result.Node.Find("BackImage/BtConfirm"), () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 20f))
-            yield return wait;
-        road.Shot("24-challenge-home");
-
-        // After the morning window the page's rank button shows the day's ranking with the player's score in it.
-        home = StartManager.instance!;
-        foreach (var wait in player.CloseHomePopups()) yield return wait;
-        clock.Set(morning.AddHours(12));
-        page = (ChallengeDialog)home.m_dialogChallenge!;
-        foreach (var wait in player.TapUntil("the challenge button for the ranking", () => home.BtChallenge, () => page.Node.ActiveInHierarchy)) yield return wait;
-        yield return road.Until("the challenge page slides in for the ranking", () => !home.m_blockPanel.ActiveSelf, 5f);
-        var ranking = home.m_challengeRankDialog!;
-        foreach (var wait in player.TapUntil("the rank button", () => page.RankButton.Node, () => ranking.Node.ActiveInHierarchy)) yield return wait;
-        yield return road.Until("the rankings pop in", () => !ranking.IsOpening, 3f);
-        road.Shot("25-challenge-ranking");
-        outcome.RankedScore = challenge.GetMinePlayer().Score;
-        foreach (var wait in player.TapUntil("close the rankings", () => ranking.BtBack.Node, () => !ranking.Node.ActiveSelf)) yield return wait;
-        foreach (var wait in player.TapUntil("close the challenge page after the ranking", () => page.Node.Find("Content/BtClose"), () => !page.Node.ActiveSelf))
-            yield return wait;
-        clock.Set(wall);
     }
 
     private static int FaithCost(int level) => FaithManager.Instance.m_faithDataConfig?.LevelCost(level) ?? 0;
