@@ -382,7 +382,7 @@ public sealed partial class MainRoadWindowTests
 
     /// <summary>The road's tail after the desktop program's restart: the next-day host, then the endless host, then the
     /// store against what the screens showed.</summary>
-    private void NextDayAndEndless(Outcome outcome, RoadPlayer player)
+    private void NextDayAndEndless(Outcome outcome)
     {
         RunRoad("next day", new RoadDriver(d => NextDay(d, new RoadPlayer(d), outcome)), () => new StartScene(), NextDayFrames, Boot, TimeSpan.FromDays(1));
         var next = outcome.NextDaySignIn;
@@ -399,7 +399,7 @@ public sealed partial class MainRoadWindowTests
                 opened = host;
             }, TimeSpan.FromDays(1));
         AssertChallengeAndEndless();
-        AssertStoredState(outcome, player);
+        AssertStoredState(outcome);
         ReportFigures();
     }
 
@@ -444,7 +444,7 @@ public sealed partial class MainRoadWindowTests
     /// paid (a segment adds its terms), cards, tasks, the sign-in day, the challenge score, the endless best and the
     /// nickname.
     /// </summary>
-    private void AssertStoredState(Outcome outcome, RoadPlayer player)
+    private void AssertStoredState(Outcome outcome)
     {
         using var stored = SqliteKeyValueStore.Open(Path.Combine(_boot.DataFolder, "prefs.db"), new ConsoleLog());
         var diamonds = new (string Step, int Paid)[]

@@ -160,7 +160,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
 
         // A second host on the same folder a day later: the home screen opens the sign-in on day 2, which pays faith; then
         // the endless scene, and the store against what the screens showed.
-        NextDayAndEndless(outcome, player);
+        NextDayAndEndless(outcome);
         AssertMuteKept();
     }
 
