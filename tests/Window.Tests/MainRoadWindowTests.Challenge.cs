@@ -167,10 +167,11 @@ public sealed partial class MainRoadWindowTests
         clock.Set(wall);
         foreach (var wait in player.TapUntil("home from the challenge", () => result.Node.Find("BackImage/BtConfirm"), () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 20f))
             yield return wait;
-        road.Shot("24-challenge-home");
-
+        // The way home shows the challenge's interstitial; the road closes it once it takes a tap.
+        yield return road.Until("the challenge's interstitial is closed", () => road.Find(AdScreen.RootName) is not { ActiveInHierarchy: true }, 15f);
         home = StartManager.instance!;
         foreach (var wait in player.CloseHomePopups()) yield return wait;
+        road.Shot("24-challenge-home");
         clock.Set(run.Day + RankTime);
         page = (ChallengeDialog)home.m_dialogChallenge!;
         foreach (var wait in player.TapUntil("the challenge button at noon", () => home.BtChallenge, () => page.Node.ActiveInHierarchy)) yield return wait;
