@@ -68,9 +68,6 @@ public sealed partial class MainRoadWindowTests
         public (int Shown, int First) NextDayRow = (-1, -2);
         public string NextDayTaskFill = "";
 
-        /// <summary>The cards as the road's screens showed them, by card id: status and fragments; 0 equipped means none.</summary>
-        public readonly Dictionary<int, (int Status, int Fragments)> Cards = new();
-        public int EquippedCard = 0;
         public int CardCount = -1;
     }
 
@@ -462,16 +459,20 @@ public sealed partial class MainRoadWindowTests
         var faith = new (string Step, int Faith)[]
         {
             ("the tree at home", outcome.FaithCostsAtHome + outcome.FaithTotalAtHome),
+            ("the faith segment's packs, sign-in and task", _faith.FaithBought + _faith.SignInFaith + _faith.TaskFaith),
             ("the level's bubbles", outcome.FaithDaily.Split(',').Sum(int.Parse)),
             ("the next day's sign-in", outcome.NextDaySignIn.Faith),
         };
-        Assert.Equal(faith.Take(2).Sum(f => f.Faith), _late.FaithAtRoadEnd);
+        Assert.Equal(faith.SkipLast(1).Sum(f => f.Faith), _late.FaithAtRoadEnd);
         Assert.Equal(faith.Sum(f => f.Faith), HeldFaith(stored.GetInt("faith_total", 0), stored.GetInt("faith_level", 1), stored.GetString("faith_daily", "")));
 
+        // Cards: the drawn card as tab 5 left it (its first quality bought with the fragments it asks), equipped; no other.
+        var quality = outcome.Table.LuckyCardConfigList.Single(c => c.ID == DrawnCard).qualityList[0];
+        var cards = new Dictionary<int, (int Status, int Fragments)> { [DrawnCard] = (_faith.Status, _faith.Fragments - quality.Chip) };
         Assert.True(_late.CardCount > 0, "the card table was read");
         for (var id = LuckyCardRules.FirstCardId; id < LuckyCardRules.FirstCardId + _late.CardCount; id++)
-            Assert.Equal(_late.Cards.GetValueOrDefault(id), (stored.GetInt($"lg_card_sts_{id}", 0), stored.GetInt($"lg_card_fgt_{id}", 0)));
-        Assert.Equal(_late.EquippedCard, stored.GetInt("lg_card_equiped", 0));
+            Assert.Equal(cards.GetValueOrDefault(id), (stored.GetInt($"lg_card_sts_{id}", 0), stored.GetInt($"lg_card_fgt_{id}", 0)));
+        Assert.Equal(_faith.Equipped, stored.GetInt("lg_card_equiped", 0));
 
         // The next day's tasks as the dialog showed them; the endless game counts toward none of them.
         var taskData = stored.GetInt("Task_CurrentTaskData", -1);
