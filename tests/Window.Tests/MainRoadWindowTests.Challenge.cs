@@ -63,6 +63,10 @@ public sealed partial class MainRoadWindowTests
         /// <summary>The next day's tree gift (0 when the sign-in's faith completed no level) and its first task as the
         /// task dialog showed it.</summary>
         public int NextDayTreeGift;
+        /// <summary>The earlier day's task gift the next day hands out: its level, whether it came as a carried gift, and
+        /// the diamonds it paid.</summary>
+        public (int Level, bool Carried) NextDayTaskGift = (-1, false);
+        public int NextDayTaskGiftDiamonds;
         public int NextDayTaskId, NextDayTaskCost = -1;
         /// <summary>The tier the task dialog's first row showed, and the first tier of the day's task.</summary>
         public (int Shown, int First) NextDayRow = (-1, -2);
@@ -281,6 +285,21 @@ public sealed partial class MainRoadWindowTests
         yield return road.Until("the home screen shows", () => StartManager.instance is { HomePart.ActiveInHierarchy: true }, 15f);
         var home = StartManager.instance!;
         foreach (var wait in ClaimSignIn(road, player, home, "30-next-day-sign-in", outcome.NextDaySignIn)) yield return wait;
+
+        // The road's day earned the first task gift and left it unopened: the chain opens the task dialog on its gift.
+        var tasks = home.m_dialogTask!;
+        var giftPanel = tasks.GiftPanel;
+        yield return road.Until("the carried task gift opens", () => tasks.IsOpen && giftPanel.Node.ActiveInHierarchy && giftPanel.CurrentGift != null, 8f);
+        yield return road.Pause("the task gift pops in", DialogBase.OpenSeconds);
+        road.Shot("30a-next-day-task-gift");
+        var handout = giftPanel.CurrentGift!;
+        _late.NextDayTaskGift = (handout.Level, handout.IsNewDay);
+        foreach (var wait in player.TapUntil("open the task gift", () => giftPanel.GiftObject.Node, () => giftPanel.isClicked)) yield return wait;
+        yield return road.Until("the task gift's goods are handed out", () => !giftPanel.Node.ActiveSelf, 20f);
+        road.Shot("30b-next-day-task-gift-done");
+        // The gift is paid as its panel opens (the stored balance's sum checks it); the revealed diamonds flew to the counter.
+        _late.NextDayTaskGiftDiamonds = handout.Paid.Where(p => p.Id == GoodsIds.Diamond).Sum(p => p.Amount);
+        Assert.Equal(DataManager.instance!.Diamond.ToString(CultureInfo.InvariantCulture), tasks.TextCurDiamond.Value);
         foreach (var wait in player.CloseHomePopups()) yield return wait;
 
         var faithPage = FaithPanel.instance!;
@@ -297,7 +316,6 @@ public sealed partial class MainRoadWindowTests
         }
         _late.NextDayTreeGift = DataManager.instance!.Diamond - before;
 
-        var tasks = home.m_dialogTask!;
         foreach (var wait in player.TapUntil("the task button on the next day", () => home.m_taskIcon.BtIconGO, () => tasks.IsOpen && !tasks.IsOpening))
             yield return wait;
         road.Shot("32-next-day-tasks");
@@ -450,8 +468,12 @@ public sealed partial class MainRoadWindowTests
             ("the first road, to its level scene", outcome.Diamonds),
             ("the next day's sign-in", outcome.NextDaySignIn.Diamonds),
             ("the next day's tree gift", _late.NextDayTreeGift),
+            ("the road's day's task gift, opened the next day", _late.NextDayTaskGiftDiamonds),
             ("the endless game's right answers", _late.Endless.Diamonds),
         };
+        // The carried gift is the first level's: 20 to 40 diamonds.
+        Assert.Equal((1, true), _late.NextDayTaskGift);
+        Assert.InRange(_late.NextDayTaskGiftDiamonds, 20, 40);
         Assert.Equal(diamonds.Sum(d => d.Paid), stored.GetInt("Diamond", -1));
         Assert.Equal(_late.Endless.TopBar, stored.GetInt("Diamond", -1).ToString(CultureInfo.InvariantCulture));
 

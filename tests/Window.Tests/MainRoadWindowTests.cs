@@ -57,6 +57,9 @@ public sealed partial class MainRoadWindowTests : IDisposable
         public DiamondActivityInfo Table = null!;
         /// <summary>What the claim of the first task paid, and the tier's status after it.</summary>
         public (int Diamonds, TaskStatus Status) TaskClaim;
+        /// <summary>What the second tier paid, its status after it, and the gift level and status its stars reached.</summary>
+        public (int Diamonds, TaskStatus Status) SecondTaskClaim;
+        public (int Level, int Status) TaskGiftAfterClaims;
         public int WheelPaid = -1;
         /// <summary>The sign-in of the road's day and of the next day.</summary>
         public readonly SignInClaim SignIn = new(), NextDaySignIn = new();
@@ -81,6 +84,9 @@ public sealed partial class MainRoadWindowTests : IDisposable
         // The chapter reward, the revive and the share puzzle did what they show.
         Assert.Equal(outcome.ChapterRewardValue, outcome.ChapterRewardPaid);
         Assert.Equal((10, TaskStatus.Got), outcome.TaskClaim);
+        // The second tier's stars (3 + 5) earn the first gift level, whose gift waits for the next day.
+        Assert.Equal((20, TaskStatus.Got), outcome.SecondTaskClaim);
+        Assert.Equal((1, 1), outcome.TaskGiftAfterClaims);
         Assert.True(outcome.ShareSolved, "the share puzzle was solved by dragging its pieces");
         if (outcome.ReviveCost >= 0) Assert.Equal(outcome.DiamondsBeforeRevive - outcome.ReviveCost, outcome.DiamondsAfterRevive);
         foreach (var (tab, title) in TitledTabs)
@@ -124,7 +130,7 @@ public sealed partial class MainRoadWindowTests : IDisposable
             // tree gift, the day's sign-in, the wheel and the activity's first video, less the revive; and the faith segment's
             // packs, tree gifts and card upgrade.
             Assert.Equal(outcome.Table.DiamondInitVal + player.AnsweredRight.Count * outcome.Table.EveryQuestionDiamond
-                + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost)
+                + streakRewards.Sum(r => r.Diamonds) + outcome.ChapterRewardPaid + outcome.TaskClaim.Diamonds + outcome.SecondTaskClaim.Diamonds - Math.Max(0, outcome.ReviveCost)
                 + outcome.ShopPaid + outcome.TreeGiftPaid + outcome.SignIn.Diamonds + outcome.WheelPaid + FaithSegmentDiamonds(player)
                 + _extras.Activity.Diamonds, outcome.Diamonds);
             // The first task counts each question answered right once.
@@ -305,8 +311,18 @@ public sealed partial class MainRoadWindowTests : IDisposable
         var beforeClaim = Data().Diamond;
         foreach (var wait in player.TapUntil("collect the first task", () => firstTier.CollectButton.Node, () => firstTier.XzImage.ActiveSelf)) yield return wait;
         yield return road.Until("the task's diamonds land", () => taskDialog.TextCurDiamond.Value == Data().Diamond.ToString(CultureInfo.InvariantCulture), 3f);
-        road.Shot("15-task-claimed");
         outcome.TaskClaim = (Data().Diamond - beforeClaim, TaskManager.Instance!.currentTaskList[0].Status);
+        // Ten right answers reach the second tier too; its stars fill the meter to the first gift level.
+        var secondTier = taskDialog.taskViews[1];
+        var beforeSecond = Data().Diamond;
+        foreach (var wait in player.TapUntil("collect the second task", () => secondTier.CollectButton.Node, () => secondTier.XzImage.ActiveSelf)) yield return wait;
+        yield return road.Until("the second task's diamonds land", () => taskDialog.TextCurDiamond.Value == Data().Diamond.ToString(CultureInfo.InvariantCulture), 3f);
+        yield return road.Until("the meter levels up to the next gift", () => !taskDialog.isAddGiftLevel
+            && taskDialog.GiftFillText.Value == TaskDialog.Meter(TaskManager.Instance!).Text && TaskManager.Instance!.CurrentGiftLevel == 1, 8f);
+        yield return road.Pause("the meter settles", 0.5f);
+        road.Shot("15-task-claimed");
+        outcome.SecondTaskClaim = (Data().Diamond - beforeSecond, TaskManager.Instance!.currentTaskList[1].Status);
+        outcome.TaskGiftAfterClaims = (TaskManager.Instance.CurrentGiftLevel, TaskManager.Instance.CurrentGiftStatus);
         foreach (var wait in player.TapUntil("close the task dialog", () => taskDialog.Node.Find("BackImage/BtClose")!, () => !taskDialog.Node.ActiveSelf))
             yield return wait;
 
