@@ -96,6 +96,7 @@ public sealed class PlatformServices : IDisposable
         Attribution.Flush();
         ProductAnalytics.Flush();
         Sink.Flush();
+        Cloud.Flush();
     }
 
     public void Dispose()

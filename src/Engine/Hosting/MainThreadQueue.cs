@@ -9,6 +9,14 @@ public sealed class MainThreadQueue
 
     public void Post(Action action) => _queue.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
 
+    /// <summary>Posts <paramref name="action"/> once <paramref name="task"/> has ended (at once when it has).</summary>
+    public void PostAfter(Task task, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (task.IsCompleted) Post(action);
+        else task.ContinueWith(_ => Post(action), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
     public int Pending => _queue.Count;
 
     /// <summary>Runs what was queued before this call; work posted while draining waits for the next frame.</summary>

@@ -14,12 +14,15 @@ public sealed class CloudServices : IDisposable
     public required ICloudStorage Storage { get; init; }
 
     private IDisposable? _owned;
+    private LocalStateFile? _state;
 
     /// <summary>The local back-end in the data folder: "cloud.db", "remote_config.json", "cloud-local.json" and the
     /// storage folder (<paramref name="storageFolder"/>, by default "cloud-storage" there).</summary>
     public static CloudServices CreateDesktop(string dataFolder, IClock clock, ILog log, MainThreadQueue mainThread, string? storageFolder = null)
     {
-        var state = new LocalStateFile(Path.Combine(dataFolder, LocalStateFile.CloudFileName), log, clock, "A new anonymous user id and messaging token are made.");
+        // Written behind: the first run makes the id and token in its first frame, which should not wait for the disk.
+        var state = new LocalStateFile(Path.Combine(dataFolder, LocalStateFile.CloudFileName), log, clock,
+            "A new anonymous user id and messaging token are made.", writeBehind: true);
         var database = SqliteCloudDatabase.Open(Path.Combine(dataFolder, SqliteCloudDatabase.FileName), mainThread, clock, log);
         return new CloudServices
         {
@@ -31,6 +34,7 @@ public sealed class CloudServices : IDisposable
             Links = new LocalDynamicLinks(mainThread),
             Storage = new LocalCloudStorage(storageFolder ?? Path.Combine(dataFolder, LocalCloudStorage.DefaultFolderName)),
             _owned = database,
+            _state = state,
         };
     }
 
@@ -52,5 +56,12 @@ public sealed class CloudServices : IDisposable
         };
     }
 
-    public void Dispose() => _owned?.Dispose();
+    /// <summary>Waits until the local state set so far is on disk.</summary>
+    public void Flush() => _state?.Flush();
+
+    public void Dispose()
+    {
+        Flush();
+        _owned?.Dispose();
+    }
 }
