@@ -34,6 +34,9 @@ try
 
     Console.Error.WriteLine($"start-up: {startupRuns} runs each of the desktop program in {desktop} and the bare window in {bare}, taking turns ...");
     var template = PlayerFolder.Create(root, "startup-template");
+    // A run of the game itself leaves in the folder what a returning player's holds (the local cloud state with its
+    // user id and token, the device id, the analytics profile); it is not measured.
+    StartupProbe.MeasureGame(desktop, template, Path.Combine(root, "startup-template.png"));
     var picture = Path.Combine(desktop, "Content", "Art", "skin", "button_green.png");
     var font = Path.Combine(desktop, "Fonts", "OpenSans-Regular.ttf");
     var startups = new List<StartupProbe.Run>();
@@ -104,6 +107,7 @@ static void CopyFolder(string from, string to)
 {
     Directory.CreateDirectory(to);
     foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+    foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
 }
 
 string? Folder(string name)
