@@ -104,6 +104,8 @@ var readingSkin = Task.Run(() =>
 });
 // The language records and their tables are parsed on a worker too.
 var languageAhead = LanguageRecordsAhead.Start(new ResourceRecordTexts(resources));
+// So are the packaged tables the player data opens first.
+var tablesAhead = PackagedTablesAhead.Start(resources.Source, new ResourceRecordTexts(resources));
 // The store opens while the window and its GL context are made; the host joins it before its first use.
 using var store = new StoreOpening(paths.PrefsFile, log);
 using var http = new HttpFetcher(log);
@@ -150,7 +152,7 @@ try
     },
     host =>
     {
-        GameBoot.Begin(new BootOptions { DataFolder = paths.DataPath, Online = !options.Offline, LanguageAhead = languageAhead });
+        GameBoot.Begin(new BootOptions { DataFolder = paths.DataPath, Online = !options.Offline, LanguageAhead = languageAhead, TablesAhead = tablesAhead });
         host.LoadScene(GameBoot.FirstScene(host, firstScene));
     },
     console);

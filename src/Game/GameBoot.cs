@@ -47,6 +47,10 @@ public sealed record BootOptions
     /// <summary>The language records already being read (from <see cref="Records"/>, or the host's resources when
     /// that is null); null: the host's packaged records are read ahead from here on, records handed in are not.</summary>
     public LanguageRecordsAhead? LanguageAhead { get; init; }
+
+    /// <summary>The packaged tables already being read (with <see cref="Records"/>' key, or the host's records' when
+    /// that is null); null: with the host's packaged records they are read ahead from here on, not with records handed in.</summary>
+    public PackagedTablesAhead? TablesAhead { get; init; }
 }
 
 /// <summary>
@@ -80,6 +84,7 @@ public static class GameBoot
             Records = records,
             // The packaged records are files, safe to read on a worker; records a caller hands in are read when used.
             LanguageAhead = options.LanguageAhead ?? (options.Records == null ? LanguageRecordsAhead.Start(records) : null),
+            TablesAhead = options.TablesAhead ?? (options.Records == null ? PackagedTablesAhead.Start(Engine.Resources.Source, records) : null),
             DataFolder = dataFolder,
             CloudMirror = options.CloudMirror,
         };

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using MosaicQuiz.Game.Core.Content;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.I18n;
+using MosaicEngine;
 
 namespace MosaicQuiz.Game.Tests.Content;
 
@@ -141,6 +142,34 @@ public sealed class TableLoadingTests : ContentTest
         var data = StartGame();
 
         Assert.Equal((5, 5), (data.MaxChapter, data.GetConfigurationTable().DiamondInitVal));
+    }
+
+    [Fact]
+    public void Tables_read_ahead_are_what_the_player_data_opens_each_once_and_only_with_the_key_they_were_read_with()
+    {
+        PackageTables(Configuration(222), Levels(9));
+        var early = new MemoryContentSource()
+            .Add(PackagedTable.Configuration.Path, TableFile.Write(Key, PackagedTable.Configuration.Asset, Configuration(111)))
+            .Add(LevelSpec.Path, TableFile.Write(Key, LevelSpec.Asset, Levels(7)));
+        using var services = GameBoot.Begin(new BootOptions
+        {
+            Platform = PlatformChoice.InMemory, DataFolder = DataFolder, Sink = Sink, Records = Records,
+            TablesAhead = PackagedTablesAhead.Start(early, Records),
+        }).Platform;
+
+        var data = StartGame();
+        Assert.Equal((111, 7), (data.GetConfigurationTable().DiamondInitVal, data.MaxChapter));
+        // Taken once: a second load reads the packaged copy.
+        data.DoPreDownLoadLuckyCardImage();
+        Host.StepFrames(1);
+        Assert.Equal(9, data.MaxChapter);
+
+        var ahead = PackagedTablesAhead.Start(early.Add(PackagedTable.Configuration.Path, []), Records);
+        var otherKey = Key.Reverse().ToArray();
+        Assert.False(ahead.TryTake(LevelSpec, otherKey, out _, out LevelConfig? _, out _));
+        Assert.False(ahead.TryTake(PackagedTable.RandomLevel(CountryType.English), Key, out _, out LevelConfig? _, out _));
+        Assert.True(ahead.TryTake(PackagedTable.Configuration, Key, out var read, out DiamondActivityInfo? none, out var problem));
+        Assert.Equal((false, null, "the file is empty"), (read, none, problem));
     }
 
     private sealed class LanguageStub(Country country) : ILanguageFeatures

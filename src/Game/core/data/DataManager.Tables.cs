@@ -155,13 +155,22 @@ public sealed partial class DataManager
         return false;
     }
 
-    /// <summary>The copy packaged in Content/; one that is missing or does not open is logged as an error.</summary>
+    /// <summary>The copy packaged in Content/ (as read ahead at boot when it was); one that is missing or does not open
+    /// is logged as an error.</summary>
     private bool TryLoadPackaged<T>(PackagedTable packagedTable, out T? table) where T : class
     {
         table = null;
-        var bytes = Engine.Resources.Source.Read(packagedTable.Path);
-        var problem = "it is missing";
-        if (bytes != null && TableFile.TryRead(ContentKey, bytes, packagedTable.Asset, out table, out problem)) return true;
+        string problem;
+        if (Services.SdkManager.instance.Services.TablesAhead is { } ahead && ahead.TryTake(packagedTable, ContentKey, out var read, out table, out problem))
+        {
+            if (read) return true;
+        }
+        else
+        {
+            var bytes = Engine.Resources.Source.Read(packagedTable.Path);
+            problem = "it is missing";
+            if (bytes != null && TableFile.TryRead(ContentKey, bytes, packagedTable.Asset, out table, out problem)) return true;
+        }
         Engine.Log.Error($"Packaged table \"{packagedTable.Path}\" in {Engine.Resources.Source.Description} does not open: {problem}.");
         return false;
     }

@@ -21,6 +21,9 @@ public sealed class SdkServices
     /// <summary>The language records being read ahead on a worker; null: the localisation manager reads them.</summary>
     public LanguageRecordsAhead? LanguageAhead { get; init; }
 
+    /// <summary>The packaged tables being read ahead on a worker; null: the player data reads them.</summary>
+    public PackagedTablesAhead? TablesAhead { get; init; }
+
     /// <summary>The desktop services on the engine's data folder, with the records of the packaged content.</summary>
     public static SdkServices CreateDefault() => new()
     {
