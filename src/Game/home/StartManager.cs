@@ -127,6 +127,10 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     private bool _updatedOnce;
 
 
+    /// <summary>The home build starts with the persistent services, so every screen it builds finds them; the
+    /// first frame, which draws the loading screen, does not wait for them.</summary>
+    public StartManager() => HomeBuild.Add(CreatePersistentServices);
+
     protected override void Awake()
     {
         Singletons.Join(this);
@@ -179,7 +183,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
     /// <summary>Daily resets, button rules, then the loading bar (first home entry of the process) or the home screen.</summary>
     public void Init()
     {
-        CreatePersistentServices();
+        GameBoot.StartPlayer(Node.World!);
         var data = Data;
         if (data.IsShowDayNoviceGift)
         {
@@ -401,7 +405,8 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
 
     private const string LuckyWheelStateKey = "lunckywheelstate";
 
-    /// <summary>The persistent objects that outlive every scene (made on the first home entry), tied to this hub.</summary>
+    /// <summary>The persistent objects that outlive every scene (made on the first home entry), tied to this hub;
+    /// the first step of the home build.</summary>
     private void CreatePersistentServices()
     {
         GameBoot.Start(Node.World!);

@@ -3,6 +3,9 @@ using MosaicQuiz.Game.Core.Events;
 using MosaicQuiz.Game.Core.Services;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Home;
+using MosaicQuiz.Game.Core.Data;
+using MosaicQuiz.Game.Modes.Challenge;
+using MosaicQuiz.Game.Rewards;
 using MosaicQuiz.Platform;
 
 namespace MosaicQuiz.Game.Tests.Home;
@@ -57,6 +60,15 @@ public sealed class StartUpTests : HomeTest
         Assert.Empty(Hub.PageList);
         Assert.Null(Hub.m_dialogSetting);
         Assert.Null(GameHead.instance);
+        // The player data is there; the persistent services are the build's first step.
+        Assert.NotNull(DataManager.instance);
+        Assert.Null(TaskManager.Instance);
+
+        Host.StepFrames(1);
+        Assert.Empty(Hub.PageList);
+        Assert.Same(Hub, TaskManager.Instance!.Home);
+        Assert.Same(Hub, PurchaseManager.instance!.Screens);
+        Assert.NotNull(ChallengeManager.instance);
 
         Host.StepFrames(1);
         Assert.Single(Hub.PageList);
