@@ -116,11 +116,8 @@ public sealed class FaithCardWindowTests : IDisposable
         // A returning player in chapter 3 who has bought the starter pack and signed in today, with card 5001 at
         // quality 1, the fragments of quality 2 and the diamonds for it, and the first online task reached.
         var prefs = Engine.Prefs;
-        prefs.SetInt("m_noviceStatus", 0);
-        prefs.SetInt("EnglishCurrentChapter", 3);
-        prefs.SetInt("EnglishCurrentLevel", 2);
-        prefs.SetString("DialyRewardedTime", "2026-12-27");
-        prefs.SetInt("isbuynovicegift", 1);
+        ReturningPlayer.Store(prefs, chapter: 3, level: 2);
+        ReturningPlayer.SignedInToday(prefs);
         prefs.SetInt("lg_card_sts_" + Card, 2);
         prefs.SetInt("lg_card_fgt_" + Card, 20);
         prefs.SetInt("Diamond", 500);

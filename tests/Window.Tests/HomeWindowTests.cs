@@ -35,14 +35,9 @@ public sealed class HomeWindowTests : IDisposable
         {
             // A returning player: the first level is behind, chapter 3 is under way.
             var prefs = Engine.Prefs;
-            prefs.SetInt("m_noviceStatus", 0);
-            prefs.SetInt("EnglishCurrentChapter", 3);
-            prefs.SetInt("EnglishCurrentLevel", 2);
-            prefs.SetString("DialyRewardedTime", "2026-12-27");
             // The starter pack is bought and today's diamond activity was offered, so neither covers the home screen.
-            prefs.SetInt("isbuynovicegift", 1);
-            prefs.SetString("isshowdaynovicegift", DayMarker.TodayText);
-            prefs.SetInt("isshowdiamondactivity", 1);
+            ReturningPlayer.Store(prefs, chapter: 3, level: 2);
+            ReturningPlayer.TodaysOffersTaken(prefs);
             _boot.Begin(host);
         });
         _boot.End();

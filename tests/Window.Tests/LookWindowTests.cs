@@ -193,10 +193,8 @@ public sealed class LookWindowTests : IDisposable
             prefs.SetInt("m_noviceStatus", 0);
             prefs.SetInt("EnglishCurrentChapter", 2);
             prefs.SetInt("EnglishCurrentLevel", 1);
-            prefs.SetString("DialyRewardedTime", "2026-12-27");
             // Today's diamond activity was offered already, so closing the starter pack leaves the side buttons clear.
-            prefs.SetString("isshowdaynovicegift", "2026-12-27");
-            prefs.SetInt("isshowdiamondactivity", 1);
+            ReturningPlayer.TodaysOffersTaken(prefs);
             GameScenes.Register(host.Scenes);
             _platform = PlatformServices.CreateInMemory(new MemoryAnalyticsSink(), Engine.Clock, Engine.Log, Engine.MainThread);
             SdkManager.instance.Use(new SdkServices { Platform = _platform, Records = new ResourceRecordTexts(Engine.Resources), DataFolder = _dataFolder });

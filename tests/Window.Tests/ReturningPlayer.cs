@@ -17,11 +17,14 @@ internal static class ReturningPlayer
         prefs.SetInt("isbuynovicegift", 1);
     }
 
+    /// <summary>Today's sign-in is taken, so the popup chain does not open it. Needs the host's clock.</summary>
+    public static void SignedInToday(IKeyValueStore prefs) => prefs.SetString("DialyRewardedTime", DayMarker.TodayText);
+
     /// <summary>Today's sign-in is taken and today's diamond activity was offered, so the home screen's popup chain
     /// opens neither and nothing covers the screen under test. Needs the host's clock.</summary>
     public static void TodaysOffersTaken(IKeyValueStore prefs)
     {
-        prefs.SetString("DialyRewardedTime", DayMarker.TodayText);
+        SignedInToday(prefs);
         prefs.SetString("isshowdaynovicegift", DayMarker.TodayText);
         prefs.SetInt("isshowdiamondactivity", 1);
     }

@@ -186,11 +186,8 @@ public sealed class ShopWindowTests : IDisposable
     {
         // A returning player in chapter 3 who has bought the starter pack, signed in today.
         var prefs = Engine.Prefs;
-        prefs.SetInt("m_noviceStatus", 0);
-        prefs.SetInt("EnglishCurrentChapter", 3);
-        prefs.SetInt("EnglishCurrentLevel", 2);
-        prefs.SetString("DialyRewardedTime", "2026-12-27");
-        prefs.SetInt("isbuynovicegift", 1);
+        ReturningPlayer.Store(prefs, chapter: 3, level: 2);
+        ReturningPlayer.SignedInToday(prefs);
         _boot.Begin(host);
     }
 
