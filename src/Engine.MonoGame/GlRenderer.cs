@@ -207,10 +207,10 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
             tex?.Dispose();
             tex = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
         }
-        // The pixels are premultiplied already and go up as they are; a texture that can be decoded again lets go of
-        // its managed copy once the driver holds one (a new device or a reader decodes it again).
+        // The pixels are premultiplied already and go up as they are, from where they lie; a texture that can be decoded
+        // again frees them once the driver holds its copy (a new device or a reader decodes them again).
         var start = Stopwatch.GetTimestamp();
-        tex.SetData(t.Pixels);
+        _gl.WriteTexture(tex, t.Pixels);
         DriverTicks += Stopwatch.GetTimestamp() - start;
         t.BackendHandle = tex;
         t.BackendVersion = t.Version;

@@ -3,70 +3,92 @@ namespace MosaicEngine;
 /// <summary>
 /// A picture held as premultiplied-alpha RGBA pixels (each colour already multiplied by its alpha, as the renderer
 /// blends them), rows top to bottom. Backends upload it on first use and look it up again by <see cref="Version"/>,
-/// so changing pixels means calling <see cref="MarkChanged"/>. A texture that can be decoded again from where it
-/// came from (a resource) lets the backend drop its managed pixels after upload; reading <see cref="Pixels"/> then
-/// decodes them again.
+/// so changing pixels means calling <see cref="MarkChanged"/>.
+/// <para>Pixels made in code are a managed array the texture keeps. A decoded picture's pixels are a native
+/// <see cref="PixelBuffer"/>: when the texture can decode them again from where it came from (a resource), the backend
+/// frees them right after upload (<see cref="DropPixels"/>), and a reader that asks for <see cref="Pixels"/> later
+/// (a new device, the share picture) has them decoded again.</para>
 /// </summary>
 public sealed class Texture
 {
-    private readonly Func<byte[]>? _reload;
-    private byte[]? _pixels;
-    private Task<byte[]>? _prefetch;
+    private readonly Func<PixelBuffer>? _reload;
+    private readonly byte[]? _array;
+    private PixelBuffer? _buffer;
+    private Task<PixelBuffer>? _prefetch;
 
-    /// <param name="premultipliedRgba">Premultiplied pixels; see <see cref="FromStraight"/> for straight ones.</param>
-    /// <param name="reload">Decodes the same premultiplied pixels again; given, the pixels may be dropped after upload.</param>
-    public Texture(int width, int height, byte[] premultipliedRgba, string name = "", Func<byte[]>? reload = null)
+    /// <param name="premultipliedRgba">Premultiplied pixels, kept for the texture's life; see <see cref="FromStraight"/> for straight ones.</param>
+    public Texture(int width, int height, byte[] premultipliedRgba, string name = "")
+        : this(width, height, name, null)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
         if (premultipliedRgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(premultipliedRgba));
-        Width = width; Height = height; _pixels = premultipliedRgba; Name = name; _reload = reload;
+        _array = premultipliedRgba;
     }
 
-    private Texture(int width, int height, string name, Func<byte[]> decode)
+    /// <param name="premultiplied">Decoded premultiplied pixels; the texture owns (and frees) them from now on.</param>
+    /// <param name="reload">Decodes the same premultiplied pixels again; given, the pixels are freed after upload.</param>
+    public Texture(int width, int height, PixelBuffer premultiplied, string name = "", Func<PixelBuffer>? reload = null)
+        : this(width, height, name, reload)
+    {
+        _buffer = Check(premultiplied);
+    }
+
+    private Texture(int width, int height, string name, Func<PixelBuffer>? decode)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
         Width = width; Height = height; Name = name; _reload = decode;
     }
 
     /// <summary>A texture of known size whose pixels are decoded when first needed (or ahead, by <see cref="Prefetch"/>).</summary>
-    public static Texture Deferred(int width, int height, string name, Func<byte[]> decode) => new(width, height, name, decode);
+    public static Texture Deferred(int width, int height, string name, Func<PixelBuffer> decode) => new(width, height, name, decode);
 
-    /// <summary>A texture of straight-alpha pixels, premultiplied in place (the buffer becomes the texture's).</summary>
-    public static Texture FromStraight(int width, int height, byte[] rgba, string name = "", Func<byte[]>? reload = null)
+    /// <summary>A texture of straight-alpha pixels, premultiplied in place (the array becomes the texture's).</summary>
+    public static Texture FromStraight(int width, int height, byte[] rgba, string name = "")
     {
         Premultiply.InPlace(rgba);
-        return new Texture(width, height, rgba, name, reload);
+        return new Texture(width, height, rgba, name);
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The premultiplied RGBA pixels, decoded on first use (waiting for a prefetch under way) and again when
-    /// they were dropped after upload. Read on the main thread.</summary>
-    public byte[] Pixels
+    /// <summary>The premultiplied RGBA pixels (<see cref="Width"/> x <see cref="Height"/> x 4 bytes), decoded on first
+    /// use (waiting for a prefetch under way) and again when they were dropped after upload. Read on the main thread,
+    /// and do not keep the span: an upload may free what it points at (<see cref="ReadPixels{T}"/> for a one-off read).</summary>
+    public ReadOnlySpan<byte> Pixels
     {
         get
         {
-            if (_pixels != null) return _pixels;
+            if (_array != null) return _array;
+            if (_buffer != null) return _buffer.Span;
             var prefetch = _prefetch;
             _prefetch = null;
-            return _pixels = Check(prefetch != null ? prefetch.GetAwaiter().GetResult() : _reload!());
+            _buffer = Check(prefetch != null ? prefetch.GetAwaiter().GetResult() : _reload!());
+            return _buffer.Span;
         }
     }
 
+    /// <summary>Reads the pixels once: pixels that had been dropped after upload are decoded for this read and freed
+    /// again after it, so a reader (a saved picture) does not keep a second copy beside the device's.</summary>
+    public T ReadPixels<T>(PixelReader<T> read)
+    {
+        var held = HoldsPixels;
+        try { return read(Pixels); }
+        finally { if (!held && BackendHandle != null) DropPixels(); }
+    }
+
     /// <summary>True when <see cref="Pixels"/> answers without decoding on the calling thread.</summary>
-    public bool PixelsReady => _pixels != null || _prefetch is { IsCompleted: true };
+    public bool PixelsReady => HoldsPixels || _prefetch is { IsCompleted: true };
 
     /// <summary>Starts decoding the pixels on a worker thread, when they are not held and can be decoded.</summary>
     public void Prefetch()
     {
-        if (_pixels != null || _prefetch != null || _reload == null) return;
+        if (HoldsPixels || _prefetch != null || _reload == null) return;
         _prefetch = Task.Run(_reload);
     }
 
-    /// <summary>True while the managed pixels are held (false once dropped after upload).</summary>
-    public bool HoldsPixels => _pixels != null;
+    /// <summary>True while the pixels are held (false once dropped after upload).</summary>
+    public bool HoldsPixels => _array != null || _buffer != null;
 
     /// <summary>True when the pixels can be decoded again, so a backend may drop them once uploaded.</summary>
     public bool CanDropPixels => _reload != null;
@@ -79,14 +101,20 @@ public sealed class Texture
 
     public void MarkChanged() => Version++;
 
-    /// <summary>Lets go of the managed pixels when they can be decoded again (after the backend holds its copy).</summary>
+    /// <summary>Frees the decoded pixels when they can be decoded again (after the backend holds its copy).</summary>
     public void DropPixels()
     {
-        if (_reload != null) _pixels = null;
+        if (_reload == null || _buffer == null) return;
+        _buffer.Dispose();
+        _buffer = null;
     }
 
-    private byte[] Check(byte[] pixels) =>
-        pixels.Length == Width * Height * 4 ? pixels : throw new InvalidDataException($"Texture '{Name}' decoded at another size.");
+    private PixelBuffer Check(PixelBuffer pixels)
+    {
+        if (pixels.Length == Width * Height * 4) return pixels;
+        pixels.Dispose();
+        throw new InvalidDataException($"Texture '{Name}' decoded at another size.");
+    }
 
     public static Texture Solid(int width, int height, Color color, string name = "")
     {
@@ -100,6 +128,9 @@ public sealed class Texture
     /// <summary>Shared 1x1 white texture used for solid colour quads.</summary>
     public static Texture WhitePixel { get; } = Solid(1, 1, Color.White, "white");
 }
+
+/// <summary>Reads a texture's pixels for the length of one call.</summary>
+public delegate T PixelReader<out T>(ReadOnlySpan<byte> pixels);
 
 /// <summary>A region of a texture, with optional 9-slice border in pixels (left, bottom, right, top).</summary>
 public sealed class Sprite

@@ -11,18 +11,37 @@ public static class PngCodec
 
     /// <summary>Decodes a picture of at most <paramref name="maxSide"/> pixels each way; its header is checked first,
     /// so a small file declaring a huge picture is refused before any pixel memory is taken. The pixels are premultiplied
-    /// in place (one buffer, no copy).</summary>
-    public static Texture Decode(byte[] png, string name = "", int maxSide = DefaultMaxSide, Func<byte[]>? reload = null)
+    /// in place in native memory (see <see cref="DecodePixels"/>).</summary>
+    public static Texture Decode(byte[] png, string name = "", int maxSide = DefaultMaxSide, Func<PixelBuffer>? reload = null)
+    {
+        var (width, height, pixels) = DecodePixels(png, name, maxSide);
+        return new Texture(width, height, pixels, name, reload);
+    }
+
+    /// <summary>A picture's premultiplied RGBA pixels, in the decoder's own native buffer: no managed copy is made, and
+    /// the caller frees them (a texture does, after upload).</summary>
+    public static unsafe (int Width, int Height, PixelBuffer Pixels) DecodePixels(byte[] png, string name = "", int maxSide = DefaultMaxSide)
     {
         CheckSize(png, name, maxSide);
+        byte* data = null;
         try
         {
-            var img = ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return Texture.FromStraight(img.Width, img.Height, img.Data, name, reload);
+            int width, height, channels;
+            var context = new StbImage.stbi__context(new MemoryStream(png, writable: false));
+            data = StbImage.stbi__load_and_postprocess_8bit(context, &width, &height, &channels, (int)StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            if (data == null) throw new InvalidDataException(StbImage.stbi__g_failure_reason ?? "the decoder gave no pixels");
+            var pixels = new PixelBuffer(data, checked(width * height * 4));
+            data = null;
+            Premultiply.InPlace(pixels.Span);
+            return (width, height, pixels);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new InvalidDataException($"Not a decodable image{(name.Length > 0 ? $": {name}" : "")} ({e.Message})", e);
+        }
+        finally
+        {
+            if (data != null) System.Runtime.InteropServices.Marshal.FreeHGlobal((nint)data);
         }
     }
 
@@ -70,5 +89,5 @@ public static class PngCodec
     }
 
     /// <summary>A PNG of a texture: its premultiplied pixels are written back as straight alpha.</summary>
-    public static byte[] Encode(Texture t) => Encode(t.Width, t.Height, Premultiply.ToStraight(t.Pixels));
+    public static byte[] Encode(Texture t) => Encode(t.Width, t.Height, t.ReadPixels(Premultiply.ToStraight));
 }

@@ -161,20 +161,23 @@ public sealed class ResourceLibrary
     }
 
     // May run on a worker thread: it reads the source and logs, nothing else of the library.
-    private byte[] Redecode(string file, string name, int width, int height)
+    private PixelBuffer Redecode(string file, string name, int width, int height)
     {
         var bytes = Source.Read(file);
         try
         {
             if (bytes == null) throw new InvalidDataException($"the file is gone from {Source.Description}");
-            var texture = PngCodec.Decode(bytes, name);
-            if ((texture.Width, texture.Height) != (width, height)) throw new InvalidDataException($"it is {texture.Width} x {texture.Height} now, not {width} x {height}");
-            return texture.Pixels;
+            var (w, h, pixels) = PngCodec.DecodePixels(bytes, name);
+            if ((w, h) == (width, height)) return pixels;
+            pixels.Dispose();
+            throw new InvalidDataException($"it is {w} x {h} now, not {width} x {height}");
         }
         catch (InvalidDataException e) when (!Strict)
         {
             _log.Error($"Resource '{name}' ({file}) cannot be read: {e.Message}; showing a placeholder.");
-            return Checks(width, height);
+            var checks = PixelBuffer.Allocate(width * height * 4);
+            Checks(checks.Span, width);
+            return checks;
         }
     }
 
@@ -216,18 +219,20 @@ public sealed class ResourceLibrary
     private Texture Placeholder => _placeholder ??= MakePlaceholder();
     private Texture? _placeholder;
 
-    private static Texture MakePlaceholder() => new(16, 16, Checks(16, 16), "placeholder");
-
-    private static byte[] Checks(int width, int height)
+    private static Texture MakePlaceholder()
     {
-        var px = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
+        var px = new byte[16 * 16 * 4];
+        Checks(px, 16);
+        return new Texture(16, 16, px, "placeholder");
+    }
+
+    private static void Checks(Span<byte> px, int width)
+    {
+        for (var i = 0; i < px.Length; i += 4)
         {
-            var i = (y * width + x) * 4;
+            int x = i / 4 % width, y = i / 4 / width;
             var on = ((x / 4) + (y / 4)) % 2 == 0;
             px[i] = on ? (byte)255 : (byte)0; px[i + 1] = 0; px[i + 2] = on ? (byte)255 : (byte)0; px[i + 3] = 255;
         }
-        return px;
     }
 }

@@ -60,14 +60,23 @@ public partial class PngAndResourceTests
     {
         var (lib, source, _) = Library();
         var tex = lib.LoadTexture("Assets/LevelImages/movie1");
-        var first = (byte[])tex.Pixels.Clone();
+        var first = tex.Pixels.ToArray();
         var reads = source.Reads;
 
         tex.DropPixels();
         Assert.False(tex.HoldsPixels);
-        Assert.Equal(first, tex.Pixels);
+        Assert.Equal(first, tex.Pixels.ToArray());
         Assert.True(tex.HoldsPixels);
         Assert.Equal(reads + 1, source.Reads);
+
+        // A one-off reader of an uploaded texture has the pixels decoded for its read only; before the upload they stay.
+        tex.ReadPixels(p => p.Length);
+        Assert.True(tex.HoldsPixels);
+        tex.BackendHandle = new object();
+        tex.DropPixels();
+        Assert.Equal(first, tex.ReadPixels(p => p.ToArray()));
+        Assert.False(tex.HoldsPixels);
+        Assert.Equal(reads + 2, source.Reads);
 
         var made = Texture.Solid(2, 2, Color.White);
         made.DropPixels();

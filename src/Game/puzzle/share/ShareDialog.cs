@@ -268,8 +268,12 @@ public sealed partial class ShareDialog : Component, IBackButtonHandler
         int x0 = (int)region.X, y0 = (int)region.Y, width = (int)region.Width, height = (int)region.Height;
         var source = picture.Texture;
         var pixels = new byte[width * height * 4];
-        for (var row = 0; row < height; row++)
-            Buffer.BlockCopy(source.Pixels, ((y0 + row) * source.Width + x0) * 4, pixels, row * width * 4, width * 4);
+        source.ReadPixels(all =>
+        {
+            for (var row = 0; row < height; row++)
+                all.Slice(((y0 + row) * source.Width + x0) * 4, width * 4).CopyTo(pixels.AsSpan(row * width * 4));
+            return pixels;
+        });
         return new Texture(width, height, pixels, picture.Name);
     }
 

@@ -101,6 +101,7 @@ public sealed class ShareDialogTests : RewardTest
         Solve();
         // As after an upload to a window's device: the picture's pixels are let go and the save decodes them again.
         var shown = Dialog.ShareImages[0].Sprite!.Texture;
+        shown.BackendHandle = new object();
         shown.DropPixels();
         Assert.False(shown.HoldsPixels);
 
@@ -115,7 +116,9 @@ public sealed class ShareDialogTests : RewardTest
         var saved = PngCodec.Decode(File.ReadAllBytes(Dialog.m_savePath));
         var picture = Dialog.ShareImages[0].Sprite!;
         Assert.Equal(((int)picture.Region.Width, (int)picture.Region.Height), (saved.Width, saved.Height));
-        Assert.Equal(ShareDialog.DeCompress(picture).Pixels, saved.Pixels);
+        // Decoded again for the save only: the device's copy stays the one copy of the picture.
+        Assert.False(shown.HoldsPixels);
+        Assert.Equal(ShareDialog.DeCompress(picture).Pixels.ToArray(), saved.Pixels.ToArray());
         // The file holds the picture's own straight colours, as packaged.
         var packaged = Host.Resources.Source.Read(Data.GetShareBgById(3) + ".png")!;
         Assert.Equal(StraightPixels(packaged), StraightPixels(File.ReadAllBytes(Dialog.m_savePath)));
