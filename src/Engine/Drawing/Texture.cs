@@ -80,10 +80,11 @@ public sealed class Texture
     /// <summary>True when <see cref="Pixels"/> answers without decoding on the calling thread.</summary>
     public bool PixelsReady => HoldsPixels || _prefetch is { IsCompleted: true };
 
-    /// <summary>Starts decoding the pixels on a worker thread, when they are not held and can be decoded.</summary>
+    /// <summary>Starts decoding the pixels on a worker thread, when they are not held, can be decoded and the backend
+    /// has no current copy (an uploaded picture needs no pixels to be drawn).</summary>
     public void Prefetch()
     {
-        if (HoldsPixels || _prefetch != null || _reload == null) return;
+        if (HoldsPixels || _prefetch != null || _reload == null || (BackendHandle != null && BackendVersion == Version)) return;
         _prefetch = Task.Run(_reload);
     }
 
@@ -100,6 +101,16 @@ public sealed class Texture
     public int BackendVersion { get; set; } = -1;
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Frees the backend's copy (disposing it) and the pixels that can be decoded again: the next draw uploads
+    /// it anew.</summary>
+    public void ReleaseUpload()
+    {
+        (BackendHandle as IDisposable)?.Dispose();
+        BackendHandle = null;
+        BackendVersion = -1;
+        DropPixels();
+    }
 
     /// <summary>Frees the decoded pixels when they can be decoded again (after the backend holds its copy).</summary>
     public void DropPixels()

@@ -68,6 +68,8 @@ public sealed class GameHost : IDisposable
     public AudioSystem Audio { get; }
     public IDevice Device { get; }
     public TexturePreloader Preloader { get; }
+    /// <summary>The drawn textures with a device copy; a new scene frees those it does not hold.</summary>
+    public DrawnTextures Drawn { get; } = new();
 
     /// <summary>True once the game asked to quit; the window closes and the host is disposed, which saves the store.</summary>
     public bool QuitRequested => Device.QuitRequested;
@@ -100,11 +102,14 @@ public sealed class GameHost : IDisposable
         // decodes on workers side by side, and the draw waits for each picture only when it reaches it.
         if (Backend.UsesPixels && World.SceneRoot != _drawnScene)
         {
+            // The scene left behind: its pictures' device copies go before the new scene's are uploaded.
+            if (_drawnScene != null) Drawn.ReleaseUnheld(World.SceneRoot, World.PersistentRoot);
             _drawnScene = World.SceneRoot;
             TexturePreloader.PrefetchVisible(World.SceneRoot);
             TexturePreloader.PrefetchVisible(World.PersistentRoot);
         }
         SceneRenderer.Build(World, _frame);
+        if (Backend.UsesPixels) Drawn.Saw(_frame);
         Backend.Render(_frame);
         Preloader.UploadSome(Backend);
     }

@@ -1,0 +1,83 @@
+using MosaicEngine;
+
+namespace MosaicQuiz.Engine.Tests.Services;
+
+public class DrawnTexturesTests
+{
+    /// <summary>A device copy that records its disposal.</summary>
+    private sealed class Upload : IDisposable
+    {
+        public bool Disposed { get; private set; }
+        public void Dispose() => Disposed = true;
+    }
+
+    /// <summary>A backend that uploads what it draws, as a device does, and counts the uploads.</summary>
+    private sealed class UploadingBackend : IRenderBackend
+    {
+        public ITextMeasurer TextMeasurer { get; } = new HeadlessTextMeasurer();
+        public int Uploads { get; private set; }
+
+        public void Prepare(Texture texture)
+        {
+            Assert.True(texture.Pixels.Length > 0);
+            texture.BackendHandle = new Upload();
+            texture.BackendVersion = texture.Version;
+            texture.DropPixels();
+            Uploads++;
+        }
+
+        public void Render(DrawList frame)
+        {
+            foreach (var c in frame.Commands)
+                if (c.Texture is { BackendHandle: null } t) Prepare(t);
+        }
+    }
+
+    private static void Show(Node root, string name, Texture texture, bool active = true)
+    {
+        var node = new Node(name);
+        node.SetParent(root);
+        node.Rect.Stretch();
+        node.Add<Image>().Sprite = new Sprite(texture);
+        node.SetActive(active);
+    }
+
+    [Fact]
+    public void A_new_scene_frees_the_device_copies_of_the_pictures_only_the_left_scene_drew()
+    {
+        var source = new MemoryContentSource();
+        foreach (var name in new[] { "shared", "home", "ahead" })
+            source.Add(name + ".png", PngCodec.Encode(Texture.Solid(8, 8, new Color(0.2f, 0.4f, 0.6f, 0.5f))));
+        var library = new ResourceLibrary(source, new MemoryLog());
+        Texture shared = library.LoadTexture("shared"), home = library.LoadTexture("home"), ahead = library.LoadTexture("ahead");
+        var backend = new UploadingBackend();
+        using var host = new GameHost(backend, new HostServices { Resources = library, Log = new MemoryLog() });
+
+        host.LoadScene(new DelegateScene("Home", root => { Show(root, "Shared", shared); Show(root, "Home", home); }));
+        host.Tick(1 / 60f);
+        // Uploaded ahead for the coming scene, never drawn here.
+        backend.Prepare(ahead);
+        var homeUpload = (Upload)home.BackendHandle!;
+        var sharedUpload = shared.BackendHandle;
+
+        // The level holds the shared picture on a hidden node only.
+        host.LoadScene(new DelegateScene("Level", root => { Show(root, "Shared", shared, active: false); Show(root, "Ahead", ahead); }));
+        host.Tick(1 / 60f);
+
+        Assert.True(homeUpload.Disposed);
+        Assert.Null(home.BackendHandle);
+        Assert.False(home.HoldsPixels);
+        Assert.Same(sharedUpload, shared.BackendHandle);
+        Assert.NotNull(ahead.BackendHandle);
+        Assert.Equal(3, backend.Uploads);
+
+        // Back home: the freed picture goes up again, decoded anew; the shared one, still held, does not.
+        var reads = source.Reads;
+        host.LoadScene(new DelegateScene("Home", root => { Show(root, "Shared", shared); Show(root, "Home", home); }));
+        host.Tick(1 / 60f);
+        Assert.Equal(4, backend.Uploads);
+        Assert.Equal(reads + 1, source.Reads);
+        Assert.Same(sharedUpload, shared.BackendHandle);
+        Assert.Null(ahead.BackendHandle);
+    }
+}
