@@ -120,7 +120,7 @@ public sealed partial class StartManager : Component, IHomePopupChain, IPurchase
 
     /// <summary>The home screen's build, and the loading bar's preload after it: a step each frame of the bar after
     /// the first, the rest at once when the home screen shows.</summary>
-    public HomeBuild HomeBuild { get; } = new();
+    public StagedBuild HomeBuild { get; } = new();
 
     private bool _started;
     private bool _homeRulesApplied;

@@ -12,7 +12,7 @@ public sealed partial class MainManager
 {
     public const float GuideStartDelay = 0.6f;
 
-    public GuideManager m_guideManager = null!;
+    public GuideManager m_guideManager { get => Built(ref field); private set; } = null!;
 
     /// <summary>What each <c>GuideStep</c> value does: the next step's panel, and which widget is raised or lowered.</summary>
     private static readonly Dictionary<int, Action<MainManager>> GuideSteps = new()

@@ -9,10 +9,10 @@ namespace MosaicQuiz.Game.Puzzle;
 /// a failure.</summary>
 public sealed partial class MainManager : ILevelAttempt
 {
-    public FailDialog m_dialogFail = null!;
-    public RecoveryDialog m_dialogRecovery = null!;
-    public LevelCompleteDialog m_dialogLevelComplete = null!;
-    public ChapterRewardDialog m_dialogChapterReward = null!;
+    public FailDialog m_dialogFail { get => Built(ref field); private set; } = null!;
+    public RecoveryDialog m_dialogRecovery { get => Built(ref field); private set; } = null!;
+    public LevelCompleteDialog m_dialogLevelComplete { get => Built(ref field); private set; } = null!;
+    public ChapterRewardDialog m_dialogChapterReward { get => Built(ref field); private set; } = null!;
 
     /// <summary>The level of the last win, recorded before the dialogs move play on.</summary>
     public LevelRef WonLevel { get; private set; }

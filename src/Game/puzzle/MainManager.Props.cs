@@ -17,21 +17,25 @@ public sealed partial class MainManager
     public const float TaskIconSide = 88f;
 
     public PropButtons m_propButtons = null!;
-    public GuideRate m_guideRate = null!;
-    public NoviceGiftDialog m_dialogNoviceGift = null!;
+    public GuideRate m_guideRate { get => Built(ref field); private set; } = null!;
+    public NoviceGiftDialog m_dialogNoviceGift { get => Built(ref field); private set; } = null!;
     public TaskIcon m_taskIcon = null!;
 
-    /// <summary>Makes the column and its two dialogs under <paramref name="canvas"/>; both dialogs hold the countdown
-    /// while they are open.</summary>
+    /// <summary>Makes the column and the task button under <paramref name="canvas"/>.</summary>
     internal void BuildProps(ViewBuilder ui, Node canvas)
     {
         m_propButtons = ui.Create<PropButtons>(canvas);
+        var taskSlot = ui.Node(canvas, "TaskIconSlot", Place.Center(TaskIconSide, TaskIconSide, TaskIconPlace.X, TaskIconPlace.Y));
+        m_taskIcon = ui.Create<TaskIcon>(taskSlot);
+    }
+
+    /// <summary>Makes the column's two dialogs under <paramref name="canvas"/>; both hold the countdown while they are open.</summary>
+    internal void BuildPropOffers(ViewBuilder ui, Node canvas)
+    {
         m_guideRate = ui.Create<GuideRate>(canvas);
         m_dialogNoviceGift = ui.Create<NoviceGiftDialog>(canvas);
         CountdownCovers.Add(m_guideRate.Node);
         CountdownCovers.Add(m_dialogNoviceGift.Node);
-        var taskSlot = ui.Node(canvas, "TaskIconSlot", Place.Center(TaskIconSide, TaskIconSide, TaskIconPlace.X, TaskIconPlace.Y));
-        m_taskIcon = ui.Create<TaskIcon>(taskSlot);
     }
 
     /// <summary>The column slides in with each question shown.</summary>

@@ -10,12 +10,12 @@ namespace MosaicQuiz.Game.Puzzle;
 /// the online-time list.</summary>
 public sealed partial class MainManager
 {
-    public RewardDialog m_dialogReward = null!;
-    public NoPropDialog m_dialogNoProp = null!;
-    public FreeDiamondDialog m_dialogFreediamond = null!;
-    public TaskDialog m_dialogTask = null!;
+    public RewardDialog m_dialogReward { get => Built(ref field); private set; } = null!;
+    public NoPropDialog m_dialogNoProp { get => Built(ref field); private set; } = null!;
+    public FreeDiamondDialog m_dialogFreediamond { get => Built(ref field); private set; } = null!;
+    public TaskDialog m_dialogTask { get => Built(ref field); private set; } = null!;
     /// <summary>The list of the day's online-time levels; no step of the game opens it.</summary>
-    public OnlineRewardsDialog m_dialogOnlineRewards = null!;
+    public OnlineRewardsDialog m_dialogOnlineRewards { get => Built(ref field); private set; } = null!;
 
     /// <summary>Makes the dialogs under <paramref name="canvas"/>, after the level-end dialogs: a reward closing under
     /// the level-won dialog leaves play paused, the level-end counters follow the balance, and the revive countdown

@@ -11,19 +11,22 @@ public sealed partial class MainManager
     /// <summary>The scene's background picture, in the player's background theme.</summary>
     public Image? SceneBack;
 
-    public SettingDialog m_dialogSetting = null!;
-    public ThemeDialog? m_dialogTheme;
+    public SettingDialog m_dialogSetting { get => Built(ref field); private set; } = null!;
+    public ThemeDialog m_dialogTheme { get => Built(ref field); private set; } = null!;
 
-    /// <summary>Makes both dialogs under <paramref name="canvas"/>; they hold the countdown while open, and the top bar's
-    /// settings button opens the settings.</summary>
+    /// <summary>Makes both dialogs under <paramref name="canvas"/>; they hold the countdown while open.</summary>
     internal void BuildSettings(ViewBuilder ui, Node canvas)
     {
         m_dialogSetting = ui.Create<SettingDialog>(canvas);
         m_dialogTheme = ui.Create<ThemeDialog>(canvas);
         CountdownCovers.Add(m_dialogSetting.Node);
         CountdownCovers.Add(m_dialogTheme.Node);
-        var settings = m_dialogSetting;
-        if (GameHead.instance is { } head) head.SettingsTarget = settings.Show;
+    }
+
+    /// <summary>The top bar's settings button opens the settings from the first frame on.</summary>
+    internal void ConnectSettings()
+    {
+        if (GameHead.instance is { } head) head.SettingsTarget = () => m_dialogSetting.Show();
     }
 
     private Routine? _themeLoad;

@@ -14,10 +14,10 @@ public sealed partial class MainManager
     public const string TopBarShopReason = "GameHeadClickShopButton";
     public const string RecoveryShopReason = "Recovery";
 
-    public NewShopDialog m_dialogNewInGameShop = null!;
-    public ShopDialog m_dialogShop = null!;
-    public RewardVideoDialog m_dialogRewardVideo = null!;
-    public ReMoveAdsDialog m_reMoveAdsDialog = null!;
+    public NewShopDialog m_dialogNewInGameShop { get => Built(ref field); private set; } = null!;
+    public ShopDialog m_dialogShop { get => Built(ref field); private set; } = null!;
+    public RewardVideoDialog m_dialogRewardVideo { get => Built(ref field); private set; } = null!;
+    public ReMoveAdsDialog m_reMoveAdsDialog { get => Built(ref field); private set; } = null!;
 
     /// <summary>Makes the screens under <paramref name="canvas"/> (which keeps the banner's strip clear), above the
     /// level-end dialogs (the top bar's shop opens over them) and below the reward dialog (which shows a purchase).

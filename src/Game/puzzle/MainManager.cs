@@ -40,6 +40,13 @@ public sealed partial class MainManager : Component, IFloatTips, IBackButtonHand
     public Dictionary<string, int> AssetObtainMap = new();
     public Dictionary<string, int> AssetCostMap = new();
 
+    /// <summary>The level's hidden screens (the level-end, offer, tutorial, shop, reward, share and settings dialogs),
+    /// built a step a frame from the second frame on: the first frame builds only what it shows. A screen read before
+    /// its step ran takes the rest of the build at once, so every way that opens one finds it built.</summary>
+    public StagedBuild LevelBuild { get; } = new();
+
+    private bool _updatedOnce;
+
     /// <summary>Screens whose being open holds the countdown (fail, revive, level-end and share dialogs, the offline
     /// notice); each screen's issue adds its own.</summary>
     public List<Node> CountdownCovers = new();
@@ -117,6 +124,20 @@ public sealed partial class MainManager : Component, IFloatTips, IBackButtonHand
             ["equip_card_level"] = card == 0 ? 0 : FaithManager.Instance.GetLuckyCardStatus(card),
         });
         SdkManager.instance.TimeEvent("level_end");
+    }
+
+    protected override void Update()
+    {
+        // The first frame shows the play alone; the hidden screens' steps start with the next one.
+        if (_updatedOnce) LevelBuild.Step();
+        _updatedOnce = true;
+    }
+
+    /// <summary>A screen of <see cref="LevelBuild"/>: read before its step ran, it takes the steps left at once.</summary>
+    private T Built<T>(ref T screen) where T : class
+    {
+        if (screen == null) LevelBuild.Finish();
+        return screen ?? throw new InvalidOperationException($"The level's build makes no {typeof(T).Name}.");
     }
 
     /// <summary>Shows the question of <see cref="m_nOrder"/>, its answers shuffled afresh.</summary>

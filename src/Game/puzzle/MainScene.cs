@@ -11,7 +11,8 @@ namespace MosaicQuiz.Game.Puzzle;
 /// <summary>
 /// The puzzle scene "Main" on the 720 x 1280 canvas: the themed backdrop, the top bar, the faith button and the
 /// countdown above the question board (with its card slot), the answers below it, the answer reward's effects, and
-/// the zoom view, toast and offline notice. The persistent services must exist already.
+/// the zoom view, toast and offline notice. The persistent services must exist already. The first frame builds what it
+/// shows; the level's hidden dialogs join the hub's <see cref="MainManager.LevelBuild"/>, a step a frame after it.
 /// </summary>
 public sealed class MainScene : Scene
 {
@@ -37,6 +38,9 @@ public sealed class MainScene : Scene
                 .Select(themed => themed[Math.Clamp(back, 0, themed.Length - 1)]),
             // The countdown's digits show one by one as the seconds run.
             .. PuzzleArt.TimeDigits,
+            // Small, but each would wait for its decode in the entry frame: the prop column's theme button and the
+            // card slot's upgrade arrow and sparkles.
+            Props.PropButtons.ThemeIcon, Faith.FaithArt.UpgradeArrow, Skin.Sparkle,
         ];
         return pictures.Select(p => ui.Sprites[p]);
     }
@@ -78,13 +82,17 @@ public sealed class MainScene : Scene
             hub.FloatDialog = toast;
             hub.m_networkPanel = notice;
             hub.BuildCardSlot(ui, board, canvas);
-            hub.BuildLevelEnd(ui, canvas);
             hub.BuildProps(ui, canvas);
-            hub.BuildGuide(ui, canvas);
-            hub.BuildShop(ui, canvas);
-            hub.BuildRewards(ui, canvas);
-            hub.BuildShare(ui, canvas);
-            hub.BuildSettings(ui, canvas);
+            hub.ConnectSettings();
+            // The hidden dialogs, in the order they draw; each step may use the screens of the steps before it.
+            var steps = hub.LevelBuild;
+            steps.Add(() => hub.BuildLevelEnd(ui, canvas));
+            steps.Add(() => hub.BuildPropOffers(ui, canvas));
+            steps.Add(() => hub.BuildGuide(ui, canvas));
+            steps.Add(() => hub.BuildShop(ui, canvas));
+            steps.Add(() => hub.BuildRewards(ui, canvas));
+            steps.Add(() => hub.BuildShare(ui, canvas));
+            steps.Add(() => hub.BuildSettings(ui, canvas));
         });
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class PropButtons : IView
         [nameof(BtTheme)] = new(-ColumnX, -120),
     };
 
-    private static readonly SkinSprite ThemeIcon = new("icons/theme");
+    internal static readonly SkinSprite ThemeIcon = new("icons/theme");
 
     static ViewRoot IView.Root => new(Place.Fill());
 

@@ -1,14 +1,14 @@
-namespace MosaicQuiz.Game.Home;
+namespace MosaicQuiz.Game.Core.Ui;
 
 /// <summary>
-/// The home screen's view, built in steps while the loading bar runs: the scene's first frame builds only the
-/// loading screen, and every later frame of the bar takes one step (a tab page, a few dialogs), so no frame of the
-/// bar builds a whole screen. <see cref="Finish"/> takes the steps that are left at once, for a home screen that
-/// shows without the bar (back from a level).
+/// A scene's view built in steps after its first frame: the first frame builds only what it shows, and each later
+/// frame takes one step (a page, a few dialogs), so no frame builds a whole screen. <see cref="Finish"/> takes the
+/// steps that are left at once, for a screen that is needed before its step came round.
 /// </summary>
-public sealed class HomeBuild
+public sealed class StagedBuild
 {
     private readonly Queue<Action> _steps = new();
+    private bool _inStep;
 
     /// <summary>True once every step is taken.</summary>
     public bool IsDone => _steps.Count == 0;
@@ -20,10 +20,21 @@ public sealed class HomeBuild
     public void Add(Action step) => _steps.Enqueue(step);
 
     /// <summary>Takes the next step; false when there was none.</summary>
+    /// <exception cref="InvalidOperationException">A step asks for the build while it runs: it needs what a later
+    /// step makes, so the steps are in the wrong order.</exception>
     public bool Step()
     {
+        if (_inStep) throw new InvalidOperationException("A build step needs what a later step builds; add the steps in the order they depend on each other.");
         if (!_steps.TryDequeue(out var step)) return false;
-        step();
+        _inStep = true;
+        try
+        {
+            step();
+        }
+        finally
+        {
+            _inStep = false;
+        }
         if (IsDone) Completed();
         return true;
     }
