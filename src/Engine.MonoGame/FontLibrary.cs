@@ -14,6 +14,7 @@ public sealed class FontLibrary : ITextMeasurer
     /// <summary>The side of each glyph atlas page, in pixels.</summary>
     public const int AtlasSide = 512;
     private readonly Dictionary<(int Size, bool Bold), SpriteFontBase> _sizes = new();
+    private readonly Queue<(string Text, float Size, bool Bold)> _ahead = new();
 
     public FontLibrary(string fontsFolder)
     {
@@ -85,4 +86,25 @@ public sealed class FontLibrary : ITextMeasurer
     }
 
     public float LineHeight(float fontSize) => Get(fontSize, false).LineHeight;
+
+    /// <summary>Texts to draw soon, whose glyphs the renderer's <see cref="GlyphWarmer"/> makes ahead.</summary>
+    public void Prefetch(string text, float fontSize, bool bold)
+    {
+        if (!string.IsNullOrWhiteSpace(text)) _ahead.Enqueue((text, fontSize, bold));
+    }
+
+    /// <summary>Texts waiting for their glyphs.</summary>
+    public int PrefetchPending => _ahead.Count;
+
+    /// <summary>The oldest text waiting for its glyphs, with the font it draws in.</summary>
+    internal bool TryTakePrefetch(out SpriteFontBase font, out string text)
+    {
+        if (!_ahead.TryDequeue(out var next))
+        {
+            (font, text) = (null!, "");
+            return false;
+        }
+        (font, text) = (Get(next.Size, next.Bold), next.Text);
+        return true;
+    }
 }

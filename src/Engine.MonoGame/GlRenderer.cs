@@ -38,7 +38,7 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
         var spriteProjection = Matrix.CreateOrthographicOffCenter(0, CanvasSize.Width, CanvasSize.Height, 0, 0, -1);
         _effect = new SpriteEffect(device) { TransformMatrix = canvasProjection * Matrix.Invert(spriteProjection) };
         _present = new SpriteBatch(device);
-        _glyphs = new GlyphWarmer(device);
+        _glyphs = new GlyphWarmer(device, fonts);
     }
 
     public RenderTarget2D Canvas { get; }

@@ -142,12 +142,16 @@ public static class GameBoot
     }
 
     /// <summary>While the home scene's loading bar runs: the pictures <paramref name="home"/> shows when it appears,
-    /// then the largest of a level's first frame, decode on worker threads and go up to the device a few a frame, so
-    /// neither the frame that reveals home nor the one that enters a level has them to do.</summary>
+    /// then the largest of a level's first frame, decode on worker threads and go up to the device a few a frame, and
+    /// the glyphs of the level's first texts and of the banner are made a text a frame, so neither the frame that
+    /// reveals home nor the one that enters a level has them to do.</summary>
     public static void PreloadDuringLoading(Node home)
     {
         Engine.Preloader.AddShownBelow(home);
         foreach (var picture in MainScene.FirstFramePictures(ViewBuilder.Current)) Engine.Preloader.Add(picture.Texture);
+        foreach (var (text, size, bold) in MainScene.FirstFrameTexts()) Engine.TextMeasurer.Prefetch(text, size, bold);
+        // A level shows the banner from its first frame.
+        SdkManager.instance.Platform.PrepareBanner();
     }
 
     /// <summary>The game's scenes join <paramref name="scenes"/>.</summary>

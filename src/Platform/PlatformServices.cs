@@ -90,6 +90,13 @@ public sealed class PlatformServices : IDisposable
         };
     }
 
+    /// <summary>The local banner's pictures and glyphs get ready ahead of its first show (nothing for another ad
+    /// network).</summary>
+    public void PrepareBanner()
+    {
+        if (Ads is LocalAdNetwork { Presenter: AdOverlay overlay }) overlay.PrepareBanner();
+    }
+
     /// <summary>Makes what the services received durable; called about once a second and at the end.</summary>
     public void Flush()
     {

@@ -14,6 +14,10 @@ public interface ITextMeasurer
 
     /// <summary>Distance between baselines of consecutive lines at line spacing 1.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>A text that will draw soon at this size: a backend that makes glyphs as they first draw makes its
+    /// glyphs ahead, one text a frame, so the frame that first shows it has none to make. Nothing to do without one.</summary>
+    void Prefetch(string text, float fontSize, bool bold) { }
 }
 
 /// <summary>Deterministic metrics with no font: narrow, regular and wide glyph classes.</summary>

@@ -39,7 +39,10 @@ public sealed partial class AnswerItem
         ImgResult.Node.SetActive(false);
         (_tick, _cross) = (ui.Sprites[Skin.Icons.Tick], ui.Sprites[Skin.Icons.Cross]);
         // The face's lower lip is its shadow: the word sits a little above the middle; the result icon has the left end.
-        TextAnswer = ui.Text(Face.Node, nameof(TextAnswer), Place.Fill(104, 22, 104, 10), Skin.ThemedText(Skin.HeadingSize, (Skin.Ink, Skin.Cream)));
+        TextAnswer = ui.Text(Face.Node, nameof(TextAnswer), Place.Fill(104, 22, 104, 10), TextStyle);
         BtSelf = root.Add<Button>();
     }
+
+    /// <summary>The answer's words; a font theme recolours them.</summary>
+    internal static readonly Core.Ui.TextStyle TextStyle = Skin.ThemedText(Skin.HeadingSize, (Skin.Ink, Skin.Cream));
 }

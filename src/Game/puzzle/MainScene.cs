@@ -45,6 +45,17 @@ public sealed class MainScene : Scene
         return pictures.Select(p => ui.Sprites[p]);
     }
 
+    /// <summary>The texts a level's first frame shows that home does not, in their sizes: the top bar's level label and
+    /// the first question's answers (the banner's are the platform's). Their glyphs are made ahead while home shows, so
+    /// the entry's first draw has none to make.</summary>
+    public static IEnumerable<(string Text, float Size, bool Bold)> FirstFrameTexts()
+    {
+        if (DataManager.instance is not { } data || Core.I18n.LanguageManager.instance is not { } language) yield break;
+        if (GameHead.LevelTitle(data, language) is { } title) yield return (title, Skin.BarLabel.Size, Skin.BarLabel.Bold);
+        foreach (var answer in data.GetLevelData(data.CurrentChapter, data.CurrentLevel, 1)?.Answer ?? [])
+            yield return (answer, AnswerItem.TextStyle.Size, AnswerItem.TextStyle.Bold);
+    }
+
     public override void Build(Node root)
     {
         var ui = ViewBuilder.Current;

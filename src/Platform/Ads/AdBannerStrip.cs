@@ -21,6 +21,12 @@ public static class AdBannerStrip
     private static readonly Color OpenEdge = Color.FromHex("#37994A");
     private static readonly Color Icon = Color.FromHex("#FF8A3D");
 
+    private static readonly (string Text, float Size, bool Bold) TagLabel = ("Ad", 20, true), TitleLabel = ("Sample banner", 28, true),
+        LineLabel = ("Local ad network", 22, false), OpenLabel = ("Open", 26, true);
+
+    /// <summary>The strip's texts in their sizes, to make their glyphs ahead of its first show.</summary>
+    internal static IEnumerable<(string Text, float Size, bool Bold)> Labels => [TagLabel, TitleLabel, LineLabel, OpenLabel];
+
     internal static Node Open(World world, OverlayKit kit, BannerPosition position, Color background, Action clicked)
     {
         var root = OverlayKit.Child(world.PersistentRoot, RootName);
@@ -53,10 +59,10 @@ public static class AdBannerStrip
         var tag = OverlayKit.Child(card, "Tag");
         tag.Rect.Place(new Vector2(0, 1), new Vector2(44, 26), new Vector2(96, -14), new Vector2(0, 1));
         OverlayKit.Rounded(tag, kit.SmallRound, Tag).RaycastTarget = false;
-        OverlayKit.Label(tag, "Label", "Ad", 20, TagInk, bold: true).Rect.Stretch();
-        OverlayKit.Label(card, "Title", "Sample banner", 28, Ink, bold: true, TextAnchor.MiddleLeft)
+        OverlayKit.Label(tag, "Label", TagLabel.Text, TagLabel.Size, TagInk, TagLabel.Bold).Rect.Stretch();
+        OverlayKit.Label(card, "Title", TitleLabel.Text, TitleLabel.Size, Ink, TitleLabel.Bold, TextAnchor.MiddleLeft)
             .Rect.Place(new Vector2(0, 1), new Vector2(360, 36), new Vector2(150, -10), new Vector2(0, 1));
-        OverlayKit.Label(card, "Line", "Local ad network", 22, SoftInk, align: TextAnchor.MiddleLeft)
+        OverlayKit.Label(card, "Line", LineLabel.Text, LineLabel.Size, SoftInk, LineLabel.Bold, TextAnchor.MiddleLeft)
             .Rect.Place(new Vector2(0, 0), new Vector2(440, 32), new Vector2(96, 12), new Vector2(0, 0));
 
         var open = OverlayKit.Child(card, "Open");
@@ -67,7 +73,7 @@ public static class AdBannerStrip
         var openFace = OverlayKit.Child(open, "Face");
         openFace.Rect.Stretch();
         OverlayKit.Rounded(openFace, kit.SmallRound, OpenColor).RaycastTarget = false;
-        OverlayKit.Label(open, "Label", "Open", 26, Color.White, bold: true).Rect.Stretch();
+        OverlayKit.Label(open, "Label", OpenLabel.Text, OpenLabel.Size, Color.White, OpenLabel.Bold).Rect.Stretch();
 
         card.Add<Button>(b => b.TargetGraphic = edge).OnClick += clicked;
         return root;

@@ -40,6 +40,16 @@ public sealed class AdOverlay(ILog log) : IAdPresenter
         _banner = AdBannerStrip.Open(world, Kit, position, background, clicked);
     }
 
+    /// <summary>The banner's pictures (its rounded shape and the white pixel its plain colours draw with) go to the
+    /// device, and its labels' glyphs are made, a few a frame from now, so the screen that first shows it has none to
+    /// make.</summary>
+    public void PrepareBanner()
+    {
+        Engine.Preloader.Add(Kit.SmallRound.Texture);
+        Engine.Preloader.Add(Texture.WhitePixel);
+        foreach (var (text, size, bold) in AdBannerStrip.Labels) Engine.TextMeasurer.Prefetch(text, size, bold);
+    }
+
     public void HideBanner()
     {
         if (_banner is { IsDestroyed: false }) Node.Destroy(_banner);

@@ -99,11 +99,15 @@ public sealed partial class GameHead : Component
     public void SetLevel()
     {
         if (IsChallengeGame()) return;
-        if (DataManager.instance is not { } data) return;
-        var row = data.GetLevelData(data.CurrentChapter, data.CurrentLevel, 1);
-        if (row == null || TextLevel == null || LanguageManager.instance is not { } language) return;
-        TextLevel.Value = language.GetTextById(0) + (row.ID / 3 + 1).ToString(CultureInfo.InvariantCulture);
+        if (DataManager.instance is not { } data || TextLevel == null || LanguageManager.instance is not { } language) return;
+        if (LevelTitle(data, language) is { } title) TextLevel.Value = title;
     }
+
+    /// <summary>The level label: "Level" and the current level's number; null for a level with no questions.</summary>
+    public static string? LevelTitle(DataManager data, LanguageManager language) =>
+        data.GetLevelData(data.CurrentChapter, data.CurrentLevel, 1) is { } row
+            ? language.GetTextById(0) + (row.ID / 3 + 1).ToString(CultureInfo.InvariantCulture)
+            : null;
 
     /// <summary>Starts (true) or stops (false) the sparkle on the diamond icon.</summary>
     public void SetParticleState(bool bPlay)
