@@ -117,6 +117,19 @@ public sealed class LevelBuildTests : PuzzleTest
     }
 
     [Fact]
+    public void The_texts_made_ahead_during_home_are_those_the_first_frame_shows_in_their_sizes()
+    {
+        Data.CurrentChapter = 2;
+        Data.CurrentLevel = 3;
+        var ahead = MainScene.FirstFrameTexts().ToHashSet();
+        EnterLevel();
+
+        Text[] shown = [GameHead.instance!.TextLevel, .. Answers.AnswerList.Where(a => a.Node.ActiveSelf).Select(a => a.TextAnswer)];
+        Assert.True(shown.Length >= 3, $"{shown.Length} texts");
+        Assert.All(shown, text => Assert.Contains((text.Value, text.FontSize, text.Bold), ahead));
+    }
+
+    [Fact]
     public void A_build_step_that_needs_a_later_one_is_refused()
     {
         var build = new StagedBuild();
