@@ -61,16 +61,7 @@ public sealed class MainScene : Scene
         var ui = ViewBuilder.Current;
         AudioManager.Create(root);
         // The play widgets and every dialog of the level keep the banner's strip clear.
-        var canvas = ui.Node(root, "Canvas", Place.Fill());
-        canvas.Add<BannerSpace>();
-        var backTheme = DataManager.instance?.GetGameThemeType().Back ?? 0;
-        var backdrop = ui.Image(canvas, "Backdrop", Skin.SceneBackdrop(backTheme), Place.Fill());
-        backdrop.Node.Add<FullBleed>();
-
-        var play = ui.Node(canvas, "PlayArea", Place.Center(CanvasSize.Width, CanvasSize.Height, 0, PlayAreaY));
-        var zoom = ui.Create<ShowImagePanel>(canvas);
-        var board = QuestionBoard.Create(play, zoom, ui);
-        AnswerBoard.Create(canvas, AnswerOrigin, ui);
+        var (canvas, backdrop, board) = QuizStage.Build(root, ui, PlayAreaY);
         TimeCount.Create(canvas, Place.Center(TimeCount.RingSize, TimeCount.RingSize, CountdownPlace.X, CountdownPlace.Y), ui);
         var faithButton = ui.IconButton(canvas, "FaithButton", Skin.RoundPurple, Place.Center(92, 92, FaithButtonPlace.X, FaithButtonPlace.Y),
             PuzzleArt.Faith, iconScale: 0.78f);

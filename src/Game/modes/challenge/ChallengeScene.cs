@@ -1,7 +1,5 @@
-using System.Numerics;
 using MosaicEngine;
 using MosaicQuiz.Game.Core.Audio;
-using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Core.Ui;
 using MosaicQuiz.Game.Puzzle;
 
@@ -23,16 +21,7 @@ public sealed class ChallengeScene : Scene
     {
         var ui = ViewBuilder.Current;
         AudioManager.Create(root);
-        var canvas = ui.Node(root, "Canvas", Place.Fill());
-        canvas.Add<BannerSpace>();
-        var backTheme = DataManager.instance?.GetGameThemeType().Back ?? 0;
-        var backdrop = ui.Image(canvas, "Backdrop", Skin.SceneBackdrop(backTheme), Place.Fill());
-        backdrop.Node.Add<FullBleed>();
-
-        var play = ui.Node(canvas, "PlayArea", Place.Center(CanvasSize.Width, CanvasSize.Height, 0, PlayAreaY));
-        var zoom = ui.Create<ShowImagePanel>(canvas);
-        QuestionBoard.Create(play, zoom, ui);
-        AnswerBoard.Create(canvas, MainScene.AnswerOrigin, ui);
+        var (canvas, backdrop, _) = QuizStage.Build(root, ui, PlayAreaY);
         var head = ui.Create<GameHead>(canvas);
 
         var hubNode = ui.Node(canvas, nameof(ChallengeMainManager), Place.Fill());
