@@ -14,6 +14,7 @@ public static class PlatformJson
     public static JsonSerializerOptions Options { get; } = new()
     {
         TypeInfoResolver = JsonTypeInfoResolver.Combine(PlatformJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+        Converters = { new ObjectByRuntimeType() },
     };
 
     /// <summary>Builds the compiled metadata of every listed type now, and writes one analytics line of each kind of
@@ -32,6 +33,31 @@ public static class PlatformJson
     }
 }
 
+/// <summary>
+/// A value held as <see cref="object"/> (analytics and cloud properties) is written with its own type's metadata, as
+/// the serializer's default does, but without the serializer's search of the type's base classes and interfaces for
+/// polymorphism settings, which would build their metadata by reflection (and emit code for it) though none of them
+/// is written. Read back, such a value is a <see cref="JsonElement"/>, as by default.
+/// </summary>
+internal sealed class ObjectByRuntimeType : JsonConverter<object>
+{
+    public override object Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        JsonElement.ParseValue(ref reader);
+
+    public override void Write(Utf8JsonWriter writer, object value, JsonSerializerOptions options)
+    {
+        var type = value.GetType();
+        if (type == typeof(object))
+        {
+            writer.WriteStartObject();
+            writer.WriteEndObject();
+            return;
+        }
+        JsonSerializer.Serialize(writer, value, type, options);
+    }
+}
+
+[JsonSerializable(typeof(object))]
 [JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(Dictionary<string, object>))]
 [JsonSerializable(typeof(IReadOnlyDictionary<string, object>))]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using MosaicEngine;
 using MosaicQuiz.Platform;
 
@@ -60,6 +61,48 @@ public sealed class AnalyticsFileTests : IDisposable
 
         Assert.Equal(2, file.Pending);
         Assert.Single(_log.Lines, l => l.Level == LogLevel.Warn);
+    }
+
+    [Fact]
+    public void Every_kind_of_property_value_is_written_with_the_compiled_metadata_alone()
+    {
+        var record = new AnalyticsRecord(AnalyticsServices.Primary, "kinds", new Dictionary<string, object>
+        {
+            ["text"] = "a",
+            ["flag"] = true,
+            ["count"] = 3,
+            ["big"] = 5_000_000_000L,
+            ["amount"] = 1.25,
+            ["nested"] = new Dictionary<string, object> { ["list"] = new List<object> { 1, "b" } },
+            ["empty"] = new object(),
+        }, new DateTime(2026, 12, 27, 9, 0, 0));
+        // The options with the reflection resolver replaced by one that only notes what it is asked for.
+        var asked = new List<Type>();
+        var options = new JsonSerializerOptions(PlatformJson.Options)
+        {
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(PlatformJson.Options.TypeInfoResolverChain[0], new NotingResolver(asked)),
+        };
+
+        var line = JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["service"] = record.Service,
+            ["event"] = record.Event,
+            ["properties"] = record.Properties,
+            ["time"] = "2026-12-27T09:00:00.000",
+        }, options);
+
+        Assert.Empty(asked);
+        Assert.Equal(AnalyticsFile.ToLine(record), line);
+        Assert.Equal("""{"service":"primary","event":"kinds","properties":{"text":"a","flag":true,"count":3,"big":5000000000,"amount":1.25,"nested":{"list":[1,"b"]},"empty":{}},"time":"2026-12-27T09:00:00.000"}""", line);
+    }
+
+    private sealed class NotingResolver(List<Type> asked) : IJsonTypeInfoResolver
+    {
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            asked.Add(type);
+            return null;
+        }
     }
 
     private static AnalyticsRecord Record(string name, int n) =>
