@@ -1,22 +1,47 @@
 using System.Diagnostics;
+using System.Globalization;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-// usage: MosaicQuiz.BareWindow PICTURE.png FONT.ttf [FRAMES]
-// Opens a 540 x 960 window (the game's default), draws the picture and a line of text each frame, writes
-// "First frame presented N ms after the program started" after the first buffer swap, as the game does, and its peak
-// working set at exit.
+// usage: MosaicQuiz.BareWindow PICTURE.png FONT.ttf [FRAMES [WIDTHxHEIGHT [FRAME_MS]]]
+// Opens a window (540 x 960, the game's default, unless a size is given), draws the picture and a line of text each
+// frame, writes "First frame presented N ms after the program started" after the first buffer swap, as the game does,
+// and its peak working set at exit. It steps as a plain MonoGame program does (60 frames a second) unless FRAME_MS
+// sets another fixed frame time: the memory run presents as many frames as a scene run, at that run's pace.
 var started = Stopwatch.GetTimestamp();
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: MosaicQuiz.BareWindow PICTURE.png FONT.ttf [FRAMES]");
+    Console.Error.WriteLine("usage: MosaicQuiz.BareWindow PICTURE.png FONT.ttf [FRAMES [WIDTHxHEIGHT [FRAME_MS]]]");
     return 2;
 }
 var frames = args.Length > 2 && int.TryParse(args[2], out var n) && n > 0 ? n : 2;
-using (var window = new BareWindow(args[0], args[1], frames, started)) window.Run();
+var size = args.Length > 3 ? Size(args[3]) : null;
+if (args.Length > 3 && size == null)
+{
+    Console.Error.WriteLine($"MosaicQuiz.BareWindow: '{args[3]}' is not a size such as 720x1280");
+    return 2;
+}
+var frameTime = args.Length > 4 && double.TryParse(args[4], CultureInfo.InvariantCulture, out var ms) && ms > 0
+    ? TimeSpan.FromMilliseconds(ms)
+    : (TimeSpan?)null;
+if (args.Length > 4 && frameTime == null)
+{
+    Console.Error.WriteLine($"MosaicQuiz.BareWindow: '{args[4]}' is not a frame time in milliseconds");
+    return 2;
+}
+using (var window = new BareWindow(args[0], args[1], frames, size, frameTime, started)) window.Run();
 Console.Error.WriteLine($"Peak working set {Process.GetCurrentProcess().PeakWorkingSet64} bytes");
 return 0;
+
+static (int Width, int Height)? Size(string text)
+{
+    var parts = text.Split('x');
+    return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) && w > 0
+           && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) && h > 0
+        ? (w, h)
+        : null;
+}
 
 internal sealed class BareWindow : Game
 {
@@ -28,10 +53,16 @@ internal sealed class BareWindow : Game
     private SpriteFontBase? _text;
     private int _drawn;
 
-    public BareWindow(string picture, string font, int frames, long started)
+    public BareWindow(string picture, string font, int frames, (int Width, int Height)? size, TimeSpan? frameTime, long started)
     {
         _picture = picture; _font = font; _frames = frames; _started = started;
-        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 540, PreferredBackBufferHeight = 960, PreferMultiSampling = false };
+        _ = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = size?.Width ?? 540,
+            PreferredBackBufferHeight = size?.Height ?? 960,
+            PreferMultiSampling = false,
+        };
+        if (frameTime is { } step) TargetElapsedTime = step;
     }
 
     protected override void LoadContent()

@@ -4,7 +4,7 @@ namespace MosaicQuiz.Bench;
 
 /// <summary>The figures as a table against the budgets; true when every budgeted figure is within its budget.</summary>
 public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList<StartupProbe.Run> startups,
-    IReadOnlyList<StartupProbe.Run> bareStartups, Stats save, Stats unscramble, IReadOnlyList<TextBench.Timing> text)
+    IReadOnlyList<StartupProbe.Run> bareStartups, StartupProbe.Run bareMemory, Stats save, Stats unscramble, IReadOnlyList<TextBench.Timing> text)
 {
     private const double OwnFrameBudgetMs = 1.0, HeadlessBudgetMs = 1.0, SceneEntryBudgetMs = 60, SaveBudgetMs = 1.0, UnscrambleBudgetMs = 0.2;
     private const double FirstFrameRatioBudget = 1.5, TextGrowthBudget = 6.0, LongTextBudgetMs = 2.0;
@@ -60,10 +60,12 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         Judge($"first frame: game / bare window (medians; runs in turn {pairs[0]:F2} to {pairs[^1]:F2})", F(ratio, "F2") + " x",
             $"<= {FirstFrameRatioBudget} x", ratio <= FirstFrameRatioBudget);
 
-        var peak = runs.Where(r => r.Mode == "window").Max(r => r.PeakWorkingSet);
-        var barePeak = (long)Stats.Of(bareStartups.Select(s => (double)s.PeakWorkingSet).ToArray()).Median;
-        Judge($"peak working set: largest scene run {Mb(peak)} MB, bare window {Mb(barePeak)} MB; difference",
-            Mb(peak - barePeak) + " MB", "<= 40 MB", peak - barePeak <= MemoryOverBareBudget);
+        var largest = runs.Where(r => r.Mode == "window").MaxBy(r => r.PeakWorkingSet)!;
+        var peak = largest.PeakWorkingSet;
+        var firstFramePeak = (long)Stats.Of(bareStartups.Select(s => (double)s.PeakWorkingSet).ToArray()).Median;
+        Judge($"peak working set: largest scene run ({largest.Scene}, {largest.FramesPresented} frames) {Mb(peak)} MB, bare window at 720 x 1280 " +
+              $"after as many frames {Mb(bareMemory.PeakWorkingSet)} MB (540 x 960 after 2 frames: {Mb(firstFramePeak)} MB); difference",
+            Mb(peak - bareMemory.PeakWorkingSet) + " MB", "<= 40 MB", peak - bareMemory.PeakWorkingSet <= MemoryOverBareBudget);
 
         foreach (var t in text)
             Row($"text layout, {t.Length} characters of {t.Text} without spaces ({t.AllocatedBytes / 1024} kB allocated)", new Stats(t.MedianMs, double.NaN, double.NaN, 1));

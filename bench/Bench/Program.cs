@@ -49,6 +49,13 @@ try
         bareStartups.Add(StartupProbe.MeasureBare(bare, picture, font));
     }
 
+    // The software GL's memory grows with the frames a window has presented until it levels off (some 600 frames),
+    // so the largest scene run is set against a bare window that presented as many frames, at its size and pace.
+    var largest = results.Where(r => r.Mode == "window").MaxBy(r => r.PeakWorkingSet)!;
+    var pace = largest.PresentingSeconds * 1000 / Math.Max(1, largest.FramesPresented - 1);
+    Console.Error.WriteLine($"bare window memory: {largest.FramesPresented} frames at 720 x 1280, {pace:F1} ms each (as {largest.Scene} presented them) ...");
+    var bareMemory = StartupProbe.MeasureBareMemory(bare, picture, font, largest.FramesPresented, 720, 1280, pace);
+
     Console.Error.WriteLine("text layout ...");
     var text = TextBench.Run();
 
@@ -59,7 +66,7 @@ try
     var unscramble = ServiceBench.Unscramble(100_000, 5000);
 
     Console.WriteLine($"start-up figures: the desktop program in {desktop}, the bare window in {bare}");
-    return new BudgetReport(results, startups, bareStartups, save, unscramble, text).Print(Console.Out) ? 0 : 1;
+    return new BudgetReport(results, startups, bareStartups, bareMemory, save, unscramble, text).Print(Console.Out) ? 0 : 1;
 }
 finally
 {

@@ -58,6 +58,9 @@ public sealed class WorkerResult
     public string Scene { get; init; } = "";
     public List<PhaseSamples> Phases { get; init; } = new();
     public long PeakWorkingSet { get; set; }
+    /// <summary>Frames the window presented, and the wall time from the first to the last (window runs).</summary>
+    public int FramesPresented { get; set; }
+    public double PresentingSeconds { get; set; }
     public string? GlVendor { get; set; }
     public string? GlRenderer { get; set; }
     public string? GlVersion { get; set; }

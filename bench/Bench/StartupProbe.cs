@@ -9,7 +9,8 @@ namespace MosaicQuiz.Bench;
 /// when its "First frame presented" log line arrives (the window writes it after the first buffer swap). The desktop
 /// program runs as `--data-dir D --frames 2 --screenshot F` on a copy of a returning player's folder (the second frame
 /// writes the screenshot, so the PNG encoding is not part of the figure); the bare window runs with one picture and
-/// one font. The child's own figure (from the start of its Main) is kept too, and the bare window's peak working set.
+/// one font. The child's own figure (from the start of its Main) is kept too, and the bare window's peak working set. The
+/// bare window's memory beside a scene run is measured apart, at the run's size, frames and pace.
 /// </summary>
 public static partial class StartupProbe
 {
@@ -33,6 +34,18 @@ public static partial class StartupProbe
         return Measure(start);
     }
 
+    /// <summary>
+    /// The bare window's memory beside a scene run: at <paramref name="width"/> x <paramref name="height"/>, presenting
+    /// <paramref name="frames"/> frames at <paramref name="frameMs"/> each, as the scene run did.
+    /// </summary>
+    public static Run MeasureBareMemory(string programFolder, string picture, string font, int frames, int width, int height, double frameMs)
+    {
+        var start = Start(programFolder, "MosaicQuiz.BareWindow");
+        foreach (var a in new[] { picture, font, frames.ToString(CultureInfo.InvariantCulture), $"{width}x{height}", frameMs.ToString("F3", CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
+        return Measure(start, TimeSpan.FromMilliseconds(60_000 + 2 * frames * frameMs));
+    }
+
     private static ProcessStartInfo Start(string folder, string name)
     {
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
@@ -46,7 +59,9 @@ public static partial class StartupProbe
         return start;
     }
 
-    private static Run Measure(ProcessStartInfo start)
+    private static Run Measure(ProcessStartInfo start) => Measure(start, TimeSpan.FromSeconds(60));
+
+    private static Run Measure(ProcessStartInfo start, TimeSpan limit)
     {
         var firstFrame = double.NaN;
         var reported = double.NaN;
@@ -71,10 +86,10 @@ public static partial class StartupProbe
         process.Start();
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill();
-            throw new TimeoutException($"{start.FileName} did not exit within 60 s.");
+            throw new TimeoutException($"{start.FileName} did not exit within {limit.TotalSeconds:F0} s.");
         }
         process.WaitForExit();
         var exit = clock.Elapsed.TotalMilliseconds;

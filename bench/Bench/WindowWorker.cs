@@ -36,12 +36,14 @@ public static class WindowWorker
         var drawn = 0;
         window.FrameDrawn += frame => drawn = frame;
         var seen = 0;
+        var presenting = new Stopwatch();
         for (var guard = 0; guard < scenario.FrameLimit(frames) * 2; guard++)
         {
             window.RunOneFrame();
             if (window.Failure != null) throw new InvalidOperationException("The window run failed.", window.Failure);
             if (drawn == seen) continue;
             seen = drawn;
+            presenting.Start();
             clock?.Advance(TimeSpan.FromSeconds(1.0 / 60));
             if (result.GlRenderer == null) (result.GlVendor, result.GlRenderer, result.GlVersion) = GlInfo.Query();
             var t = window.LastFrameTimes;
@@ -50,6 +52,8 @@ public static class WindowWorker
         if (!recorder.Done) throw new InvalidOperationException($"{scenario.Name}: only {seen} frames were drawn");
         result.Phases.AddRange(recorder.Phases);
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
+        result.FramesPresented = seen;
+        result.PresentingSeconds = presenting.Elapsed.TotalSeconds;
         return result;
     }
 }
