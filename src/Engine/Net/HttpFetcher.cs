@@ -8,23 +8,27 @@ namespace MosaicEngine;
 /// </summary>
 public sealed class HttpFetcher : IHttp, IDisposable
 {
-    // Made at the first request (on its worker): building the client and its handler costs more than a frame.
-    private readonly Lazy<HttpClient> _client;
+    // Made at the first request (on its worker): building the client and its handler costs more than a frame, and
+    // until then the HTTP library is not loaded at all (a session that fetches nothing never maps it).
+    private HttpClient? _client;
+    private bool _clientMade;
+    private object? _clientLock;
     private readonly Func<MainThreadQueue> _mainThread;
     private readonly TimeProvider _time;
     private readonly ILog _log;
 
-    public HttpFetcher(ILog log, Func<MainThreadQueue>? mainThread = null, TimeProvider? time = null, HttpMessageHandler? handler = null)
+    public HttpFetcher(ILog log, Func<MainThreadQueue>? mainThread = null, TimeProvider? time = null)
     {
         _log = log;
         _mainThread = mainThread ?? (() => Engine.MainThread);
         _time = time ?? TimeProvider.System;
-        _client = new Lazy<HttpClient>(() => CreateClient(handler), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    private static HttpClient CreateClient(HttpMessageHandler? handler)
+    private HttpClient Client => LazyInitializer.EnsureInitialized(ref _client, ref _clientMade, ref _clientLock, CreateClient)!;
+
+    private static HttpClient CreateClient()
     {
-        var client = new HttpClient(handler ?? new SocketsHttpHandler
+        var client = new HttpClient(new SocketsHttpHandler
         {
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
@@ -70,7 +74,7 @@ public sealed class HttpFetcher : IHttp, IDisposable
     {
         try
         {
-            using var response = await _client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             var declared = response.Content.Headers.ContentLength;
             if (declared > maxBytes) return TooLarge(status, maxBytes);
@@ -130,6 +134,6 @@ public sealed class HttpFetcher : IHttp, IDisposable
 
     public void Dispose()
     {
-        if (_client.IsValueCreated) _client.Value.Dispose();
+        _client?.Dispose();
     }
 }
