@@ -3,6 +3,7 @@ using System.Net;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using MosaicEngine;
 using MosaicQuiz.Platform;
 
@@ -23,6 +24,11 @@ public sealed class GamePlayerIds
     public string afid { get; set; } = "";
     public string uid { get; set; } = "";
 }
+
+/// <summary>Compiled metadata of the records above, so writing one builds nothing by reflection.</summary>
+[JsonSerializable(typeof(GamePlayer))]
+[JsonSerializable(typeof(GamePlayerIds))]
+internal sealed partial class CloudRecordJson : JsonSerializerContext;
 
 /// <summary>The cloud back-end: start-up, anonymous sign-in, the user record, the per-key mirror and its read-back,
 /// the social binding, the messaging token and dynamic links. Every completion runs on the main thread.</summary>
@@ -118,7 +124,7 @@ public sealed partial class SdkManager
             if (!record.Succeeded) return;
             if (!record.Exists)
             {
-                Database.SetJson(path, JsonSerializer.Serialize(new GamePlayer { regTime = t, lastLoginTime = t, token = fcmToken }, PlatformJson.Options));
+                Database.SetJson(path, JsonSerializer.Serialize(new GamePlayer { regTime = t, lastLoginTime = t, token = fcmToken }, CloudRecordJson.Default.GamePlayer));
                 return;
             }
             Database.Set(path + "/lastLoginTime", JsonValue.Create(t));
@@ -246,7 +252,7 @@ public sealed partial class SdkManager
             var bound = Text(binding.Children.GetValueOrDefault("uid"));
             if (bound == "")
             {
-                Database.SetJson(path, JsonSerializer.Serialize(new GamePlayerIds { uid = uid }, PlatformJson.Options));
+                Database.SetJson(path, JsonSerializer.Serialize(new GamePlayerIds { uid = uid }, CloudRecordJson.Default.GamePlayerIds));
                 answer(1);
             }
             else if (bound == uid) answer(0);
