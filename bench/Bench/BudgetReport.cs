@@ -93,6 +93,10 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
                         $"slowest frames (number: update + draw ms) {string.Join(", ", p.Slowest(5).Select(f => $"{f.Frame}: {f.Ms:F1}"))}");
         o.WriteLine("start-up runs (ms, first frame as seen by the launcher / by the child / child exit), game | bare window: " +
                     string.Join("; ", startups.Zip(bareStartups, (g, b) => $"{g.ToFirstFrameMs:F0} / {g.ChildReportedMs:F0} / {g.ToExitMs:F0} | {b.ToFirstFrameMs:F0} / {b.ChildReportedMs:F0} / {b.ToExitMs:F0}")));
+        foreach (var run in runs.Where(r => r.Mode == "window"))
+            o.WriteLine($"window run {run.Scene}: {run.FramesPresented} frames in {run.PresentingSeconds:F1} s, peak working set {Mb(run.PeakWorkingSet)} MB, " +
+                        $"{run.JitMethods} methods compiled by the JIT ({run.JitIlBytes / 1024} kB of IL)");
+        o.WriteLine($"bare window memory run: peak working set {Mb(bareMemory.PeakWorkingSet)} MB");
         foreach (var run in runs.Where(r => r.Screenshots.Count > 0)) o.WriteLine($"last frames of {run.Scene}'s phases: {string.Join(", ", run.Screenshots)}");
         o.WriteLine(_allWithin ? "Every budgeted figure is within its budget." : "A figure is OVER its budget.");
         return _allWithin;

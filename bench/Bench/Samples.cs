@@ -61,6 +61,9 @@ public sealed class WorkerResult
     /// <summary>Frames the window presented, and the wall time from the first to the last (window runs).</summary>
     public int FramesPresented { get; set; }
     public double PresentingSeconds { get; set; }
+    /// <summary>Methods the JIT compiled in the run (the ReadyToRun code's tier-up included) and their IL bytes.</summary>
+    public long JitMethods { get; set; }
+    public long JitIlBytes { get; set; }
     public string? GlVendor { get; set; }
     public string? GlRenderer { get; set; }
     public string? GlVersion { get; set; }

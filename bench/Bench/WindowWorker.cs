@@ -54,6 +54,8 @@ public static class WindowWorker
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         result.FramesPresented = seen;
         result.PresentingSeconds = presenting.Elapsed.TotalSeconds;
+        result.JitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+        result.JitIlBytes = System.Runtime.JitInfo.GetCompiledILBytes();
         return result;
     }
 }
