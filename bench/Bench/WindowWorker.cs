@@ -22,15 +22,20 @@ public static class WindowWorker
             renderer => session.CreateHost(backend = new TimedBackend(renderer), MonoGameAudioDevice.Create(log)),
             host => GameSession.LoadScene(host, scenario.Scene)) { ExitOnFailure = false };
         var result = new WorkerResult { Mode = "window", Scene = scenario.Name };
-        // Each phase's last frame, saved between frames (its encoding is in no frame's figures).
+        // Each phase's last frame, read between frames (in no frame's figures) into one buffer and kept raw; they are
+        // encoded once the peak working set is read, so the benchmark's own pictures are not part of it.
+        var canvas = screenshots == null ? null : new byte[(int)CanvasSize.Width * (int)CanvasSize.Height * 4];
+        var raw = new List<(string Png, string Raw)>();
         var recorder = new PhaseRecorder(scenario, frames)
         {
             PhaseEnded = phase =>
             {
-                if (screenshots == null || phase.Kind == StepKind.LeadIn) return;
-                var file = Path.Combine(screenshots, $"{scenario.Name}-{phase.Label.Replace(' ', '-')}.png");
-                window.SaveScreenshot(file);
-                result.Screenshots.Add(file);
+                if (canvas == null || phase.Kind == StepKind.LeadIn) return;
+                var file = Path.Combine(screenshots!, $"{scenario.Name}-{phase.Label.Replace(' ', '-')}.png");
+                window.Renderer.ReadCanvas(canvas);
+                Directory.CreateDirectory(screenshots!);
+                File.WriteAllBytes(file + ".rgba", canvas);
+                raw.Add((file, file + ".rgba"));
             },
         };
         var drawn = 0;
@@ -56,6 +61,12 @@ public static class WindowWorker
         result.PresentingSeconds = presenting.Elapsed.TotalSeconds;
         result.JitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
         result.JitIlBytes = System.Runtime.JitInfo.GetCompiledILBytes();
+        foreach (var (png, rgba) in raw)
+        {
+            ScreenshotFile.Write(png, PngCodec.Encode((int)CanvasSize.Width, (int)CanvasSize.Height, File.ReadAllBytes(rgba)));
+            File.Delete(rgba);
+            result.Screenshots.Add(png);
+        }
         return result;
     }
 }

@@ -113,9 +113,19 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
     }
 
     /// <summary>The last rendered canvas as straight-alpha RGBA rows, top first.</summary>
-    public unsafe byte[] ReadCanvas()
+    public byte[] ReadCanvas()
     {
         var data = new byte[Canvas.Width * Canvas.Height * 4];
+        ReadCanvas(data);
+        return data;
+    }
+
+    /// <summary>The last rendered canvas into <paramref name="data"/> (width x height x 4 bytes), as
+    /// <see cref="ReadCanvas()"/> gives it: for a caller that reads many frames into one buffer.</summary>
+    public unsafe void ReadCanvas(byte[] data)
+    {
+        if (data.Length != Canvas.Width * Canvas.Height * 4)
+            throw new ArgumentException($"The canvas needs {Canvas.Width * Canvas.Height * 4} bytes, not {data.Length}.", nameof(data));
         // Software drivers rasterize on worker threads and a texture read does not always wait for them: without
         // the finish, tiles of the canvas can still hold the clear colour or the previous frame.
         _gl.Finish();
@@ -128,7 +138,6 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
             data[i + 1] = (byte)Math.Min(255, data[i + 1] * 255 / a);
             data[i + 2] = (byte)Math.Min(255, data[i + 2] * 255 / a);
         }
-        return data;
     }
 
     private void SetClip(Rect? clip)
