@@ -1,4 +1,5 @@
 using MosaicEngine;
+using MosaicEngine.Testing;
 using MosaicQuiz.Game.Core.Data;
 using MosaicQuiz.Game.Faith;
 using MosaicQuiz.Game.Home;
@@ -102,6 +103,21 @@ public sealed class FaithPagesTests : HomeTest
         Assert.Equal(Enumerable.Range(0, FaithCardPanel.CardCount), page.FaithCardDataList.Select(d => d.Idx));
         Assert.Single(page.FaithCardList, c => c.SelectedImage.ActiveSelf);
         Assert.Equal(first[0], Details._faithCardID);
+    }
+
+    [Fact]
+    public void A_locked_cards_grey_picture_is_as_large_as_the_detail_dialog_draws_it_and_the_grid_draws_it_smaller()
+    {
+        Returning();
+        OpenTab(StartManager.CardTab);
+        Assert.True(Faith.GetLuckyCardStatus(Details._faithCardID) <= 1);
+        var scales = DrawnScale.Of(Host.Backend.LastFrame!);
+        var detail = Details.CardImage.Sprite!.Texture;
+        Assert.EndsWith("_gray", detail.Name);
+        Assert.InRange(scales[detail], 0.97f, 1.01f);
+        var grid = Hub.m_faithCardPanel!.FaithCardList.Select(c => c.CardImage.Sprite!.Texture).Where(t => t.Name.EndsWith("_gray")).ToList();
+        Assert.Equal(FaithCardPanel.CardCount, grid.Count);
+        Assert.All(grid, t => Assert.InRange(scales.GetValueOrDefault(t), 0f, 1.01f));
     }
 
     [Fact]

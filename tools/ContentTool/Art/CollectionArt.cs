@@ -11,6 +11,9 @@ public sealed class CollectionArt : IArtGenerator
 {
     public const int CardCount = 12, Looks = 3, AvatarCount = 16, BadgeCount = 9;
     public const int CardWidth = 256, CardHeight = 326;
+    /// <summary>A locked card is drawn at most at this size (the card detail dialog; the grid draws it at half the
+    /// face), so its grey picture is authored no larger.</summary>
+    public const int GrayCardWidth = 188, GrayCardHeight = 240;
 
     public string Group => "collection";
 
@@ -44,7 +47,12 @@ public sealed class CollectionArt : IArtGenerator
             using var face = Painter.Render(CardWidth, CardHeight, c => CardFace(c, card.Back, card.Emblem));
             normal.Add($"cards/card_{id:00}.png");
             o.Save(normal[^1], face);
-            using var grey = Grayscale(face, 0.92f);
+            using var small = Painter.Render(GrayCardWidth, GrayCardHeight, c =>
+            {
+                c.Scale((float)GrayCardWidth / CardWidth, (float)GrayCardHeight / CardHeight);
+                CardFace(c, card.Back, card.Emblem);
+            });
+            using var grey = Grayscale(small, 0.92f);
             gray.Add($"cards/card_{id:00}_gray.png");
             o.Save(gray[^1], grey);
             names.Add($"cards/name_{id:00}.png");
