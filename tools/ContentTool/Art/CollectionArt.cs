@@ -22,7 +22,7 @@ public sealed class CollectionArt : IArtGenerator
         ("clover", "#C8F2C2", Clover),
         ("horseshoe", "#FFE3B0", Horseshoe),
         ("star", "#FFF1A8", c => Icon(c, "star", 150)),
-        ("moon", "#C9CFFF", c => SceneKit.Moon(c, 128, 150, 62)),
+        ("moon", "#C9CFFF", MoonEmblem),
         ("sun", "#FFD6A0", c => SceneKit.Sun(c, 128, 150, 46)),
         ("rainbow", "#D6F0FF", c => SceneKit.Rainbow(c, 128, 200, 100, 14)),
         ("crown", "#FFE0EC", c => Icon(c, "crown", 150)),
@@ -162,6 +162,15 @@ public sealed class CollectionArt : IArtGenerator
             c.Blob(leaf, Vertical(70, 150, Hex("#7BD66E"), Hex("#3FAE4A")), Hex("#1F6F2A"), 3);
             c.Restore();
         }
+    }
+
+    // The pale moon on the lavender back turns the same light grey: a darker gold body edge and rim keep its shape in
+    // the locked card's grey copy.
+    private static void MoonEmblem(SKCanvas c)
+    {
+        SceneKit.Moon(c, 128, 150, 62);
+        using var moon = SceneKit.MoonShape(128, 150, 62);
+        c.Blob(moon, Vertical(88, 212, Hex("#FFF1A8"), Hex("#FFCF4A")), Hex("#9A6A00"), 3);
     }
 
     private static void Horseshoe(SKCanvas c)

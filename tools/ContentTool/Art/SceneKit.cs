@@ -42,10 +42,16 @@ public static class SceneKit
     {
         using var glow = CirclePath(x, y, r * 2);
         c.Fill(glow, Radial(x, y, r * 2, Hex("#FFF6C8").Alpha(0.35f), Hex("#FFF6C8").Alpha(0)));
+        using var moon = MoonShape(x, y, r);
+        c.Fill(moon, Hex("#FFF1A8"));
+    }
+
+    /// <summary>The crescent of <see cref="Moon"/>: the disc less an offset bite.</summary>
+    public static SKPath MoonShape(float x, float y, float r)
+    {
         using var disc = CirclePath(x, y, r);
         using var bite = CirclePath(x + r * 0.45f, y - r * 0.2f, r * 0.85f);
-        using var moon = disc.Op(bite, SKPathOp.Difference);
-        c.Fill(moon, Hex("#FFF1A8"));
+        return disc.Op(bite, SKPathOp.Difference);
     }
 
     public static void StarField(SKCanvas c, SeededRandom rng, int count, float maxY)
