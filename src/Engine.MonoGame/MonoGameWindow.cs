@@ -42,6 +42,9 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
             PreferMultiSampling = false,
+            // The frame is drawn into the canvas target and only copied to the back buffer: no depth or stencil test
+            // ever reads one, so the window asks for none (a software driver would keep a full-window buffer for it).
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
             SynchronizeWithVerticalRetrace = !options.FixedStep,
         };
         // One update per drawn frame: a fixed step that caught up with several updates a frame would land
