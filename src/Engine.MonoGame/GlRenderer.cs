@@ -112,6 +112,21 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
         _present.End();
     }
 
+    /// <summary>Call after each buffer swap: waits until the frame before this one is done, so the driver holds at
+    /// most one presented frame besides the one being drawn. Unbounded, a driver that rasterizes on its own threads
+    /// (software GL) queues frames whenever drawing outruns it, and the memory it holds for them grows with the lag
+    /// (some 45 MB for a bare window over 900 frames here, more under load).</summary>
+    public void BoundFramesInFlight()
+    {
+        _gl.WaitAndDelete(_presentedFence, FrameWaitLimitNanoseconds);
+        _presentedFence = _gl.Fence();
+    }
+
+    /// <summary>The longest wait for the previous frame: a driver that stalls does not freeze the window.</summary>
+    private const ulong FrameWaitLimitNanoseconds = 250_000_000;
+
+    private nint _presentedFence;
+
     /// <summary>The last rendered canvas as straight-alpha RGBA rows, top first.</summary>
     public byte[] ReadCanvas()
     {
@@ -231,6 +246,8 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
 
     public void Dispose()
     {
+        _gl.WaitAndDelete(_presentedFence, FrameWaitLimitNanoseconds);
+        _presentedFence = 0;
         Canvas.Dispose();
         _effect.Dispose();
         _present.Dispose();

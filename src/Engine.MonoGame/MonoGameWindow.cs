@@ -191,6 +191,7 @@ public sealed class MonoGameWindow : Microsoft.Xna.Framework.Game
     {
         var start = Stopwatch.GetTimestamp();
         base.EndDraw();
+        Renderer.BoundFramesInFlight();
         _presentTicks += Stopwatch.GetTimestamp() - start;
         if (_presentedOnce) return;
         _presentedOnce = true;

@@ -6,6 +6,7 @@ namespace MosaicEngine.MonoGame.Native;
 /// <summary>GL entry points MonoGame does not expose, looked up through SDL once the window's context exists.</summary>
 internal sealed unsafe class Gl
 {
+    private const int SyncGpuCommandsComplete = 0x9117, SyncFlushCommandsBit = 0x1;
     private const int Texture2D = 0x0DE1, TextureBinding2D = 0x8069, UnpackAlignment = 0x0CF5, Rgba = 0x1908, UnsignedByte = 0x1401;
 
     public readonly delegate* unmanaged<void> Finish;
@@ -13,6 +14,10 @@ internal sealed unsafe class Gl
     private readonly delegate* unmanaged<int, int*, void> _getIntegerv;
     private readonly delegate* unmanaged<int, int, void> _pixelStorei;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texSubImage2D;
+    // Sync objects (GL 3.2); null where the driver has none.
+    private readonly delegate* unmanaged<int, int, nint> _fenceSync;
+    private readonly delegate* unmanaged<nint, int, ulong, int> _clientWaitSync;
+    private readonly delegate* unmanaged<nint, void> _deleteSync;
 
     /// <summary>Looks the entry points up; call with the window's GL context current.</summary>
     public Gl()
@@ -22,6 +27,23 @@ internal sealed unsafe class Gl
         _getIntegerv = (delegate* unmanaged<int, int*, void>)Proc("glGetIntegerv");
         _pixelStorei = (delegate* unmanaged<int, int, void>)Proc("glPixelStorei");
         _texSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Proc("glTexSubImage2D");
+        _fenceSync = (delegate* unmanaged<int, int, nint>)OptionalProc("glFenceSync");
+        _clientWaitSync = (delegate* unmanaged<nint, int, ulong, int>)OptionalProc("glClientWaitSync");
+        _deleteSync = (delegate* unmanaged<nint, void>)OptionalProc("glDeleteSync");
+    }
+
+    public bool HasSync => _fenceSync != null && _clientWaitSync != null && _deleteSync != null;
+
+    /// <summary>A fence after the commands given so far; 0 without sync objects.</summary>
+    public nint Fence() => HasSync ? _fenceSync(SyncGpuCommandsComplete, 0) : 0;
+
+    /// <summary>Waits up to <paramref name="timeoutNanoseconds"/> for <paramref name="fence"/>'s commands to
+    /// complete, then deletes it.</summary>
+    public void WaitAndDelete(nint fence, ulong timeoutNanoseconds)
+    {
+        if (fence == 0 || !HasSync) return;
+        _clientWaitSync(fence, SyncFlushCommandsBit, timeoutNanoseconds);
+        _deleteSync(fence);
     }
 
     /// <summary>Writes RGBA rows into the whole of a colour texture's storage straight from <paramref name="rgba"/>
@@ -42,13 +64,12 @@ internal sealed unsafe class Gl
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "glTexture")]
     private static extern ref int GlTexture(Microsoft.Xna.Framework.Graphics.Texture texture);
 
-    private static nint Proc(string name)
+    private static nint Proc(string name) =>
+        OptionalProc(name) is var f && f != 0 ? f : throw new EntryPointNotFoundException($"The GL driver has no {name}.");
+
+    private static nint OptionalProc(string name)
     {
         var bytes = Encoding.ASCII.GetBytes(name + "\0");
-        fixed (byte* p = bytes)
-        {
-            var f = Sdl.GL_GetProcAddress(p);
-            return f != 0 ? f : throw new EntryPointNotFoundException($"The GL driver has no {name}.");
-        }
+        fixed (byte* p = bytes) return Sdl.GL_GetProcAddress(p);
     }
 }
