@@ -4,15 +4,16 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-// usage: MosaicQuiz.BareWindow PICTURE.png FONT.ttf [FRAMES [WIDTHxHEIGHT [FRAME_MS]]]
+// usage: MosaicQuiz.BareWindow PICTURE.png FONT.ttf [FRAMES [WIDTHxHEIGHT [FRAME_MS [bounded]]]]
 // Opens a window (540 x 960, the game's default, unless a size is given), draws the picture and a line of text each
 // frame, writes "First frame presented N ms after the program started" after the first buffer swap, as the game does,
 // and its peak working set at exit. It steps as a plain MonoGame program does (60 frames a second) unless FRAME_MS
-// sets another fixed frame time: the memory run presents as many frames as a scene run, at that run's pace.
+// sets another fixed frame time: the memory run presents as many frames as a scene run, at that run's pace. With
+// "bounded" it waits after each buffer swap for the frame before, as the game's window does (one frame in flight).
 var started = Stopwatch.GetTimestamp();
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: MosaicQuiz.BareWindow PICTURE.png FONT.ttf [FRAMES [WIDTHxHEIGHT [FRAME_MS]]]");
+    Console.Error.WriteLine("usage: MosaicQuiz.BareWindow PICTURE.png FONT.ttf [FRAMES [WIDTHxHEIGHT [FRAME_MS [bounded]]]]");
     return 2;
 }
 var frames = args.Length > 2 && int.TryParse(args[2], out var n) && n > 0 ? n : 2;
@@ -30,7 +31,8 @@ if (args.Length > 4 && frameTime == null)
     Console.Error.WriteLine($"MosaicQuiz.BareWindow: '{args[4]}' is not a frame time in milliseconds");
     return 2;
 }
-using (var window = new BareWindow(args[0], args[1], frames, size, frameTime, started)) window.Run();
+var bounded = args.Length > 5 && args[5] == "bounded";
+using (var window = new BareWindow(args[0], args[1], frames, size, frameTime, bounded, started)) window.Run();
 Console.Error.WriteLine($"Peak working set {Process.GetCurrentProcess().PeakWorkingSet64} bytes");
 return 0;
 
@@ -52,10 +54,12 @@ internal sealed class BareWindow : Game
     private Texture2D? _texture;
     private SpriteFontBase? _text;
     private int _drawn;
+    private readonly bool _bounded;
+    private nint _presentedFence;
 
-    public BareWindow(string picture, string font, int frames, (int Width, int Height)? size, TimeSpan? frameTime, long started)
+    public BareWindow(string picture, string font, int frames, (int Width, int Height)? size, TimeSpan? frameTime, bool bounded, long started)
     {
-        _picture = picture; _font = font; _frames = frames; _started = started;
+        _picture = picture; _font = font; _frames = frames; _bounded = bounded; _started = started;
         _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = size?.Width ?? 540,
@@ -87,8 +91,32 @@ internal sealed class BareWindow : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (_bounded)
+        {
+            if (_presentedFence != 0)
+            {
+                Gl.ClientWaitSync(_presentedFence, Gl.SyncFlushCommandsBit, 250_000_000);
+                Gl.DeleteSync(_presentedFence);
+            }
+            _presentedFence = Gl.FenceSync(Gl.SyncGpuCommandsComplete, 0);
+        }
         if (++_drawn == 1)
             Console.Error.WriteLine($"First frame presented {Stopwatch.GetElapsedTime(_started).TotalMilliseconds:F0} ms after the program started");
         if (_drawn >= _frames) Exit();
     }
+}
+
+/// <summary>The GL sync calls of the bounded run (GL 3.2), from the system's GL library as MonoGame's context uses it.</summary>
+internal static class Gl
+{
+    public const int SyncGpuCommandsComplete = 0x9117, SyncFlushCommandsBit = 0x1;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFenceSync")]
+    public static extern nint FenceSync(int condition, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glClientWaitSync")]
+    public static extern int ClientWaitSync(nint sync, int flags, ulong timeoutNanoseconds);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glDeleteSync")]
+    public static extern void DeleteSync(nint sync);
 }

@@ -4,7 +4,7 @@ namespace MosaicQuiz.Bench;
 
 /// <summary>The figures as a table against the budgets; true when every budgeted figure is within its budget.</summary>
 public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList<StartupProbe.Run> startups,
-    IReadOnlyList<StartupProbe.Run> bareStartups, StartupProbe.Run bareMemory, Stats save, Stats unscramble, IReadOnlyList<TextBench.Timing> text)
+    IReadOnlyList<StartupProbe.Run> bareStartups, StartupProbe.Run bareMemory, StartupProbe.Run bareMemoryBounded, Stats save, Stats unscramble, IReadOnlyList<TextBench.Timing> text)
 {
     private const double OwnFrameBudgetMs = 1.0, HeadlessBudgetMs = 1.0, SceneEntryBudgetMs = 60, SaveBudgetMs = 1.0, UnscrambleBudgetMs = 0.2;
     private const double FirstFrameRatioBudget = 1.5, TextGrowthBudget = 6.0, LongTextBudgetMs = 2.0;
@@ -66,6 +66,8 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         Judge($"peak working set: largest scene run ({largest.Scene}, {largest.FramesPresented} frames) {Mb(peak)} MB, bare window at 720 x 1280 " +
               $"after as many frames {Mb(bareMemory.PeakWorkingSet)} MB (540 x 960 after 2 frames: {Mb(firstFramePeak)} MB); difference",
             Mb(peak - bareMemory.PeakWorkingSet) + " MB", "<= 40 MB", peak - bareMemory.PeakWorkingSet <= MemoryOverBareBudget);
+        Note($"peak working set: the same bare window holding one frame in flight as the game does {Mb(bareMemoryBounded.PeakWorkingSet)} MB; " +
+            "the largest scene run's difference to it", Mb(peak - bareMemoryBounded.PeakWorkingSet) + " MB");
 
         foreach (var t in text)
             Row($"text layout, {t.Length} characters of {t.Text} without spaces ({t.AllocatedBytes / 1024} kB allocated)", new Stats(t.MedianMs, double.NaN, double.NaN, 1));
@@ -96,7 +98,7 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         foreach (var run in runs.Where(r => r.Mode == "window"))
             o.WriteLine($"window run {run.Scene}: {run.FramesPresented} frames in {run.PresentingSeconds:F1} s, peak working set {Mb(run.PeakWorkingSet)} MB, " +
                         $"{run.JitMethods} methods compiled by the JIT ({run.JitIlBytes / 1024} kB of IL)");
-        o.WriteLine($"bare window memory run: peak working set {Mb(bareMemory.PeakWorkingSet)} MB");
+        o.WriteLine($"bare window memory runs: peak working set {Mb(bareMemory.PeakWorkingSet)} MB, with one frame in flight {Mb(bareMemoryBounded.PeakWorkingSet)} MB");
         foreach (var run in runs.Where(r => r.Screenshots.Count > 0)) o.WriteLine($"last frames of {run.Scene}'s phases: {string.Join(", ", run.Screenshots)}");
         o.WriteLine(_allWithin ? "Every budgeted figure is within its budget." : "A figure is OVER its budget.");
         return _allWithin;
@@ -121,6 +123,9 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
         _allWithin &= within;
         _rows.Add([name, F(s.Median), F(s.P99), F(s.Max), rule, within ? "within" : "OVER"]);
     }
+
+    /// <summary>A figure shown beside the judged ones, with no budget of its own.</summary>
+    private void Note(string name, string figure) => _rows.Add([name, figure, "", "", "", ""]);
 
     private void Judge(string name, string figure, string rule, bool within)
     {

@@ -55,6 +55,9 @@ try
     var pace = largest.PresentingSeconds * 1000 / Math.Max(1, largest.FramesPresented - 1);
     Console.Error.WriteLine($"bare window memory: {largest.FramesPresented} frames at 720 x 1280, {pace:F1} ms each (as {largest.Scene} presented them) ...");
     var bareMemory = StartupProbe.MeasureBareMemory(bare, picture, font, largest.FramesPresented, 720, 1280, pace);
+    // The game's window holds one frame in flight, which keeps the driver's memory from growing with its lag; the same
+    // bare window with that bound shows what the bound alone buys.
+    var bareMemoryBounded = StartupProbe.MeasureBareMemory(bare, picture, font, largest.FramesPresented, 720, 1280, pace, bounded: true);
 
     Console.Error.WriteLine("text layout ...");
     var text = TextBench.Run();
@@ -66,7 +69,7 @@ try
     var unscramble = ServiceBench.Unscramble(100_000, 5000);
 
     Console.WriteLine($"start-up figures: the desktop program in {desktop}, the bare window in {bare}");
-    return new BudgetReport(results, startups, bareStartups, bareMemory, save, unscramble, text).Print(Console.Out) ? 0 : 1;
+    return new BudgetReport(results, startups, bareStartups, bareMemory, bareMemoryBounded, save, unscramble, text).Print(Console.Out) ? 0 : 1;
 }
 finally
 {

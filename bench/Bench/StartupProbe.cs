@@ -36,13 +36,15 @@ public static partial class StartupProbe
 
     /// <summary>
     /// The bare window's memory beside a scene run: at <paramref name="width"/> x <paramref name="height"/>, presenting
-    /// <paramref name="frames"/> frames at <paramref name="frameMs"/> each, as the scene run did.
+    /// <paramref name="frames"/> frames at <paramref name="frameMs"/> each, as the scene run did; <paramref name="bounded"/>
+    /// holds one frame in flight, as the game's window does.
     /// </summary>
-    public static Run MeasureBareMemory(string programFolder, string picture, string font, int frames, int width, int height, double frameMs)
+    public static Run MeasureBareMemory(string programFolder, string picture, string font, int frames, int width, int height, double frameMs, bool bounded = false)
     {
         var start = Start(programFolder, "MosaicQuiz.BareWindow");
         foreach (var a in new[] { picture, font, frames.ToString(CultureInfo.InvariantCulture), $"{width}x{height}", frameMs.ToString("F3", CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
+        if (bounded) start.ArgumentList.Add("bounded");
         return Measure(start, TimeSpan.FromMilliseconds(60_000 + 2 * frames * frameMs));
     }
 
