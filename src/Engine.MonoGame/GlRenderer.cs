@@ -144,7 +144,7 @@ public sealed class GlRenderer : IRenderBackend, IFontStashRenderer2, IDisposabl
         // Software drivers rasterize on worker threads and a texture read does not always wait for them: without
         // the finish, tiles of the canvas can still hold the clear colour or the previous frame.
         _gl.Finish();
-        Canvas.GetData(data);
+        _gl.ReadTexture(Canvas, data);
         for (var i = 0; i < data.Length; i += 4)
         {
             var a = data[i + 3];

@@ -7,13 +7,14 @@ namespace MosaicEngine.MonoGame.Native;
 internal sealed unsafe class Gl
 {
     private const int SyncGpuCommandsComplete = 0x9117, SyncFlushCommandsBit = 0x1;
-    private const int Texture2D = 0x0DE1, TextureBinding2D = 0x8069, UnpackAlignment = 0x0CF5, Rgba = 0x1908, UnsignedByte = 0x1401;
+    private const int Texture2D = 0x0DE1, TextureBinding2D = 0x8069, UnpackAlignment = 0x0CF5, PackAlignment = 0x0D05, Rgba = 0x1908, UnsignedByte = 0x1401;
 
     public readonly delegate* unmanaged<void> Finish;
     private readonly delegate* unmanaged<int, int, void> _bindTexture;
     private readonly delegate* unmanaged<int, int*, void> _getIntegerv;
     private readonly delegate* unmanaged<int, int, void> _pixelStorei;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texSubImage2D;
+    private readonly delegate* unmanaged<int, int, int, int, void*, void> _getTexImage;
     // Sync objects (GL 3.2); null where the driver has none.
     private readonly delegate* unmanaged<int, int, nint> _fenceSync;
     private readonly delegate* unmanaged<nint, int, ulong, int> _clientWaitSync;
@@ -27,6 +28,7 @@ internal sealed unsafe class Gl
         _getIntegerv = (delegate* unmanaged<int, int*, void>)Proc("glGetIntegerv");
         _pixelStorei = (delegate* unmanaged<int, int, void>)Proc("glPixelStorei");
         _texSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Proc("glTexSubImage2D");
+        _getTexImage = (delegate* unmanaged<int, int, int, int, void*, void>)Proc("glGetTexImage");
         _fenceSync = (delegate* unmanaged<int, int, nint>)OptionalProc("glFenceSync");
         _clientWaitSync = (delegate* unmanaged<nint, int, ulong, int>)OptionalProc("glClientWaitSync");
         _deleteSync = (delegate* unmanaged<nint, void>)OptionalProc("glDeleteSync");
@@ -57,6 +59,19 @@ internal sealed unsafe class Gl
         _bindTexture(Texture2D, GlTexture(texture));
         _pixelStorei(UnpackAlignment, 4);
         fixed (byte* p = rgba) _texSubImage2D(Texture2D, 0, 0, 0, texture.Width, texture.Height, Rgba, UnsignedByte, p);
+        _bindTexture(Texture2D, bound);
+    }
+
+    /// <summary>Reads a colour texture's RGBA rows straight into <paramref name="rgba"/> (<c>GetData</c> reads into
+    /// an array of its own the size of the texture and copies it). The texture bound before is bound again after.</summary>
+    public void ReadTexture(Microsoft.Xna.Framework.Graphics.Texture2D texture, Span<byte> rgba)
+    {
+        if (rgba.Length != texture.Width * texture.Height * 4) throw new ArgumentException("Pixel buffer does not match the texture.", nameof(rgba));
+        int bound;
+        _getIntegerv(TextureBinding2D, &bound);
+        _bindTexture(Texture2D, GlTexture(texture));
+        _pixelStorei(PackAlignment, 4);
+        fixed (byte* p = rgba) _getTexImage(Texture2D, 0, Rgba, UnsignedByte, p);
         _bindTexture(Texture2D, bound);
     }
 
