@@ -5,7 +5,8 @@ using MosaicQuiz.Bench;
 // The game's performance figures against the budgets of the design. Each scene runs in its own process, in the real
 // renderer and headless; the desktop program is started as a child process for the start-up figure.
 // usage: dotnet run -c Release --project bench [-- --frames N --startup-runs N --saves N --desktop FOLDER --bare FOLDER]
-if (args.Length > 0 && args[0] == "worker") return Worker(args[1..]);
+// The workers run the game, so they keep its C heap as the desktop program does.
+if (args.Length > 0 && args[0] == "worker") { MosaicEngine.MonoGame.NativeHeap.KeepCompact(); return Worker(args[1..]); }
 
 if (Environment.GetEnvironmentVariable("DISPLAY") is null or "" && Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is null)
     Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");

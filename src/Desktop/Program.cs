@@ -11,6 +11,7 @@ using MosaicQuiz.Game.Core.I18n;
 using MosaicQuiz.Platform;
 
 var started = Stopwatch.GetTimestamp();
+NativeHeap.KeepCompact();
 const int ExitFailed = 1, ExitUsage = 2, ExitDataInUse = 3;
 string[] sceneNames = [.. GameScenes.Names, SampleScene.SceneName, GalleryScene.SceneName];
 
