@@ -87,7 +87,7 @@ fileLog.Info($"Content {paths.ContentPath}");
 // the window opens.
 var preparing = Task.Run(() =>
 {
-    try { GameBoot.PrepareAhead(); }
+    try { GameBoot.PrepareAhead(drawsIds: !CloudServices.HoldsIds(paths.DataPath)); }
     catch (Exception e) when (e is not OutOfMemoryException) { log.Warn($"Preparing ahead failed (it is done at first use): {e.Message}"); }
 });
 // The packaged content; a content server named on the command line replaces the one of the "DataManager" record.

@@ -94,11 +94,12 @@ public static class GameBoot
 
     /// <summary>Prepares, on any thread and before the host exists, what the first frame would otherwise compile or
     /// load on the main thread: the JSON metadata and serializer code of the records and platform files, the local
-    /// time zone, the date parsing of day markers and the system's random source (its first use loads the crypto
-    /// library; the local services draw their ids from it as they start).</summary>
-    public static void PrepareAhead()
+    /// time zone, the date parsing of day markers and, when <paramref name="drawsIds"/> (a first run: the local
+    /// services draw their ids as they start), the system's random source, whose first use loads the crypto library.
+    /// A returning player's run does not load that library at all.</summary>
+    public static void PrepareAhead(bool drawsIds)
     {
-        System.Security.Cryptography.RandomNumberGenerator.GetInt32(2);
+        if (drawsIds) System.Security.Cryptography.RandomNumberGenerator.GetInt32(2);
         TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
         DayMarker.Read("2000-01-02");
         DayMarker.Read("02/01/2000 03:04:05");

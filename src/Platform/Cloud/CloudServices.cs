@@ -38,6 +38,11 @@ public sealed class CloudServices : IDisposable
         };
     }
 
+    /// <summary>True when the data folder's local state holds the anonymous user id and the messaging token: a run
+    /// that finds them draws no ids from the system's random source as it starts.</summary>
+    public static bool HoldsIds(string dataFolder)
+        => LocalStateFile.Holds(Path.Combine(dataFolder, LocalStateFile.CloudFileName), LocalCloudAuth.UserIdName, LocalCloudMessaging.TokenName);
+
     /// <summary>The same services with no files: an in-memory database, no remote values, no stored objects.</summary>
     public static CloudServices CreateInMemory(IClock clock, ILog log, MainThreadQueue mainThread)
     {

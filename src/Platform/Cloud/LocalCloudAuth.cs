@@ -7,7 +7,7 @@ namespace MosaicQuiz.Platform;
 /// made under an id a killed run would forget.</summary>
 public sealed class LocalCloudAuth(LocalStateFile state, MainThreadQueue mainThread) : ICloudAuth
 {
-    private const string UserIdName = "anonymousUserId";
+    internal const string UserIdName = "anonymousUserId";
 
     public CloudUser? CurrentUser { get; private set; }
     public event Action? StateChanged;

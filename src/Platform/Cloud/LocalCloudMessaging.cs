@@ -6,7 +6,7 @@ namespace MosaicQuiz.Platform;
 /// through <see cref="Deliver"/>. A new token is handed to the handlers once the state file holds it.</summary>
 public sealed class LocalCloudMessaging(LocalStateFile state, MainThreadQueue mainThread) : ICloudMessaging
 {
-    private const string TokenName = "messagingToken";
+    internal const string TokenName = "messagingToken";
     private Action<string>? _tokenHandlers;
 
     public event Action<string>? TokenReceived

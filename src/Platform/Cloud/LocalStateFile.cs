@@ -92,6 +92,20 @@ public sealed class LocalStateFile(string? path, ILog log, IClock? clock = null,
 
     private Dictionary<string, string> Values => _values ??= Load();
 
+    /// <summary>True when the file at <paramref name="path"/> holds a non-empty value for each of
+    /// <paramref name="names"/>. It only reads: a damaged or unreadable file answers false and is left where it is
+    /// (the state that opens it moves it aside).</summary>
+    public static bool Holds(string path, params string[] names)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(AppFiles.ReadAllText(path), PlatformJson.Options);
+            return values != null && names.All(n => !string.IsNullOrEmpty(values.GetValueOrDefault(n)));
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { return false; }
+    }
+
     private Dictionary<string, string> Load()
     {
         if (path == null || !File.Exists(path)) return new(StringComparer.Ordinal);

@@ -13,7 +13,7 @@ public sealed class PrepareAheadTests
         var record = ContentJson.Serialize(new ScramblerKey { KEY = "0x01," });
 
         // Every listed type, the analytics line and the date forms run here; one that cannot be prepared throws.
-        await Task.WhenAll(Task.Run(GameBoot.PrepareAhead), Task.Run(GameBoot.PrepareAhead));
+        await Task.WhenAll(Task.Run(() => GameBoot.PrepareAhead(drawsIds: true)), Task.Run(() => GameBoot.PrepareAhead(drawsIds: false)));
 
         Assert.Equal(line, AnalyticsFile.ToLine(new AnalyticsRecord("ta", "e", new Dictionary<string, object> { ["n"] = 1, ["s"] = "x" }, new DateTime(2026, 1, 2))));
         Assert.Equal(record, ContentJson.Serialize(new ScramblerKey { KEY = "0x01," }));
