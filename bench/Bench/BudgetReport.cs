@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace MosaicQuiz.Bench;
 
-/// <summary>The figures as a table against the budgets; true when every budgeted figure is within its budget.</summary>
-public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList<StartupProbe.Run> startups,
+/// <summary>
+/// The figures as a table against the budgets; true when every budgeted figure is within its budget. Of
+/// <paramref name="pictures"/>, the window runs that saved the phases' last frames, only the saved files are listed.
+/// </summary>
+public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList<WorkerResult> pictures, IReadOnlyList<StartupProbe.Run> startups,
     IReadOnlyList<StartupProbe.Run> bareStartups, StartupProbe.Run bareMemory, StartupProbe.Run bareMemoryBounded, Stats save, Stats unscramble, IReadOnlyList<TextBench.Timing> text)
 {
     private const double OwnFrameBudgetMs = 1.0, HeadlessBudgetMs = 1.0, SceneEntryBudgetMs = 60, SaveBudgetMs = 1.0, UnscrambleBudgetMs = 0.2;
@@ -99,7 +102,7 @@ public sealed class BudgetReport(IReadOnlyList<WorkerResult> runs, IReadOnlyList
             o.WriteLine($"window run {run.Scene}: {run.FramesPresented} frames in {run.PresentingSeconds:F1} s, peak working set {Mb(run.PeakWorkingSet)} MB, " +
                         $"{run.JitMethods} methods compiled by the JIT ({run.JitIlBytes / 1024} kB of IL)");
         o.WriteLine($"bare window memory runs: peak working set {Mb(bareMemory.PeakWorkingSet)} MB, with one frame in flight {Mb(bareMemoryBounded.PeakWorkingSet)} MB");
-        foreach (var run in runs.Where(r => r.Screenshots.Count > 0)) o.WriteLine($"last frames of {run.Scene}'s phases: {string.Join(", ", run.Screenshots)}");
+        foreach (var run in pictures.Where(r => r.Screenshots.Count > 0)) o.WriteLine($"last frames of {run.Scene}'s phases: {string.Join(", ", run.Screenshots)}");
         o.WriteLine(_allWithin ? "Every budgeted figure is within its budget." : "A figure is OVER its budget.");
         return _allWithin;
     }

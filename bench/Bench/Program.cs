@@ -25,12 +25,17 @@ Directory.CreateDirectory(root);
 try
 {
     var results = new List<WorkerResult>();
+    var pictures = new List<WorkerResult>();
     foreach (var scenario in Scenario.All)
     {
         Console.Error.WriteLine($"{scenario.Name}: real renderer, {frames} frames ...");
-        results.Add(RunWorker("window", scenario, screens));
+        results.Add(RunWorker("window", scenario));
+        // Reading and saving the phases' last frames is no part of a player's game, so the run above takes none: a
+        // second window run of the scenario takes them, and its figures are not used.
+        Console.Error.WriteLine($"{scenario.Name}: real renderer again, saving the phases' last frames ...");
+        pictures.Add(RunWorker("window", scenario, screens));
         Console.Error.WriteLine($"{scenario.Name}: headless ...");
-        results.Add(RunWorker("headless", scenario, null));
+        results.Add(RunWorker("headless", scenario));
     }
 
     Console.Error.WriteLine($"start-up: {startupRuns} runs each of the desktop program in {desktop} and the bare window in {bare}, taking turns ...");
@@ -70,17 +75,19 @@ try
     var unscramble = ServiceBench.Unscramble(100_000, 5000);
 
     Console.WriteLine($"start-up figures: the desktop program in {desktop}, the bare window in {bare}");
-    return new BudgetReport(results, startups, bareStartups, bareMemory, bareMemoryBounded, save, unscramble, text).Print(Console.Out) ? 0 : 1;
+    return new BudgetReport(results, pictures, startups, bareStartups, bareMemory, bareMemoryBounded, save, unscramble, text).Print(Console.Out) ? 0 : 1;
 }
 finally
 {
     Directory.Delete(root, recursive: true);
 }
 
-WorkerResult RunWorker(string mode, Scenario scenario, string? screenshots)
+// A worker of the scenario on a returning player's folder of its own; with screenshots the phases' last frames are saved there.
+WorkerResult RunWorker(string mode, Scenario scenario, string? screenshots = null)
 {
-    var folder = PlayerFolder.Create(root, $"{mode}-{scenario.Name}");
-    var output = Path.Combine(root, $"{mode}-{scenario.Name}.json");
+    var run = $"{(screenshots == null ? mode : "pictures")}-{scenario.Name}";
+    var folder = PlayerFolder.Create(root, run);
+    var output = Path.Combine(root, run + ".json");
     var start = new ProcessStartInfo { UseShellExecute = false, FileName = Path.Combine(workers, "MosaicQuiz.Bench") };
     foreach (var a in new[] { "worker", mode, scenario.Name, folder, output, frames.ToString() }) start.ArgumentList.Add(a);
     if (screenshots != null) start.ArgumentList.Add(screenshots);

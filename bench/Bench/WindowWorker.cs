@@ -22,8 +22,9 @@ public static class WindowWorker
             renderer => session.CreateHost(backend = new TimedBackend(renderer), MonoGameAudioDevice.Create(log)),
             host => GameSession.LoadScene(host, scenario.Scene)) { ExitOnFailure = false };
         var result = new WorkerResult { Mode = "window", Scene = scenario.Name };
-        // Each phase's last frame, read between frames (in no frame's figures) into one buffer and kept raw; they are
-        // encoded once the peak working set is read, so the benchmark's own pictures are not part of it.
+        // With a screenshots folder, each phase's last frame, read between frames (in no frame's figures) into one
+        // buffer and kept raw; they are encoded once the peak working set is read. The buffer is still in that figure:
+        // the benchmark takes its pictures in a run of their own and uses the figures of a run without them.
         var canvas = screenshots == null ? null : new byte[(int)CanvasSize.Width * (int)CanvasSize.Height * 4];
         var raw = new List<(string Png, string Raw)>();
         var recorder = new PhaseRecorder(scenario, frames)
