@@ -3,8 +3,10 @@ using MosaicEngine;
 namespace MosaicQuiz.Bench;
 
 /// <summary>
-/// A data folder of a returning player: the first-install flag cleared (the home scene shows its home screen, not the
-/// first level), the tutorial done, chapter 3 under way. Each run gets its own copy, so every run starts alike.
+/// The prefs of a returning player: the first-install flag cleared (the home scene shows its home screen, not the
+/// first level), the tutorial done, chapter 3 under way. The benchmark runs the game once on such a folder, which then
+/// holds what earlier runs leave (the local cloud ids, the device id), and every run gets its own copy of it, so every
+/// run starts alike.
 /// </summary>
 public static class PlayerFolder
 {

@@ -3,7 +3,8 @@ using System.Text.Json;
 using MosaicQuiz.Bench;
 
 // The game's performance figures against the budgets of the design. Each scene runs in its own process, in the real
-// renderer and headless; the desktop program is started as a child process for the start-up figure.
+// renderer and headless; the desktop program is started as a child process for the start-up figure (and once before
+// the scenes, to prepare the returning player's folder every run starts on a copy of).
 // usage: dotnet run -c Release --project bench [-- --frames N --startup-runs N --saves N --desktop FOLDER --bare FOLDER]
 // The workers run the game, so they keep its C heap as the desktop program does.
 if (args.Length > 0 && args[0] == "worker") { MosaicEngine.MonoGame.NativeHeap.KeepCompact(); return Worker(args[1..]); }
@@ -24,25 +25,28 @@ var root = Path.Combine(Path.GetTempPath(), "mq-bench-" + Guid.NewGuid().ToStrin
 Directory.CreateDirectory(root);
 try
 {
+    // A returning player's folder: one unmeasured run of the game itself leaves in it what a player's earlier runs do
+    // (the local cloud state with its user id and token, the device id, the analytics profile). Every scene run and
+    // first-frame run starts on a copy of it, so none draws those ids as a first install does.
+    Console.Error.WriteLine($"returning player's folder: one run of the desktop program in {desktop} ...");
+    var template = PlayerFolder.Create(root, "player-template");
+    StartupProbe.MeasureGame(desktop, template, Path.Combine(root, "player-template.png"));
+
     var results = new List<WorkerResult>();
     var pictures = new List<WorkerResult>();
     foreach (var scenario in Scenario.All)
     {
         Console.Error.WriteLine($"{scenario.Name}: real renderer, {frames} frames ...");
-        results.Add(RunWorker("window", scenario));
+        results.Add(RunWorker("window", scenario, template));
         // Reading and saving the phases' last frames is no part of a player's game, so the run above takes none: a
         // second window run of the scenario takes them, and its figures are not used.
         Console.Error.WriteLine($"{scenario.Name}: real renderer again, saving the phases' last frames ...");
-        pictures.Add(RunWorker("window", scenario, screens));
+        pictures.Add(RunWorker("window", scenario, template, screens));
         Console.Error.WriteLine($"{scenario.Name}: headless ...");
-        results.Add(RunWorker("headless", scenario));
+        results.Add(RunWorker("headless", scenario, template));
     }
 
     Console.Error.WriteLine($"start-up: {startupRuns} runs each of the desktop program in {desktop} and the bare window in {bare}, taking turns ...");
-    var template = PlayerFolder.Create(root, "startup-template");
-    // A run of the game itself leaves in the folder what a returning player's holds (the local cloud state with its
-    // user id and token, the device id, the analytics profile); it is not measured.
-    StartupProbe.MeasureGame(desktop, template, Path.Combine(root, "startup-template.png"));
     var picture = Path.Combine(desktop, "Content", "Art", "skin", "button_green.png");
     var font = Path.Combine(desktop, "Fonts", "OpenSans-Regular.ttf");
     var startups = new List<StartupProbe.Run>();
@@ -82,11 +86,12 @@ finally
     Directory.Delete(root, recursive: true);
 }
 
-// A worker of the scenario on a returning player's folder of its own; with screenshots the phases' last frames are saved there.
-WorkerResult RunWorker(string mode, Scenario scenario, string? screenshots = null)
+// A worker of the scenario on a copy of the returning player's folder; with screenshots the phases' last frames are saved there.
+WorkerResult RunWorker(string mode, Scenario scenario, string player, string? screenshots = null)
 {
     var run = $"{(screenshots == null ? mode : "pictures")}-{scenario.Name}";
-    var folder = PlayerFolder.Create(root, run);
+    var folder = Path.Combine(root, run);
+    CopyFolder(player, folder);
     var output = Path.Combine(root, run + ".json");
     var start = new ProcessStartInfo { UseShellExecute = false, FileName = Path.Combine(workers, "MosaicQuiz.Bench") };
     foreach (var a in new[] { "worker", mode, scenario.Name, folder, output, frames.ToString() }) start.ArgumentList.Add(a);
@@ -102,7 +107,9 @@ static int Worker(string[] a)
 {
     var (mode, scenario, folder, output, frames) = (a[0], Scenario.Named(a[1]), a[2], a[3], int.Parse(a[4]));
     var screenshots = a.Length > 5 ? a[5] : null;
-    // A worker run on its own (to look into one scene) makes its returning player's folder.
+    // A worker started on its own (to look into one scene) on a folder that does not exist makes one with the prefs of
+    // a returning player only: the game's local services then draw their ids (user id, messaging token) as on a first
+    // install, which the benchmark's runs, on copies of its prepared folder, do not.
     if (!Directory.Exists(folder)) PlayerFolder.Create(Path.GetDirectoryName(Path.GetFullPath(folder))!, Path.GetFileName(folder));
     var result = mode switch
     {
