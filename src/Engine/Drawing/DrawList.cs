@@ -20,7 +20,9 @@ public readonly record struct DrawCommand(DrawKind Kind, Texture? Texture, int V
 
 /// <summary>
 /// The frame's drawing as backend-neutral commands: textured triangles (in runs per texture),
-/// text runs, and clip rectangles. Reused frame to frame without allocating.
+/// text runs, and clip rectangles. Reused frame to frame without allocating. Geometry wholly outside the current clip
+/// (the canvas without one) is not added: it would not show, and the rows of a scrolled list below its view would
+/// otherwise be drawn every frame.
 /// </summary>
 public sealed class DrawList
 {
@@ -40,9 +42,17 @@ public sealed class DrawList
         _clips.Clear();
     }
 
+    /// <summary>True when a box in canvas space, given by its corners, overlaps the current clip (the canvas without one).</summary>
+    public bool IsVisible(Vector2 min, Vector2 max)
+    {
+        var c = _clips.Count > 0 ? _clips.Peek() : CanvasSize.Bounds;
+        return max.X > c.X && min.X < c.XMax && max.Y > c.Y && min.Y < c.YMax;
+    }
+
     /// <summary>Adds a quad given its corners bottom-left, top-left, top-right, bottom-right and a UV rect (u0,v0 top-left).</summary>
     public void AddQuad(Texture texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, Color color)
     {
+        if (!IsVisible(Vector2.Min(Vector2.Min(bl, tl), Vector2.Min(tr, br)), Vector2.Max(Vector2.Max(bl, tl), Vector2.Max(tr, br)))) return;
         var v = Reserve(texture, 6);
         var uvBl = new Vector2(uv.X, uv.YMax); var uvTl = new Vector2(uv.X, uv.Y);
         var uvTr = new Vector2(uv.XMax, uv.Y); var uvBr = new Vector2(uv.XMax, uv.YMax);
@@ -54,6 +64,14 @@ public sealed class DrawList
     public void AddTriangles(Texture texture, ReadOnlySpan<Vertex> vertices)
     {
         if (vertices.Length % 3 != 0) throw new ArgumentException("Triangles need a multiple of three vertices.");
+        if (vertices.Length == 0) return;
+        Vector2 min = vertices[0].Position, max = min;
+        for (var i = 1; i < vertices.Length; i++)
+        {
+            min = Vector2.Min(min, vertices[i].Position);
+            max = Vector2.Max(max, vertices[i].Position);
+        }
+        if (!IsVisible(min, max)) return;
         vertices.CopyTo(Reserve(texture, vertices.Length));
     }
 

@@ -67,6 +67,7 @@ public class Text : Graphic, ILayoutElement
         var r = Rect.LocalRect;
         var corner = new Vector2(r.X, r.Y);
         var world = Rect.WorldMatrix;
+        if (!Shows(list, runs, corner, world)) return;
         if (Shadow is { } shadow) Emit(list, runs, corner + shadow.Distance, world, shadow.Color, color.A, true);
         if (Outline is { } outline)
         {
@@ -77,6 +78,28 @@ public class Text : Graphic, ILayoutElement
             Emit(list, runs, corner + new Vector2(d.X, -d.Y), world, outline.Color, color.A, true);
         }
         Emit(list, runs, corner, world, color, color.A, false);
+    }
+
+    /// <summary>Whether any of the runs, with the shadow and outline around them, falls inside the list's clip: a
+    /// generous box (a line of twice the largest font size below each origin, the widest line to its right).</summary>
+    private bool Shows(DrawList list, IReadOnlyList<LaidRun> runs, Vector2 corner, Matrix3x2 world)
+    {
+        if (runs.Count == 0) return false;
+        float size = 0, left = float.MaxValue, right = float.MinValue, top = float.MinValue, bottom = float.MaxValue;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var o = runs[i].Origin;
+            size = MathF.Max(size, runs[i].Style.Size);
+            left = MathF.Min(left, o.X); right = MathF.Max(right, o.X);
+            top = MathF.Max(top, o.Y); bottom = MathF.Min(bottom, o.Y);
+        }
+        var effects = Vector2.Abs(Shadow?.Distance ?? Vector2.Zero) + Vector2.Abs(Outline?.Distance ?? Vector2.Zero);
+        var pad = size + MathF.Max(effects.X, effects.Y);
+        var min = corner + new Vector2(left - pad, bottom - 2 * size - pad);
+        var max = corner + new Vector2(right + Layout.Size.X + pad, top + pad);
+        var a = Vector2.Transform(min, world); var b = Vector2.Transform(new Vector2(min.X, max.Y), world);
+        var c = Vector2.Transform(max, world); var d = Vector2.Transform(new Vector2(max.X, min.Y), world);
+        return list.IsVisible(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     private static void Emit(DrawList list, IReadOnlyList<LaidRun> runs, Vector2 offset, Matrix3x2 world, Color color, float alpha, bool effect)

@@ -110,9 +110,12 @@ public class ScrollRectTests
         var pop = commands.ToList().FindIndex(c => c.Kind == DrawKind.PopClip);
         Assert.Equal(new Rect(100, 100, 300, 300), commands[push].Clip);
         Assert.True(pop > push);
-        // Everything after the clip and before its end is the view's own image and the items.
+        // Everything after the clip and before its end is the view's own image and the items in view: the items
+        // scrolled wholly out of it are not drawn at all.
         var clipped = 0;
         for (var i = push + 1; i < pop; i++) clipped += commands[i].VertexCount;
-        Assert.Equal(6 * 10, clipped);
+        var inView = content.Children.Count(c => c.Rect.WorldRect.Overlaps(new Rect(100, 100, 300, 300)));
+        Assert.InRange(inView, 1, content.Children.Count - 1);
+        Assert.Equal(6 * (1 + inView), clipped);
     }
 }

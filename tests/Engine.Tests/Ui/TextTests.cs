@@ -98,6 +98,26 @@ public class TextTests
         Assert.Equal(new HashSet<Vector2> { new(-2, 2), new(2, 2), new(-2, -2), new(2, -2) }, offsets);
     }
 
+    // The canvas is 720 x 1280; "Hi there" at the left of a 600 x 200 box, half-way up: wholly off the canvas or partly on it.
+    [Theory]
+    [InlineData(-700, 0, 0)]
+    [InlineData(800, 0, 0)]
+    [InlineData(0, -260, 0)]
+    [InlineData(0, 1290, 0)]
+    [InlineData(-100, 0, 6)]
+    [InlineData(700, 500, 6)]
+    [InlineData(0, -110, 6)]
+    public void Text_wholly_outside_the_canvas_is_not_drawn_and_text_partly_on_it_is(float x, float y, int expected)
+    {
+        var (runs, _) = Draw(t =>
+        {
+            t.Value = "Hi there"; t.Alignment = TextAnchor.MiddleLeft;
+            t.Outline = new TextEffect(Color.Black, new Vector2(2, 2));
+            t.Shadow = new TextEffect(Color.Blue, new Vector2(3, -3));
+        }, new Rect(x, y, 600, 200));
+        Assert.Equal(expected, runs.Count);
+    }
+
     [Fact]
     public void The_layout_is_rebuilt_only_when_an_input_changes()
     {
