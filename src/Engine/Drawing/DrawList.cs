@@ -30,16 +30,21 @@ public sealed class DrawList
     private Vertex[] _vertices = new Vertex[4096];
     private int _vertexCount;
     private readonly Stack<Rect> _clips = new();
+    private readonly List<Texture> _culled = new();
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
     public Rect? CurrentClip => _clips.Count > 0 ? _clips.Peek() : null;
+    /// <summary>Textures of the geometry left out this frame for lying outside the clip (a texture may repeat): the
+    /// host uploads them ahead, so a list scrolled into view does not upload its pictures as it scrolls.</summary>
+    public IReadOnlyList<Texture> Culled => _culled;
 
     public void Clear()
     {
         _commands.Clear();
         _vertexCount = 0;
         _clips.Clear();
+        _culled.Clear();
     }
 
     /// <summary>True when a box in canvas space, given by its corners, overlaps the current clip (the canvas without one).</summary>
@@ -52,7 +57,11 @@ public sealed class DrawList
     /// <summary>Adds a quad given its corners bottom-left, top-left, top-right, bottom-right and a UV rect (u0,v0 top-left).</summary>
     public void AddQuad(Texture texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, Color color)
     {
-        if (!IsVisible(Vector2.Min(Vector2.Min(bl, tl), Vector2.Min(tr, br)), Vector2.Max(Vector2.Max(bl, tl), Vector2.Max(tr, br)))) return;
+        if (!IsVisible(Vector2.Min(Vector2.Min(bl, tl), Vector2.Min(tr, br)), Vector2.Max(Vector2.Max(bl, tl), Vector2.Max(tr, br))))
+        {
+            Cull(texture);
+            return;
+        }
         var v = Reserve(texture, 6);
         var uvBl = new Vector2(uv.X, uv.YMax); var uvTl = new Vector2(uv.X, uv.Y);
         var uvTr = new Vector2(uv.XMax, uv.Y); var uvBr = new Vector2(uv.XMax, uv.YMax);
@@ -71,7 +80,11 @@ public sealed class DrawList
             min = Vector2.Min(min, vertices[i].Position);
             max = Vector2.Max(max, vertices[i].Position);
         }
-        if (!IsVisible(min, max)) return;
+        if (!IsVisible(min, max))
+        {
+            Cull(texture);
+            return;
+        }
         vertices.CopyTo(Reserve(texture, vertices.Length));
     }
 
@@ -92,6 +105,11 @@ public sealed class DrawList
         _clips.Pop();
         var clip = _clips.Count > 0 ? _clips.Peek() : CanvasSize.Bounds;
         _commands.Add(new DrawCommand(DrawKind.PopClip, null, 0, 0, default, clip));
+    }
+
+    private void Cull(Texture texture)
+    {
+        if (_culled.Count == 0 || _culled[^1] != texture) _culled.Add(texture);
     }
 
     private Span<Vertex> Reserve(Texture texture, int count)

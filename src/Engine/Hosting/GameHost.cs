@@ -111,6 +111,8 @@ public sealed class GameHost : IDisposable
         SceneRenderer.Build(World, _frame);
         if (Backend.UsesPixels) Drawn.Saw(_frame);
         Backend.Render(_frame);
+        var culled = _frame.Culled;
+        for (var i = 0; i < culled.Count; i++) Preloader.Add(culled[i]);
         Preloader.UploadSome(Backend);
     }
 

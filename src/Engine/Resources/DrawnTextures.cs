@@ -20,6 +20,10 @@ public sealed class DrawnTextures
         var commands = frame.Commands;
         for (var i = 0; i < commands.Count; i++)
             if (commands[i].Texture is { } t && t != Texture.WhitePixel && _tracked.Add(t)) _drawn.Add(t);
+        // Left out for lying outside the clip, they are uploaded ahead all the same, and freed with the scene.
+        var culled = frame.Culled;
+        for (var i = 0; i < culled.Count; i++)
+            if (culled[i] != Texture.WhitePixel && _tracked.Add(culled[i])) _drawn.Add(culled[i]);
     }
 
     /// <summary>Frees the device copies of drawn textures that nothing below <paramref name="roots"/> holds; answers how many.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MosaicEngine;
 
 namespace MosaicQuiz.Engine.Tests.Services;
@@ -79,5 +80,30 @@ public class DrawnTexturesTests
         Assert.Equal(reads + 1, source.Reads);
         Assert.Same(sharedUpload, shared.BackendHandle);
         Assert.Null(ahead.BackendHandle);
+    }
+    [Fact]
+    public void A_picture_outside_the_view_is_left_out_of_the_draw_yet_uploaded_ahead_and_freed_with_its_scene()
+    {
+        var source = new MemoryContentSource();
+        source.Add("below.png", PngCodec.Encode(Texture.Solid(8, 8, new Color(0.2f, 0.4f, 0.6f, 1))));
+        var below = new ResourceLibrary(source, new MemoryLog()).LoadTexture("below");
+        var backend = new UploadingBackend();
+        using var host = new GameHost(backend, new HostServices { Resources = new ResourceLibrary(source, new MemoryLog()), Log = new MemoryLog() });
+        host.LoadScene(new DelegateScene("List", root =>
+        {
+            var node = new Node("Below");
+            node.SetParent(root);
+            node.Rect.Place(Vector2.Zero, new Vector2(100, 100), new Vector2(0, -500), Vector2.Zero);
+            node.Add<Image>().Sprite = new Sprite(below);
+        }));
+
+        for (var i = 0; i < 10 && below.BackendHandle == null; i++) host.Tick(1 / 60f);
+
+        Assert.DoesNotContain(host.LastFrame.Commands, c => c.Texture == below);
+        Assert.Contains(below, host.LastFrame.Culled);
+        var upload = Assert.IsType<Upload>(below.BackendHandle);
+        host.LoadScene(new DelegateScene("Other", _ => { }));
+        host.Tick(1 / 60f);
+        Assert.True(upload.Disposed);
     }
 }
