@@ -53,10 +53,7 @@ internal sealed unsafe class Gl
     /// after each upload). The texture bound before is bound again after.</summary>
     public void WriteTexture(Microsoft.Xna.Framework.Graphics.Texture2D texture, ReadOnlySpan<byte> rgba)
     {
-        if (rgba.Length != texture.Width * texture.Height * 4) throw new ArgumentException("Pixel buffer does not match the texture.", nameof(rgba));
-        int bound;
-        _getIntegerv(TextureBinding2D, &bound);
-        _bindTexture(Texture2D, GlTexture(texture));
+        var bound = Bind(texture, rgba.Length);
         _pixelStorei(UnpackAlignment, 4);
         fixed (byte* p = rgba) _texSubImage2D(Texture2D, 0, 0, 0, texture.Width, texture.Height, Rgba, UnsignedByte, p);
         _bindTexture(Texture2D, bound);
@@ -66,13 +63,21 @@ internal sealed unsafe class Gl
     /// an array of its own the size of the texture and copies it). The texture bound before is bound again after.</summary>
     public void ReadTexture(Microsoft.Xna.Framework.Graphics.Texture2D texture, Span<byte> rgba)
     {
-        if (rgba.Length != texture.Width * texture.Height * 4) throw new ArgumentException("Pixel buffer does not match the texture.", nameof(rgba));
-        int bound;
-        _getIntegerv(TextureBinding2D, &bound);
-        _bindTexture(Texture2D, GlTexture(texture));
+        var bound = Bind(texture, rgba.Length);
         _pixelStorei(PackAlignment, 4);
         fixed (byte* p = rgba) _getTexImage(Texture2D, 0, Rgba, UnsignedByte, p);
         _bindTexture(Texture2D, bound);
+    }
+
+    /// <summary>Binds a colour texture for a transfer of <paramref name="bytes"/> RGBA bytes (which must cover it
+    /// exactly) and answers the texture bound before, to bind again after.</summary>
+    private int Bind(Microsoft.Xna.Framework.Graphics.Texture2D texture, int bytes)
+    {
+        if (bytes != texture.Width * texture.Height * 4) throw new ArgumentException("Pixel buffer does not match the texture.", "rgba");
+        int bound;
+        _getIntegerv(TextureBinding2D, &bound);
+        _bindTexture(Texture2D, GlTexture(texture));
+        return bound;
     }
 
     // The GL name of a MonoGame texture, which the framework keeps to itself.
