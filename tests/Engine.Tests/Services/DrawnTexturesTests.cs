@@ -97,10 +97,14 @@ public class DrawnTexturesTests
             node.Add<Image>().Sprite = new Sprite(below);
         }));
 
-        for (var i = 0; i < 10 && below.BackendHandle == null; i++) host.Tick(1 / 60f);
-
+        host.Tick(1 / 60f);
         Assert.DoesNotContain(host.LastFrame.Commands, c => c.Texture == below);
         Assert.Contains(below, host.LastFrame.Culled);
+        // Queued on the preloader, it decodes on a worker; the first frame after that uploads it (this one, if the
+        // decode was quick).
+        Assert.True(SpinWait.SpinUntil(() => below.PixelsReady || below.BackendHandle != null, TimeSpan.FromSeconds(20)));
+        host.Tick(1 / 60f);
+
         var upload = Assert.IsType<Upload>(below.BackendHandle);
         host.LoadScene(new DelegateScene("Other", _ => { }));
         host.Tick(1 / 60f);
