@@ -54,10 +54,15 @@ public sealed class DrawList
         return max.X > c.X && min.X < c.XMax && max.Y > c.Y && min.Y < c.YMax;
     }
 
+    /// <summary>True when the box around four corners in canvas space (a quad, or a rectangle mapped through a
+    /// transform) overlaps the current clip.</summary>
+    public bool IsVisible(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        IsVisible(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+
     /// <summary>Adds a quad given its corners bottom-left, top-left, top-right, bottom-right and a UV rect (u0,v0 top-left).</summary>
     public void AddQuad(Texture texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, Color color)
     {
-        if (!IsVisible(Vector2.Min(Vector2.Min(bl, tl), Vector2.Min(tr, br)), Vector2.Max(Vector2.Max(bl, tl), Vector2.Max(tr, br))))
+        if (!IsVisible(bl, tl, tr, br))
         {
             Cull(texture);
             return;

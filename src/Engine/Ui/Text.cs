@@ -97,9 +97,8 @@ public class Text : Graphic, ILayoutElement
         var pad = size + MathF.Max(effects.X, effects.Y);
         var min = corner + new Vector2(left - pad, bottom - 2 * size - pad);
         var max = corner + new Vector2(right + Layout.Size.X + pad, top + pad);
-        var a = Vector2.Transform(min, world); var b = Vector2.Transform(new Vector2(min.X, max.Y), world);
-        var c = Vector2.Transform(max, world); var d = Vector2.Transform(new Vector2(max.X, min.Y), world);
-        return list.IsVisible(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        return list.IsVisible(Vector2.Transform(min, world), Vector2.Transform(new Vector2(min.X, max.Y), world),
+            Vector2.Transform(max, world), Vector2.Transform(new Vector2(max.X, min.Y), world));
     }
 
     private static void Emit(DrawList list, IReadOnlyList<LaidRun> runs, Vector2 offset, Matrix3x2 world, Color color, float alpha, bool effect)
